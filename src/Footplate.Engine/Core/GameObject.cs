@@ -1,0 +1,206 @@
+namespace Footplate.Engine;
+
+/// A node of a scene: a name, a tag, an active flag, a transform and a list of components.
+public sealed class GameObject : EngineObject
+{
+    public const string UntaggedTag = "Untagged";
+
+    readonly List<Component> _components = new(2);
+    string _name;
+    string _tag = UntaggedTag;
+    bool _activeSelf = true;
+    internal bool ActiveInHierarchyCached;
+    internal Scene? OwnerScene;
+
+    /// Creates a root object in the active scene.
+    public GameObject(string name = "GameObject") : this(name, Host.Current.Scenes.SceneForNewObjects)
+    {
+    }
+
+    public GameObject(string name, params Type[] componentTypes) : this(name)
+    {
+        foreach (var type in componentTypes) AddComponent(type);
+    }
+
+    internal GameObject(string name, Scene? scene)
+    {
+        _name = name;
+        Transform = new Transform();
+        Transform.AttachTo(this);
+        _components.Add(Transform);
+        if (scene != null)
+        {
+            scene.AddRoot(this);
+            // While a scene is being built nothing wakes: components wake once all fields are filled in.
+            ActiveInHierarchyCached = !scene.IsBuilding;
+            Host.Current.Index.Added(this);
+        }
+    }
+
+    public Transform Transform { get; }
+
+    public override string Name
+    {
+        get => _name;
+        set
+        {
+            if (_name == value) return;
+            var old = _name;
+            _name = value;
+            if (IsIndexed) Host.Current.Index.Renamed(this, old);
+        }
+    }
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            value = string.IsNullOrEmpty(value) ? UntaggedTag : value;
+            if (_tag == value) return;
+            var old = _tag;
+            _tag = value;
+            if (IsIndexed) Host.Current.Index.Retagged(this, old);
+        }
+    }
+
+    public bool CompareTag(string tag) => _tag == tag;
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy => ActiveInHierarchyCached && !IsDestroyed;
+
+    /// Scenery that never moves; the renderer may merge it into batches.
+    public bool IsStatic { get; set; }
+
+    public Scene? Scene => OwnerScene;
+
+    internal bool IsIndexed => OwnerScene != null && !IsDestroyed;
+
+    internal List<Component> ComponentList => _components;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed) return;
+        _activeSelf = value;
+        Lifecycle.RefreshActivation(this);
+    }
+
+    internal void SetActiveSelfQuietly(bool value) => _activeSelf = value;
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type == typeof(Transform))
+            throw new ArgumentException($"{type.Name} cannot be added as a component.", nameof(type));
+        return AddComponent((Component)Activator.CreateInstance(type)!);
+    }
+
+    internal Component AddComponent(Component component, bool runLifecycle = true)
+    {
+        component.AttachTo(this);
+        _components.Add(component);
+        if (runLifecycle) Lifecycle.ComponentAdded(component);
+        return component;
+    }
+
+    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) list.Add(t);
+        return list.ToArray();
+    }
+
+    /// Depth-first in hierarchy order, this object first; inactive objects are skipped unless asked for.
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) list.Add(t);
+        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// The first active object with this name in the loaded scenes.
+    public static GameObject? Find(string name) => Host.Current.Index.FindByName(name);
+
+    /// The first active object with this tag in the loaded scenes.
+    public static GameObject? FindWithTag(string tag) => Host.Current.Index.FindByTag(tag);
+
+    public static GameObject[] FindGameObjectsWithTag(string tag) => Host.Current.Index.FindAllByTag(tag);
+
+    /// The first active and enabled component of a type in the loaded scenes, in hierarchy order.
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in Host.Current.Scenes.LoadedScenes)
+            foreach (var root in scene.Roots)
+            {
+                var found = root.GetComponentInChildren<T>(includeInactive);
+                if (found is Behaviour b && !includeInactive && !b.Enabled) found = FirstEnabled<T>(root);
+                if (found != null) return found;
+            }
+        return null;
+    }
+
+    public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in Host.Current.Scenes.LoadedScenes)
+            foreach (var root in scene.Roots) root.CollectInChildren(list, includeInactive);
+        if (!includeInactive) list.RemoveAll(c => c is Behaviour { Enabled: false });
+        return list.ToArray();
+    }
+
+    static T? FirstEnabled<T>(GameObject root) where T : class
+    {
+        foreach (var c in root.GetComponentsInChildren<T>())
+            if (c is not Behaviour b || b.Enabled) return c;
+        return null;
+    }
+}

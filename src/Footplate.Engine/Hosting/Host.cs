@@ -1,0 +1,177 @@
+using System.Reflection;
+
+namespace Footplate.Engine;
+
+/// One running engine: clock, objects and their lifecycle, scheduler, scenes, store, log and registered systems.
+/// The desktop window drives it with real frame times; headless runs and tests step it with a fixed frame time.
+/// Each thread has at most one current host, so tests on parallel threads do not meet.
+public sealed class Host : IDisposable
+{
+    [ThreadStatic] static Host? _current;
+
+    readonly List<IEngineSystem> _systems = new();
+
+    public Host(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        FrameDelta = options.FrameDelta;
+        _current = this;
+        Clock = new GameClock();
+        Log = new Logger(() => Clock.UnscaledTimeExact);
+        if (options.LogToStandardError) Log.AddWriter(Console.Error);
+        if (options.DataFolder != null) Data = new DataFolder(options.DataFolder);
+        AttachLogTarget(options.LogTarget);
+        Random = options.RandomSeed is { } seed ? new System.Random(seed) : new System.Random();
+        Index = new ObjectIndex();
+        Lifecycle = new Lifecycle(this);
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this);
+        Resources = new ResourceRegistry();
+        Store = options.Store ?? (Data != null ? new JsonFileStore(Data.Root, Log) : new MemoryStore());
+        Scenes.SceneUnloading += scene => { foreach (var s in _systems) s.SceneUnloading(scene); };
+    }
+
+    public static Host Current => _current ?? throw new InvalidOperationException("No engine host is running on this thread.");
+
+    public static Host? CurrentOrNull => _current;
+
+    public GameClock Clock { get; }
+    public Logger Log { get; }
+    public DataFolder? Data { get; }
+    public System.Random Random { get; private set; }
+    public Lifecycle Lifecycle { get; }
+    public Scheduler Scheduler { get; }
+    public SceneManager Scenes { get; }
+    public IProgressStore Store { get; }
+    public ResourceRegistry Resources { get; }
+    internal ObjectIndex Index { get; }
+
+    public float FrameDelta { get; set; }
+    public bool QuitRequested { get; private set; }
+    public int ExceptionCount { get; private set; }
+    public Exception? LastException { get; private set; }
+
+    /// Raised between the after-frame step and the end of the frame: the desktop host draws here.
+    public event Action? Render;
+
+    public void MakeCurrent() => _current = this;
+
+    public void SeedRandom(int seed) => Random = new System.Random(seed);
+
+    public void Quit() => QuitRequested = true;
+
+    public T AddSystem<T>(T system) where T : IEngineSystem
+    {
+        _systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in _systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// One frame: starts, physics steps, frame steps and due calls, after-frame steps, drawing, end of frame,
+    /// destruction, scene activation, save.
+    public void RunFrame(float unscaledDelta)
+    {
+        _current = this;
+        var steps = Clock.BeginFrame(unscaledDelta);
+        Lifecycle.RunPendingStarts();
+        for (var i = 0; i < steps; i++) FixedStep();
+
+        foreach (var s in _systems) s.BeginFrame();
+        Lifecycle.RunStep(Lifecycle.Updaters, static b => b.Update());
+        Scheduler.RunAfterUpdate();
+        Lifecycle.RunStep(Lifecycle.LateUpdaters, static b => b.LateUpdate());
+        foreach (var s in _systems) s.LateFrame();
+        Lifecycle.RunStep(Lifecycle.GuiDrawers, static b => b.OnGui());
+        Render?.Invoke();
+        Scheduler.RunEndOfFrame();
+        Lifecycle.FlushDestroyQueue();
+        Scenes.ProcessPendingLoads();
+        Store.Save();
+    }
+
+    void FixedStep()
+    {
+        Clock.AdvanceFixed();
+        Clock.InFixedStep = true;
+        try
+        {
+            Lifecycle.RunStep(Lifecycle.FixedUpdaters, static b => b.FixedUpdate());
+            foreach (var s in _systems) s.FixedStep(Clock.FixedDeltaTime);
+        }
+        finally
+        {
+            Clock.InFixedStep = false;
+        }
+        Scheduler.RunAfterFixedStep();
+        Lifecycle.RunPendingStarts();
+    }
+
+    public void StepFrames(int frames)
+    {
+        for (var i = 0; i < frames && !QuitRequested; i++) RunFrame(FrameDelta);
+    }
+
+    /// Runs frames of <see cref="FrameDelta"/> until this much unscaled time has passed.
+    public void StepSeconds(float seconds)
+    {
+        var end = Clock.UnscaledTimeExact + seconds - FrameDelta * 0.5;
+        while (Clock.UnscaledTimeExact < end && !QuitRequested) RunFrame(FrameDelta);
+    }
+
+    /// Runs frames until the condition holds (checked after each frame) or the time is up; says whether it held.
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        var end = Clock.UnscaledTimeExact + maxSeconds;
+        while (Clock.UnscaledTimeExact < end && !QuitRequested)
+        {
+            RunFrame(FrameDelta);
+            if (condition()) return true;
+        }
+        return condition();
+    }
+
+    internal void ReportException(Exception e, EngineObject? context)
+    {
+        if (e is TargetInvocationException { InnerException: { } inner }) e = inner;
+        ExceptionCount++;
+        LastException = e;
+        var where = context is Component c ? $"{c.GetType().Name} on \"{c.Name}\"" : context?.ToString() ?? "a scene builder";
+        Log.Error($"{e.GetType().Name} in {where}: {e.Message}\n{e.StackTrace}");
+    }
+
+    void AttachLogTarget(string? target)
+    {
+        if (target == "-") Log.AddWriter(Console.Out);
+        else if (!string.IsNullOrEmpty(target)) Log.AddWriter(OpenLogFile(target));
+        else if (Data != null) Log.AddWriter(OpenLogFile(Path.Combine(Data.Logs, "footplate.log")));
+    }
+
+    static StreamWriter OpenLogFile(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = false };
+    }
+
+    public void Dispose()
+    {
+        var previous = _current;
+        _current = this;
+        try
+        {
+            Store.Save();
+            if (Store is IDisposable d) d.Dispose();
+            Log.Dispose();
+        }
+        finally
+        {
+            _current = previous == this ? null : previous;
+        }
+    }
+}
