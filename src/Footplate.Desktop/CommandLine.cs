@@ -1,0 +1,88 @@
+using System.Globalization;
+
+namespace Footplate.Desktop;
+
+/// The options the game understands; see the README for what each does.
+public sealed class CommandLine
+{
+    public string? DataDir { get; private set; }
+    public bool Headless { get; private set; }
+    public float? QuitAfter { get; private set; }
+    public bool ExitOnResult { get; private set; }
+    public string? LogTarget { get; private set; }
+    public List<(float Seconds, string Path)> Screenshots { get; } = new();
+    public bool Viewer { get; private set; }
+    public bool QuickPlay { get; private set; }
+    public string? Career { get; private set; }
+    public string? Custom { get; private set; }
+    public bool Autopilot { get; private set; }
+    public string? AudioDump { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    public const string Usage = """
+        Usage: footplate [options]
+          --data-dir DIR           saves, downloads, logs and screenshots (default $XDG_DATA_HOME/footplate)
+          --headless               no window or audio; fixed 1/60 s frames, as fast as possible
+          --quit-after SECONDS     quit after this much game time
+          --exit-on-result         quit once a journey shows its result or failure panel
+          --log FILE|-             write the log to FILE, or to standard output with -
+          --screenshot SECONDS:PATH  save a PNG of the window at that game time (repeatable)
+          --viewer                 show each locomotive and coach set in turn
+          --quickplay              start a quick-play journey at once
+          --career KEY:TRAIN       start a career journey, e.g. delhi_howrah:12302
+          --custom FROM:TO         start a custom journey between two stations
+          --autopilot              let the autopilot drive
+          --audio-dump FILE.wav    mix everything the game plays into a WAV file
+          --help                   this text
+        """;
+
+    /// Parses the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the player.
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var c = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{arg} needs a value.");
+            switch (arg)
+            {
+                case "--data-dir": c.DataDir = Value(); break;
+                case "--headless": c.Headless = true; break;
+                case "--quit-after": c.QuitAfter = Seconds(Value(), arg); break;
+                case "--exit-on-result": c.ExitOnResult = true; break;
+                case "--log": c.LogTarget = Value(); break;
+                case "--screenshot": c.Screenshots.Add(Screenshot(Value())); break;
+                case "--viewer": c.Viewer = true; break;
+                case "--quickplay": c.QuickPlay = true; break;
+                case "--career": c.Career = Pair(Value(), arg, "KEY:TRAIN"); break;
+                case "--custom": c.Custom = Pair(Value(), arg, "FROM:TO"); break;
+                case "--autopilot": c.Autopilot = true; break;
+                case "--audio-dump": c.AudioDump = Value(); break;
+                case "--help" or "-h": c.ShowHelp = true; break;
+                default: throw new ArgumentException($"Unknown option \"{arg}\".");
+            }
+        }
+        return c;
+    }
+
+    static float Seconds(string text, string option)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || !float.IsFinite(s))
+            throw new ArgumentException($"{option} needs a number of seconds, not \"{text}\".");
+        return s;
+    }
+
+    static (float, string) Screenshot(string text)
+    {
+        var colon = text.IndexOf(':');
+        if (colon <= 0 || colon == text.Length - 1) throw new ArgumentException($"--screenshot needs SECONDS:PATH, not \"{text}\".");
+        return (Seconds(text[..colon], "--screenshot"), text[(colon + 1)..]);
+    }
+
+    static string Pair(string text, string option, string shape)
+    {
+        var colon = text.IndexOf(':');
+        if (colon <= 0 || colon == text.Length - 1) throw new ArgumentException($"{option} needs {shape}, not \"{text}\".");
+        return text;
+    }
+}
