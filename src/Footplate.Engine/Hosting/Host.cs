@@ -28,6 +28,7 @@ public sealed class Host : IDisposable
         Scenes = new SceneManager(this);
         Resources = new ResourceRegistry();
         Store = options.Store ?? (Data != null ? new JsonFileStore(Data.Root, Log) : new MemoryStore());
+        AddSystem(new AudioSystem());
         Scenes.SceneUnloading += scene => { foreach (var s in _systems) s.SceneUnloading(scene); };
     }
 
