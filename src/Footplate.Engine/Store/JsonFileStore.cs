@@ -168,7 +168,7 @@ public sealed class JsonFileStore : MemoryStore
                 problem = "not a progress file";
                 return false;
             }
-            var version = root.TryGetProperty("version", out var v) && v.TryGetInt32(out var n) ? n : 0;
+            var version = root.TryGetProperty("version", out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) ? n : 0;
             if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
             {
                 problem = "the file has no values";
@@ -194,7 +194,7 @@ public sealed class JsonFileStore : MemoryStore
         {
             switch (p.Name)
             {
-                case "int" when p.Value.TryGetInt32(out var i):
+                case "int" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i):
                     value = StoreValue.Of(i);
                     return true;
                 case "float" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out var f):

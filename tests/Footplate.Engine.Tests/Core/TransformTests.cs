@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Footplate.Engine.Tests.Core;
+
+public sealed class TransformTests : IDisposable
+{
+    readonly Host _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f)]
+    [InlineData(90f, 1f, 0f, 0f)]
+    [InlineData(-90f, -1f, 0f, 0f)]
+    [InlineData(180f, 0f, 0f, -1f)]
+    public void Positive_yaw_turns_forward_towards_plus_x(float yaw, float x, float y, float z)
+    {
+        var t = new GameObject().Transform;
+        t.EulerAngles = new Vector3(0, yaw, 0);
+        Near(new Vector3(x, y, z), t.Forward);
+        Near(t.Forward, Vector3.Transform(Vector3.UnitZ, Rotations.Yaw(yaw * MathF.PI / 180f)));
+    }
+
+    [Theory]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(0f, 270f, 0f)]
+    [InlineData(45f, 135f, 300f)]
+    [InlineData(350f, 10f, 5f)]
+    public void Euler_angles_read_back_as_written(float pitch, float yaw, float roll)
+    {
+        var t = new GameObject().Transform;
+        t.LocalEulerAngles = new Vector3(pitch, yaw, roll);
+        var back = t.LocalEulerAngles;
+        var expected = Rotations.Euler(pitch, yaw, roll);
+        var actual = Rotations.Euler(back);
+        Near(Vector3.Transform(Vector3.UnitZ, expected), Vector3.Transform(Vector3.UnitZ, actual));
+        Near(Vector3.Transform(Vector3.UnitY, expected), Vector3.Transform(Vector3.UnitY, actual));
+        Assert.InRange(MathF.Abs(Rotations.DeltaAngle(yaw, back.Y)), 0, 0.01f);
+    }
+
+    [Fact]
+    public void Child_world_pose_follows_parent_translation_rotation_and_scale()
+    {
+        var parent = new GameObject("p").Transform;
+        var child = new GameObject("c").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        child.LocalPosition = new Vector3(0, 0, 2);
+        parent.Position = new Vector3(10, 0, 0);
+        parent.EulerAngles = new Vector3(0, 90, 0);
+        parent.LocalScale = new Vector3(3, 3, 3);
+        Near(new Vector3(16, 0, 0), child.Position);
+        Near(new Vector3(1, 0, 0), child.Forward);
+        Near(new Vector3(0, 0, 2), child.InverseTransformPoint(child.Position) + new Vector3(0, 0, 2));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Reparenting_keeps_world_or_local_pose(bool worldPositionStays)
+    {
+        var parent = new GameObject("p").Transform;
+        parent.Position = new Vector3(5, 0, 5);
+        parent.EulerAngles = new Vector3(0, 90, 0);
+        var child = new GameObject("c").Transform;
+        child.Position = new Vector3(1, 2, 3);
+        child.SetParent(parent, worldPositionStays);
+        if (worldPositionStays) Near(new Vector3(1, 2, 3), child.Position);
+        else Near(new Vector3(1, 2, 3), child.LocalPosition);
+        Assert.Equal(parent, child.Parent);
+        Assert.Equal(0, child.GetSiblingIndex());
+    }
+
+    [Fact]
+    public void Children_keep_their_order_and_sibling_index_moves_them()
+    {
+        var parent = new GameObject("p").Transform;
+        var names = new[] { "a", "b", "c" };
+        foreach (var n in names) new GameObject(n).Transform.SetParent(parent);
+        parent.GetChild(2).SetSiblingIndex(0);
+        Assert.Equal(3, parent.ChildCount);
+        Assert.Equal(["c", "a", "b"], Enumerable.Range(0, 3).Select(i => parent.GetChild(i).GameObject.Name));
+    }
+
+    [Fact]
+    public void Parenting_under_a_descendant_is_refused()
+    {
+        var a = new GameObject("a").Transform;
+        var b = new GameObject("b").Transform;
+        b.SetParent(a);
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
+    }
+}
