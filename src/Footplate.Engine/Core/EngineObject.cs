@@ -48,7 +48,7 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {
         var copy = Instantiate(original.GameObject, parent);
-        return (T)ObjectCloner.FindCounterpart(original, copy);
+        return (T)ObjectCloner.FindCounterpart(original, original.GameObject, copy);
     }
 
     /// Keeps the object (a root) alive across scene loads.

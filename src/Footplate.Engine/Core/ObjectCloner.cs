@@ -38,7 +38,6 @@ internal static class ObjectCloner
             else parent.AttachChildDirect(copy.Transform);
         }
         else scene.AddRoot(copy);
-        copy.Transform.CopyLocalPose(copy.Transform);
         if (activateAfter) Activate(copy, original.ActiveSelf);
         return copy;
     }
@@ -49,15 +48,12 @@ internal static class ObjectCloner
         Lifecycle.RefreshActivation(copy);
     }
 
-    public static Component FindCounterpart(Component original, GameObject copyRoot)
+    /// The copy of a component of the original tree: same child-index path from the root, same list position.
+    public static Component FindCounterpart(Component original, GameObject originalRoot, GameObject copyRoot)
     {
-        // Same path of child indices and the same position in the component list.
         var path = new Stack<int>();
-        for (var t = original.Transform; t != original.Transform.Root && t.Parent != null; t = t.Parent) path.Push(t.GetSiblingIndex());
+        for (var t = original.Transform; t != originalRoot.Transform; t = t.Parent!) path.Push(t.GetSiblingIndex());
         var target = copyRoot.Transform;
-        var originalRoot = original.GameObject.Transform;
-        while (originalRoot.Parent != null && originalRoot != original.Transform.Root) originalRoot = originalRoot.Parent;
-        if (original.GameObject == copyRoot) return copyRoot.ComponentList[original.GameObject.ComponentList.IndexOf(original)];
         foreach (var index in path) target = target.GetChild(index);
         return target.GameObject.ComponentList[original.GameObject.ComponentList.IndexOf(original)];
     }

@@ -200,6 +200,7 @@ public sealed class Transform : Component
     {
         child._parent = this;
         _children.Add(child);
+        child.MarkDirty();
     }
 
     internal void CopyLocalPose(Transform from)

@@ -68,6 +68,22 @@ public sealed class ObjectTests : IDisposable
     }
 
     [Fact]
+    public void Instantiating_under_a_parent_keeps_the_local_pose_and_returns_the_copied_component()
+    {
+        var station = new GameObject("station").Transform;
+        station.Position = new Vector3(100, 0, 0);
+        var template = new GameObject("board");
+        template.Transform.LocalPosition = new Vector3(0, 5, 0);
+        var car = template.AddComponent<Car>();
+        car.Number = 3;
+        var copy = EngineObject.Instantiate(car, station);
+        Assert.NotSame(car, copy);
+        Assert.Equal(3, copy.Number);
+        Assert.Equal(new Vector3(100, 5, 0), copy.Transform.Position);
+        Assert.Same(station, copy.Transform.Parent);
+    }
+
+    [Fact]
     public void Finds_skip_inactive_and_destroyed_objects()
     {
         var first = new GameObject("lamp") { Tag = "signal" };
