@@ -1,0 +1,14 @@
+using System.Globalization;
+
+namespace Footplate.Game.Outcome;
+
+/// How the journey clock reads: whole minutes and whole seconds, "07 : 05".
+public static class JourneyClock
+{
+    /// Seconds are floored like the minutes, so 59.6 s reads "00 : 59" and never "00 : 60".
+    public static string Format(float elapsedSeconds)
+    {
+        var whole = (int)MathF.Floor(Math.Max(0f, elapsedSeconds));
+        return (whole / 60).ToString("00", CultureInfo.InvariantCulture) + " : " + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+}

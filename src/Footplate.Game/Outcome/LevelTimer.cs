@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Numerics;
+using Footplate.Engine;
+using Footplate.Game.Foundation;
+
+namespace Footplate.Game.Outcome;
+
+/// Keeps the journey clock, the XP earned on this journey and the distance to the next stop marker.
+public sealed class LevelTimer : Behaviour
+{
+    public Text _LevelShowTimeValue = null!;
+    public Text _LevelShowXPValue = null!;
+    public Text _levelShowNextStop = null!;
+    public float _assignLevelTime;
+    public float _assignLevelXP;
+    public int _rewardMoney;
+    public List<GameObject> _nextLevelObjectHP = new();
+    public List<GameObject> _nextLevelObjectHM = new();
+    public List<GameObject> _nextLevelObjectPL = new();
+    public List<GameObject> _nextLevelObjectLP = new();
+    public List<GameObject> _nextLevelObjectHL = new();
+    public List<GameObject> _nextLevelObjectLH = new();
+    public List<GameObject> _nextLevelObjectDA = new();
+    public List<GameObject> _nextLevelObjectAD = new();
+    public List<GameObject> _CalculateDis = new();
+
+    /// XP earned on the running journey.
+    public static float earningXP;
+
+    [NotCopied] public float _tempTime;
+    [NotCopied] public float _tempXP;
+    [NotCopied] public float _Notime;
+    [NotCopied] public GameObject? _playerEngine;
+    [NotCopied] public int selectedStop;
+    [NotCopied] public GameObject? _targetStop;
+    [NotCopied] public float _nextStop;
+
+    /// A marker this close counts as reached.
+    public const float MarkerReachedDistance = 20f;
+
+    /// Next-stop markers count 15 world units as one kilometre.
+    public const float WorldUnitsPerKilometre = 15f;
+
+    public readonly record struct JourneyTarget(float Seconds, float Xp, int Coins);
+
+    /// Targets of numbered journeys 1 to 16 (index 0 is journey 1).
+    public static readonly JourneyTarget[] Targets =
+    [
+        new(420, 500, 2000), new(480, 600, 3000), new(540, 1000, 4000), new(540, 1500, 4500),
+        new(900, 2100, 5000), new(900, 2800, 5500), new(540, 3500, 6000), new(540, 3500, 7000),
+        new(800, 4000, 8000), new(800, 4000, 9000), new(900, 2100, 5000), new(900, 2800, 5500),
+        new(540, 3500, 6000), new(540, 3500, 7000), new(800, 4000, 8000), new(800, 4000, 9000),
+    ];
+
+    static LevelTimer() => StaticState.Register(() => earningXP = 0);
+
+    protected override void Start()
+    {
+        selectedStop = 0;
+        _Notime = 0;
+        earningXP = 0;
+        _LevelShowXPValue.Content = "0";
+        GivenLevelTime();
+        _playerEngine = GameObject.FindWithTag(Tags.PlayerEngine);
+        SelectedNextStopList();
+        // An empty marker list simply shows 0 km.
+        if (_CalculateDis.Count > 0) _targetStop = _CalculateDis[0];
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!LevelFailNewScript.JourneyOver)
+        {
+            _Notime += Time.DeltaTime;
+            _LevelShowTimeValue.Content = JourneyClock.Format(_Notime);
+        }
+        TrackNextStop();
+        _levelShowNextStop.Content = (_nextStop / WorldUnitsPerKilometre).ToString("0", CultureInfo.InvariantCulture) + " km";
+    }
+
+    public void AddEarningXP(int amount)
+    {
+        earningXP += amount;
+        _LevelShowXPValue.Content = earningXP.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// Loads the time, XP and coin targets of numbered journey SELECTED_JOURNEY; other numbers keep the scene's.
+    public void GivenLevelTime()
+    {
+        var n = Progress.GetInt(ProgressKeys.SELECTED_JOURNEY);
+        if (n >= 1 && n <= Targets.Length)
+        {
+            var target = Targets[n - 1];
+            _assignLevelTime = target.Seconds;
+            _assignLevelXP = target.Xp;
+            _rewardMoney = target.Coins;
+        }
+        _tempTime = _assignLevelTime;
+        _tempXP = _assignLevelXP;
+    }
+
+    public void SelectedNextStopList()
+    {
+        var markers = Progress.GetInt(ProgressKeys.SELECTED_JOURNEY) switch
+        {
+            1 or 9 => _nextLevelObjectHP,
+            2 or 10 => _nextLevelObjectHM,
+            3 or 11 => _nextLevelObjectPL,
+            4 or 12 => _nextLevelObjectLP,
+            5 or 13 => _nextLevelObjectHL,
+            6 or 14 => _nextLevelObjectLH,
+            7 or 15 => _nextLevelObjectDA,
+            8 or 16 => _nextLevelObjectAD,
+            _ => null,
+        };
+        if (markers != null) _CalculateDis.AddRange(markers);
+    }
+
+    void TrackNextStop()
+    {
+        if (selectedStop >= _CalculateDis.Count)
+        {
+            _nextStop = 0;
+            return;
+        }
+        if (_playerEngine == null || _targetStop == null) return;
+        _nextStop = Vector3.Distance(_playerEngine.Transform.Position, _targetStop.Transform.Position);
+        if (_nextStop > MarkerReachedDistance) return;
+        selectedStop++;
+        if (selectedStop < _CalculateDis.Count) _targetStop = _CalculateDis[selectedStop];
+    }
+}
