@@ -19,7 +19,7 @@ public sealed class ItemCatalogue
     public const int LastPerRunIndex = 8;
 
     public static readonly ItemCatalogue Locomotives = new(
-        ProgressKeys.Train, ProgressKeys.SELECTED_TRAIN,
+        ProgressKeys.Train, ProgressKeys.SELECTED_TRAIN, static (bundles, stem) => bundles.IsLocoStored(stem),
         [
             new(1, "WDP 4", null, null, false),
             new(2, "WAP 4", 15000, 20, false),
@@ -34,7 +34,7 @@ public sealed class ItemCatalogue
         ]);
 
     public static readonly ItemCatalogue CoachSets = new(
-        ProgressKeys.Coach, ProgressKeys.SELECTED_COACH,
+        ProgressKeys.Coach, ProgressKeys.SELECTED_COACH, static (bundles, stem) => bundles.IsCoachStored(stem),
         [
             new(1, "ICF BLUE", null, null, false),
             new(2, "LHB RAJDHANI", 15000, 20, false),
@@ -53,10 +53,12 @@ public sealed class ItemCatalogue
 
     readonly CatalogueItem[] _items;
     readonly Func<int, string> _ownershipKey;
+    readonly Func<StoredBundles, string, bool> _isStored;
 
-    ItemCatalogue(Func<int, string> ownershipKey, string selectionKey, CatalogueItem[] items)
+    ItemCatalogue(Func<int, string> ownershipKey, string selectionKey, Func<StoredBundles, string, bool> isStored, CatalogueItem[] items)
     {
         _ownershipKey = ownershipKey;
+        _isStored = isStored;
         SelectionKey = selectionKey;
         _items = items;
         for (var i = 0; i < items.Length; i++)
@@ -105,6 +107,13 @@ public sealed class ItemCatalogue
     public bool Owned(int index) => Progress.GetInt(OwnershipKey(index)) == 1;
 
     public bool IsDownloadedIndex(int index) => index > _items.Length;
+
+    /// Whether a downloadable item's bundle is on the device. Items that come with the game are never downloaded.
+    public bool IsDownloaded(int index, StoredBundles bundles) =>
+        Item(index) is { Downloadable: true, BundleName: { } stem } && _isStored(bundles, stem);
+
+    /// The same, in the running host's data folder.
+    public bool IsDownloaded(int index) => IsDownloaded(index, StoredBundles.InDataFolder());
 
     /// Writes the selection and locks the per-run items again; items above them keep their unlock.
     public void ResetOwnership(int selectedIndex)

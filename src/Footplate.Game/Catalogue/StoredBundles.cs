@@ -1,3 +1,5 @@
+using Footplate.Engine;
+
 namespace Footplate.Game.Catalogue;
 
 /// Whether a route, locomotive or coach bundle is on the device: a file named stem + ".assetBundles" in the
@@ -24,6 +26,9 @@ public sealed class StoredBundles
     }
 
     public string DataRoot { get; }
+
+    /// The bundles of the running host's data folder.
+    public static StoredBundles InDataFolder() => new(Application.PersistentDataPath);
 
     public string RouteFolder => Path.Combine(DataRoot, ROUTE_FOLDER);
     public string LocoFolder => Path.Combine(DataRoot, LOCO_FOLDER);

@@ -78,4 +78,20 @@ public sealed class StoredBundlesTests : IDisposable
     [Fact]
     public void The_stored_path_is_the_stem_with_the_bundle_extension_in_the_kind_folder()
         => Assert.Equal(Path.Combine(_root, "AllRoute", "patch7.assetBundles"), StoredBundles.PathIn(_bundles.RouteFolder, "patch7"));
+
+    [Theory]
+    [InlineData(true, 7, "AllLoco", "wdm3a_engine.assetBundles", true)]
+    [InlineData(true, 7, "AllLoco", "wdp_engine.assetBundles", false)]
+    [InlineData(true, 7, "AllCoach", "wdm3a_engine.assetBundles", false)]
+    [InlineData(false, 7, "AllCoach", "garibrath_coach.assetBundles", true)]
+    [InlineData(false, 8, "AllCoach", "humsafar_coach.assetBundles", true)]
+    [InlineData(false, 8, "AllCoach", "garibrath_coach.assetBundles", false)]
+    [InlineData(true, 1, "AllLoco", "wdm3a_engine.assetBundles", false)]
+    [InlineData(true, 11, "AllLoco", "wdm3a_engine.assetBundles", false)]
+    public void A_downloadable_item_is_downloaded_when_its_own_bundle_is_stored(bool locomotive, int index, string folder, string fileName, bool downloaded)
+    {
+        Store(folder, fileName);
+        var catalogue = locomotive ? ItemCatalogue.Locomotives : ItemCatalogue.CoachSets;
+        Assert.Equal(downloaded, catalogue.IsDownloaded(index, _bundles));
+    }
 }
