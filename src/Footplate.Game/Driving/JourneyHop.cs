@@ -1,3 +1,5 @@
+using Footplate.Game.Catalogue;
+
 namespace Footplate.Game.Driving;
 
 /// One hop of a journey: its distance in the journey unit, its wheel revolutions and the station at its end.
@@ -10,8 +12,8 @@ public readonly record struct JourneyHop(int Distance, int Revolutions, string S
         var hops = new List<JourneyHop>();
         if (stations.Count == 0) return hops;
         var howrah = StationTable.Rows[StationTable.HowrahRow];
-        var startsAtSealdah = stations[0] == StationTable.Sealdah;
-        var endsAtSealdah = stations[^1] == StationTable.Sealdah;
+        var startsAtSealdah = stations[0] == RouteStations.SEALDAH;
+        var endsAtSealdah = stations[^1] == RouteStations.SEALDAH;
         int sumDistance = startsAtSealdah ? -howrah.Distance(kmToMile) : 0;
         int sumRevolutions = startsAtSealdah ? -howrah.Revolutions : 0;
         int i = 0, j = 0;
@@ -42,7 +44,7 @@ public readonly record struct JourneyHop(int Distance, int Revolutions, string S
                     sumDistance += StationTable.Rows[r].Distance(kmToMile);
                     sumRevolutions += StationTable.Rows[r].Revolutions;
                 }
-                if (d < -1 && name == StationTable.Sealdah && endsAtSealdah)
+                if (d < -1 && name == RouteStations.SEALDAH && endsAtSealdah)
                 {
                     sumDistance -= howrah.Distance(kmToMile);
                     sumRevolutions -= howrah.Revolutions;

@@ -1,3 +1,5 @@
+using Footplate.Game.Catalogue;
+
 namespace Footplate.Game.Driving;
 
 /// The line's speed-limit profile: each entry is the distance in km from the previous change and the limit (km/h)
@@ -43,14 +45,14 @@ public static class SpeedLimitProfile
         var forward = reverseJourney == 0;
         return firstStation switch
         {
-            StationTable.NewDelhi => 1,
-            StationTable.Kanpur => forward ? 16 : 14,
-            StationTable.Prayagraj => forward ? 23 : 20,
-            StationTable.PtDdUpadhyay => forward ? 30 : 27,
-            StationTable.Gaya => forward ? 37 : 34,
-            StationTable.Dhanbad => forward ? 51 : 49,
-            StationTable.Asansol => forward ? 57 : 54,
-            StationTable.Durgapur or StationTable.Howrah or StationTable.Sealdah => forward ? 61 : 58,
+            RouteStations.NEW_DELHI => 1,
+            RouteStations.KANPUR => forward ? 16 : 14,
+            RouteStations.PRAYAGRAJ => forward ? 23 : 20,
+            RouteStations.DD_UPADHYAY => forward ? 30 : 27,
+            RouteStations.GAYA => forward ? 37 : 34,
+            RouteStations.DHANBAD => forward ? 51 : 49,
+            RouteStations.ASANSOL => forward ? 57 : 54,
+            RouteStations.DURGAPUR or RouteStations.HOWRAH or RouteStations.SEALDAH => forward ? 61 : 58,
             _ => 0,
         };
     }

@@ -1,4 +1,5 @@
 using Footplate.Engine;
+using Footplate.Game.Catalogue;
 
 namespace Footplate.Game.Foundation;
 
@@ -65,13 +66,7 @@ public sealed class LoadingScreenData : Behaviour
     }
 
     /// Locomotives and coach sets 2 to 8 are unlocked for one run only.
-    public void ResetAllTrain()
-    {
-        Progress.SetInt(ProgressKeys.SELECTED_TRAIN, 1);
-        for (var n = 2; n <= 8; n++) Progress.SetInt(ProgressKeys.Train(n), 0);
-        Progress.SetInt(ProgressKeys.SELECTED_COACH, 1);
-        for (var n = 2; n <= 8; n++) Progress.SetInt(ProgressKeys.Coach(n), 0);
-    }
+    public void ResetAllTrain() => OwnershipResets.LoadingScreen();
 
     /// Writes the loading-screen texts of numbered journey SELECTED_JOURNEY; other numbers leave them as they were.
     public void ShowLoadingData()
