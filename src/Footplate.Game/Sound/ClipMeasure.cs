@@ -51,6 +51,25 @@ public static class ClipMeasure
         return total <= 0 ? 0 : (float)(weighted / total);
     }
 
+    /// The average magnitude spectrum over Hann-windowed frames, bin k at k × rate / frameSize Hz.
+    public static double[] MagnitudeSpectrum(float[] samples, int frameSize = 2048)
+    {
+        var spectrum = new double[frameSize / 2];
+        var re = new double[frameSize];
+        var im = new double[frameSize];
+        for (var start = 0; start + frameSize <= samples.Length; start += frameSize / 2)
+        {
+            for (var i = 0; i < frameSize; i++)
+            {
+                re[i] = samples[start + i] * (0.5 - 0.5 * Math.Cos(2 * Math.PI * i / (frameSize - 1)));
+                im[i] = 0;
+            }
+            Fft(re, im);
+            for (var k = 0; k < spectrum.Length; k++) spectrum[k] += Math.Sqrt(re[k] * re[k] + im[k] * im[k]);
+        }
+        return spectrum;
+    }
+
     static void Fft(double[] re, double[] im)
     {
         var n = re.Length;

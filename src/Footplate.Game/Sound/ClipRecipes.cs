@@ -348,7 +348,8 @@ internal static class ClipRecipes
         var ring = new Resonator(1900, 0.012f, Synth.Rate);
         var bed = Biquad.LowPass(220, 0.7f, Synth.Rate);
         var period = Synth.Rate;
-        int[] hits = [0, (int)(0.11f * Synth.Rate), (int)(0.42f * Synth.Rate), (int)(0.53f * Synth.Rate)];
+        // No clack on the loop seam: its attack would be cut by the crossfade.
+        int[] hits = [(int)(0.2f * Synth.Rate), (int)(0.31f * Synth.Rate), (int)(0.62f * Synth.Rate), (int)(0.73f * Synth.Rate)];
         for (var i = 0; i < s.Length; i++)
         {
             var inPeriod = i % period;
@@ -361,7 +362,8 @@ internal static class ClipRecipes
     static float[] DieselLoop(float firingHz, float turboHz, float turboLevel, float thumpHz, float barkCutoffHz, float peak, uint seed) =>
         Synth.Loop(LoopSeconds, peak, s =>
         {
-            var voice = new DieselVoice(thumpHz, barkCutoffHz, 0.018f, seed);
+            // Firings fall half-way between whole periods, so none lands on the loop seam.
+            var voice = new DieselVoice(thumpHz, barkCutoffHz, 0.018f, seed, firstFiringPhase: 0.5);
             var noise = new NoiseSource(seed * 7919u);
             var mechanical = Biquad.LowPass(200, 0.7f, Synth.Rate);
             var turboAir = Biquad.BandPass(turboHz * 1.4f, 3f, Synth.Rate);

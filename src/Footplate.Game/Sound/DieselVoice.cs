@@ -15,8 +15,9 @@ internal sealed class DieselVoice
     double _phase;
     int _firing;
 
-    public DieselVoice(float thumpHz, float barkCutoffHz, float barkSeconds, uint seed)
+    public DieselVoice(float thumpHz, float barkCutoffHz, float barkSeconds, uint seed, double firstFiringPhase = 0)
     {
+        _phase = firstFiringPhase;
         _thump = new Resonator(thumpHz, 0.035f, Synth.Rate);
         _knock = new Resonator(thumpHz * 2.7f, 0.012f, Synth.Rate);
         _bark = Biquad.LowPass(barkCutoffHz, 0.9f, Synth.Rate);

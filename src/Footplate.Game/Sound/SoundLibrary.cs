@@ -35,6 +35,7 @@ public sealed class SoundLibrary
 
     static readonly Lazy<IReadOnlyDictionary<string, Recipe>> Recipes = new(BuildAll);
     static readonly ConditionalWeakTable<Host, SoundLibrary> PerHost = new();
+    static readonly IReadOnlyList<(string Name, Func<float[]> Make)> Makers = ListMakers();
 
     readonly Dictionary<string, AudioClip> _clips;
 
@@ -63,7 +64,18 @@ public sealed class SoundLibrary
 
     sealed record Recipe(float[] Samples);
 
+    /// Every clip name the library holds.
+    public static IEnumerable<string> Names => Makers.Select(m => m.Name);
+
     static IReadOnlyDictionary<string, Recipe> BuildAll()
+    {
+        // Each recipe has its own seeded noise, so they can be made side by side.
+        var samples = new float[Makers.Count][];
+        Parallel.For(0, Makers.Count, i => samples[i] = Makers[i].Make());
+        return Makers.Select((m, i) => (m.Name, samples[i])).ToDictionary(p => p.Name, p => new Recipe(p.Item2));
+    }
+
+    static List<(string Name, Func<float[]> Make)> ListMakers()
     {
         var makers = new List<(string Name, Func<float[]> Make)>
         {
@@ -93,9 +105,6 @@ public sealed class SoundLibrary
             makers.Add((DieselRunningNames[b], () => ClipRecipes.DieselRunning(b)));
             makers.Add((ElectricRunningNames[b], () => ClipRecipes.ElectricRunning(b)));
         }
-        // Each recipe has its own seeded noise, so they can be made side by side.
-        var samples = new float[makers.Count][];
-        Parallel.For(0, makers.Count, i => samples[i] = makers[i].Make());
-        return makers.Select((m, i) => (m.Name, samples[i])).ToDictionary(p => p.Name, p => new Recipe(p.Item2));
+        return makers;
     }
 }
