@@ -10,10 +10,10 @@ internal static class ClipRecipes
     /// Diesel running sound of notch band 0 to 4: firing rate, turbo whine and bark rise with the band.
     public static float[] DieselRunning(int band) => DieselLoop(
         firingHz: 20 + 6 * band, turboHz: 1100 + 420 * band, turboLevel: 0.025f + 0.035f * band,
-        thumpHz: 46 + 6 * band, barkCutoffHz: 420 + 170 * band, peak: 0.6f + 0.07f * band, seed: 11u + (uint)band);
+        thumpHz: 2.5f * (20 + 6 * band), barkCutoffHz: 520 + 170 * band, peak: 0.6f + 0.07f * band, seed: 11u + (uint)band);
 
     public static float[] DieselIdle() => DieselLoop(
-        firingHz: 16, turboHz: 700, turboLevel: 0.008f, thumpHz: 42, barkCutoffHz: 360, peak: 0.55f, seed: 7u);
+        firingHz: 16, turboHz: 700, turboLevel: 0.008f, thumpHz: 58, barkCutoffHz: 450, peak: 0.55f, seed: 7u);
 
     /// Electric running sound of band 0 to 4: traction-motor whine and its gear mesh climb with the band over
     /// the steady compressor and blower hum; wheel rumble and rail hiss grow with speed.
@@ -107,14 +107,17 @@ internal static class ClipRecipes
         var crunch = Biquad.BandPass(700, 0.8f, Synth.Rate);
         var debris = Biquad.HighPass(1200, 0.7f, Synth.Rate);
         var clangs = new List<(int Start, Resonator[] Partials)>();
-        for (var c = 0; c < 7; c++)
+        // Many short, damped clangs read as crumpling metal; long ones would ring like bells.
+        for (var c = 0; c < 16; c++)
         {
-            var start = (int)((0.02f + 1.4f * noise.NextUnit() * noise.NextUnit()) * Synth.Rate);
-            var baseHz = 380 + 1800 * noise.NextUnit();
+            var start = (int)((0.02f + 1.2f * noise.NextUnit() * noise.NextUnit()) * Synth.Rate);
+            var baseHz = 300 + 2200 * noise.NextUnit();
+            var ring = 0.06f + 0.22f * noise.NextUnit();
             var partials = new[] { 1f, 1.47f, 2.09f, 2.78f }
-                .Select(r => new Resonator(baseHz * r, 0.25f + 0.5f * noise.NextUnit(), Synth.Rate)).ToArray();
+                .Select((r, k) => new Resonator(baseHz * r * (0.97f + 0.06f * noise.NextUnit()), ring / MathF.Sqrt(k + 1), Synth.Rate)).ToArray();
             clangs.Add((start, partials));
         }
+        var scrape = Biquad.BandPass(2600, 1.1f, Synth.Rate);
         double subPhase = 0;
         for (var i = 0; i < s.Length; i++)
         {
@@ -127,13 +130,14 @@ internal static class ClipRecipes
             {
                 for (var k = 0; k < partials.Length; k++)
                 {
-                    if (i == start) partials[k].Strike(0.35f / (k + 1));
+                    if (i == start) partials[k].Strike(0.3f / (k + 1));
                     metal += partials[k].Next();
                 }
             }
             var density = 0.004f * Synth.Decay(t, 0.9f);
             var crackle = noise.NextUnit() < density ? noise.Next() : 0f;
-            s[i] = low + mid + metal + debris.Process(crackle) * 2f;
+            var grinding = scrape.Process(noise.Next()) * 0.35f * Synth.Attack(t, 0.05f) * Synth.Decay(t, 0.7f) * (0.7f + 0.3f * MathF.Sin(TwoPi * 17 * t));
+            s[i] = low + mid + metal + grinding + debris.Process(crackle) * 2f;
         }
     });
 
@@ -365,18 +369,21 @@ internal static class ClipRecipes
             // Firings fall half-way between whole periods, so none lands on the loop seam.
             var voice = new DieselVoice(thumpHz, barkCutoffHz, 0.018f, seed, firstFiringPhase: 0.5);
             var noise = new NoiseSource(seed * 7919u);
-            var mechanical = Biquad.LowPass(200, 0.7f, Synth.Rate);
+            var mechanical = Biquad.LowPass(260, 0.7f, Synth.Rate);
             var turboAir = Biquad.BandPass(turboHz * 1.4f, 3f, Synth.Rate);
+            // Small speakers reproduce little below 40 Hz; keep the engine's weight in the harmonics above it.
+            var rumbleCut = Biquad.HighPass(40, 0.7f, Synth.Rate);
+            var engineTone = Synth.Wavetable(firingHz, 1.1f, 1.2f);
             for (var i = 0; i < s.Length; i++)
             {
                 double t = i / (double)Synth.Rate;
                 var throb = 1 + 0.3f * MathF.Sin(Synth.Cycle(firingHz / 4, t));
-                var drone = 0.2f * MathF.Sin(Synth.Cycle(firingHz, t)) + 0.1f * MathF.Sin(Synth.Cycle(2 * firingHz, t) + 0.7f)
-                          + 0.05f * MathF.Sin(Synth.Cycle(3 * firingHz, t) + 1.9f) + 0.16f * MathF.Sin(Synth.Cycle(0.5 * firingHz, t));
+                var drone = 0.35f * Synth.ReadTable(engineTone, firingHz * t);
                 var turboPhase = Synth.Cycle(turboHz, t) + turboHz * 0.004f / 3 * MathF.Sin(Synth.Cycle(3, t));
                 var turbo = turboLevel * (MathF.Sin(turboPhase) + 0.3f * MathF.Sin(2 * turboPhase));
                 var air = turboAir.Process(noise.Next()) * turboLevel * 1.5f;
-                s[i] = (voice.Next(firingHz) + drone) * throb + mechanical.Process(noise.Next()) * 0.25f + turbo + air;
+                var engine = (voice.Next(firingHz) * 0.7f + drone) * throb + mechanical.Process(noise.Next()) * 0.2f;
+                s[i] = rumbleCut.Process(engine) + turbo + air;
             }
         });
 

@@ -1,14 +1,14 @@
 namespace Footplate.Game.Sound;
 
 /// The firing of a diesel engine: each cylinder firing strikes a low body thump and a metal knock and opens a short
-/// exhaust bark of filtered noise. The firing rate may change per sample (start-up, notch changes).
+/// exhaust bark of filtered noise with a little valve clatter. The firing rate may change per sample (start-up, notch changes).
 internal sealed class DieselVoice
 {
     // Cylinders do not fire alike; this accent pattern gives the engine its lope.
     static readonly float[] Accents = [1.0f, 0.78f, 0.9f, 0.7f];
 
     Resonator _thump, _knock;
-    Biquad _bark;
+    Biquad _bark, _clatter;
     NoiseSource _noise;
     readonly float _barkDecay;
     float _barkEnvelope;
@@ -21,6 +21,7 @@ internal sealed class DieselVoice
         _thump = new Resonator(thumpHz, 0.035f, Synth.Rate);
         _knock = new Resonator(thumpHz * 2.7f, 0.012f, Synth.Rate);
         _bark = Biquad.LowPass(barkCutoffHz, 0.9f, Synth.Rate);
+        _clatter = Biquad.BandPass(1700, 1.2f, Synth.Rate);
         _noise = new NoiseSource(seed);
         _barkDecay = MathF.Exp(-1f / (barkSeconds * Synth.Rate));
     }
@@ -39,8 +40,11 @@ internal sealed class DieselVoice
             _knock.Strike(accent * 0.25f);
             _barkEnvelope = Math.Max(_barkEnvelope, accent);
         }
-        var bark = _bark.Process(_noise.Next()) * _barkEnvelope;
+        // The envelope shapes the noise before filtering, so a firing's onset is a thud and not a click.
+        var burst = _noise.Next() * _barkEnvelope;
+        var bark = _bark.Process(burst);
+        var clatter = _clatter.Process(burst * _barkEnvelope);
         _barkEnvelope *= _barkDecay;
-        return _thump.Next() + _knock.Next() + bark * 0.9f;
+        return _thump.Next() + _knock.Next() + bark * 0.9f + clatter * 0.3f;
     }
 }
