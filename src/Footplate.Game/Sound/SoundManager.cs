@@ -48,10 +48,11 @@ public sealed class SoundManager : Behaviour
     /// 1 once the horn sounded while a road crossing was active; the crossing reads and clears it.
     public static int _hornPlayDetact;
 
-    /// Whether a road crossing is active now. The crossing points set this to read their class-wide flag.
+    /// Whether a road crossing is active now. The crossing points set this once to read their class-wide flag;
+    /// it is wiring, not state, so the class-wide reset leaves it alone.
     public static Func<bool> CrossingActive = () => false;
 
-    /// Whether the journey has failed or completed. The outcome components set this to read their flags.
+    /// Whether the journey has failed or completed. The outcome components set this once to read their flags.
     public static Func<bool> JourneyOver = () => false;
 
     static SoundManager() => StaticState.Register(ResetClassState);
@@ -197,8 +198,6 @@ public sealed class SoundManager : Behaviour
     {
         _playScratch = false;
         _hornPlayDetact = 0;
-        CrossingActive = () => false;
-        JourneyOver = () => false;
     }
 
     static void PlayUnlessPlaying(AudioSource? source)

@@ -9,6 +9,8 @@ public sealed class SoundManagerTests : IDisposable
 {
     readonly Host _host;
     readonly SoundLibrary _library;
+    readonly Func<bool> _crossingActive = SoundManager.CrossingActive;
+    readonly Func<bool> _journeyOver = SoundManager.JourneyOver;
     float _speed;
     SoundManager _manager = null!;
     GameObject _engine = null!;
@@ -23,6 +25,8 @@ public sealed class SoundManagerTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
+        SoundManager.CrossingActive = _crossingActive;
+        SoundManager.JourneyOver = _journeyOver;
         StaticState.ResetAll();
     }
 
