@@ -100,7 +100,13 @@ public sealed class SoundManager : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_playerTrain == null || !EngineObject.IsAlive(_playerTrain)) FindPlayerTrain();
+        // A downloaded locomotive is placed some frames after the start; pick it up when it arrives.
+        if (!EngineObject.IsAlive(_playerTrain))
+        {
+            FindPlayerTrain();
+            if (_playerSound != null) _playerSound.Pitch = RunningPitch;
+        }
+        if (!EngineObject.IsAlive(_engineAudioSourceObject)) _engineAudioSourceObject = SourceOnTagged(Tags.EngineSound);
         _magnitude = ReadSpeed();
         var journeyOver = JourneyOver();
         if (_playerSound != null && _runningSoundOn && !_playerSound.IsPlaying) _playerSound.Play();

@@ -356,6 +356,7 @@ public sealed class SoundManagerTests : IDisposable
         Drive(10);
         Assert.Same(engine, _manager.PlayerTrain);
         Assert.True(Running.IsPlaying);
+        Assert.Same(GameObject.FindWithTag(Tags.EngineSound)!.GetComponent<AudioSource>(), Idle);
         Assert.Equal(0, _host.ExceptionCount);
     }
 }
