@@ -51,9 +51,10 @@ internal sealed class UiPainter : IDisposable
         if (triangles.Count == 0) return;
         var texture = _textures.For(image.Sprite);
         var color = ToRaylib(item.Color);
-        Rlgl.CheckRenderBatchLimit(triangles.Count);
+        // Quads with a repeated corner, as Raylib draws its own textured shapes: a triangle batch would drop the texture.
+        Rlgl.CheckRenderBatchLimit(triangles.Count / 3 * 4);
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 0; i + 2 < triangles.Count; i += 3)
         {
@@ -71,6 +72,7 @@ internal sealed class UiPainter : IDisposable
             }
             Vertex(pa, a.Uv);
             Vertex(pb, b.Uv);
+            Vertex(pc, c.Uv);
             Vertex(pc, c.Uv);
         }
         Rlgl.End();

@@ -13,7 +13,7 @@ public sealed class EventSystem : IEngineSystem
     readonly Host _host;
     readonly InputSystem _input;
     readonly List<Canvas> _canvases = new();
-    readonly List<(int Order, int Sequence, UiDrawItem Item)> _layered = new();
+    readonly List<(int Order, int Sequence, int Index, UiDrawItem Item)> _layered = new();
     readonly List<UiDrawItem> _items = new();
     int _nextSequence;
     int _layoutFrame;
@@ -77,7 +77,10 @@ public sealed class EventSystem : IEngineSystem
             if (!canvas.IsActiveAndEnabled || canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() != null) continue;
             LayoutRoot(canvas, screenSize);
         }
-        _layered.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
+        // List.Sort is not stable: the index keeps hierarchy order inside a layer.
+        for (var i = 0; i < _layered.Count; i++) _layered[i] = _layered[i] with { Index = i };
+        _layered.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order)
+            : a.Sequence != b.Sequence ? a.Sequence.CompareTo(b.Sequence) : a.Index.CompareTo(b.Index));
         _items.Clear();
         foreach (var entry in _layered) _items.Add(entry.Item);
         return _items;
@@ -135,7 +138,7 @@ public sealed class EventSystem : IEngineSystem
             if (!g.IsActiveAndEnabled) continue;
             var color = g.Color * g.Tint;
             color = color with { A = color.A * state.Alpha };
-            _layered.Add((state.Order, state.Sequence, new UiDrawItem(g, rect, toScreen, color, state.Clip, g.RaycastTarget && state.Blocks)));
+            _layered.Add((state.Order, state.Sequence, 0, new UiDrawItem(g, rect, toScreen, color, state.Clip, g.RaycastTarget && state.Blocks)));
         }
         for (var i = 0; i < go.Transform.ChildCount; i++)
         {

@@ -87,7 +87,7 @@ public static class UiBuilder
         var handle = Image("Handle", handleArea.Transform, Color.White, Disc);
         handle.RectTransform.AnchorMin = Vector2.Zero;
         handle.RectTransform.AnchorMax = new Vector2(0, 1);
-        handle.RectTransform.SizeDelta = new Vector2(28, 4);
+        handle.RectTransform.SizeDelta = new Vector2(40, 0);   // round on the usual 40-unit-high slider
         var slider = go.AddComponent<Slider>();
         slider.TargetGraphic = handle;
         slider.FillRect = fill.RectTransform;

@@ -19,6 +19,15 @@ public sealed class HitTestTests : UiFixture
     }
 
     [Fact]
+    public void Many_overlapping_siblings_keep_hierarchy_order()
+    {
+        for (var i = 0; i < 40; i++) Box("box" + i, 0, 0, 100, 100);
+        Assert.Equal("box39", HitAt(50, 50)?.Name);
+        var order = EventSystem.For(Host).DrawItems.Select(d => d.Graphic.Name).ToArray();
+        Assert.Equal(Enumerable.Range(0, 40).Select(i => "box" + i), order);
+    }
+
+    [Fact]
     public void A_higher_sort_order_canvas_is_on_top_whatever_its_creation_order()
     {
         var over = UiBuilder.Canvas("Over", sortOrder: 5);
