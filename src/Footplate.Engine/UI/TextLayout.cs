@@ -42,6 +42,10 @@ public sealed class TextLayout
 
     static bool Fits(Text text, Rect rect, ITextMeasurer measurer, float size)
     {
+        // A size at which a word would have to be split between letters does not count as fitting.
+        if (text.Wrap)
+            foreach (var word in text.Content.Split(' ', '\n'))
+                if (measurer.Width(word, size, text.Bold) > rect.Width + 0.01f) return false;
         var lines = BreakLines(text.Content, text.Wrap ? rect.Width : float.PositiveInfinity, size, text.Bold, measurer);
         if (lines.Count * LineHeight(size, text.LineSpacing) > rect.Height + 0.01f) return false;
         foreach (var l in lines)
