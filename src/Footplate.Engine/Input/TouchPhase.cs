@@ -1,0 +1,3 @@
+namespace Footplate.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

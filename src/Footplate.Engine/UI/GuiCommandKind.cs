@@ -1,0 +1,3 @@
+namespace Footplate.Engine;
+
+public enum GuiCommandKind { Label, Box, Button, SliderTrack, SliderThumb }

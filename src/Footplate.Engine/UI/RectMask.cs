@@ -1,0 +1,4 @@
+namespace Footplate.Engine;
+
+/// Clips the drawing and hit testing of everything below this object to its rectangle (scroll view viewports).
+public sealed class RectMask : Component;

@@ -1,0 +1,3 @@
+namespace Footplate.Engine;
+
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }

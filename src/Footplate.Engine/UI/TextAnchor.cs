@@ -1,0 +1,9 @@
+namespace Footplate.Engine;
+
+/// Where text sits in its rectangle.
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
