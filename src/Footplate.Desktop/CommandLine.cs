@@ -18,6 +18,7 @@ public sealed class CommandLine
     public bool Autopilot { get; private set; }
     public string? AudioDump { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool RenderDemo { get; private set; }
 
     public const string Usage = """
         Usage: footplate [options]
@@ -33,6 +34,7 @@ public sealed class CommandLine
           --custom FROM:TO         start a custom journey between two stations
           --autopilot              let the autopilot drive
           --audio-dump FILE.wav    mix everything the game plays into a WAV file
+          --render-demo            a small test scene of the renderer instead of the game
           --help                   this text
         """;
 
@@ -58,6 +60,7 @@ public sealed class CommandLine
                 case "--custom": c.Custom = Pair(Value(), arg, "FROM:TO"); break;
                 case "--autopilot": c.Autopilot = true; break;
                 case "--audio-dump": c.AudioDump = Value(); break;
+                case "--render-demo": c.RenderDemo = true; break;
                 case "--help" or "-h": c.ShowHelp = true; break;
                 default: throw new ArgumentException($"Unknown option \"{arg}\".");
             }

@@ -10,7 +10,11 @@ public static class GameLauncher
     {
         using var host = CreateHost(options);
         GameSetup.Install(host);
-        host.Scenes.LoadScene(0);
+        // Drawing state exists before the first scene, so it is stepped after the game's own systems.
+        RenderWorld.For(host);
+        DeviceSystem.For(host);
+        if (options.RenderDemo) host.Scenes.LoadScene(host.Scenes.Register(RenderDemoScene.Name, RenderDemoScene.Build));
+        else host.Scenes.LoadScene(0);
         if (options.Headless) RunHeadless(host, options);
         else RunWindowed(host, options);
         host.Log.Info("Quit");
@@ -27,11 +31,17 @@ public static class GameLauncher
     static void RunHeadless(Host host, CommandLine options)
     {
         Application.IsHeadless = true;
+        using var recorder = options.AudioDump is { } path ? new RecordingAudioBackend(path) : null;
+        if (recorder != null && host.GetSystem<AudioSystem>() is { } audio) audio.Backend = recorder;
         while (!host.QuitRequested && !QuitTimeReached(host, options)) host.RunFrame(host.FrameDelta);
+        if (recorder != null && host.GetSystem<AudioSystem>() is { } a && a.Backend == recorder) a.Backend = null;
     }
 
-    /// The window host replaces this once it exists; until then a windowed run behaves like a headless one.
-    static void RunWindowed(Host host, CommandLine options) => RunHeadless(host, options);
+    /// A window when one can be opened; otherwise the same run without one.
+    static void RunWindowed(Host host, CommandLine options)
+    {
+        if (!WindowHost.TryRun(host, options)) RunHeadless(host, options);
+    }
 
     public static bool QuitTimeReached(Host host, CommandLine options) =>
         options.QuitAfter is { } limit && host.Clock.UnscaledTimeExact >= limit - 1e-6;

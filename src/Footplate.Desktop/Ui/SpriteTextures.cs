@@ -1,5 +1,6 @@
 using Footplate.Engine;
 using Raylib_cs;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Footplate.Desktop.Ui;
 

@@ -1,0 +1,326 @@
+using System.Numerics;
+using Footplate.Engine;
+using RL = Raylib_cs;
+
+namespace Footplate.Desktop;
+
+/// Draws the render world through raylib: uploads meshes and textures as they appear or change, sets the lit
+/// shader's lighting once per camera and issues one draw call per item of the camera's draw list.
+public sealed unsafe class RaylibRenderer : IDisposable
+{
+    const int EvictAfterFrames = 600;
+
+    readonly Dictionary<Engine.Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Engine.Texture2D, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
+    readonly List<DrawItem> _items = new();
+    readonly RL.Shader _shader;
+    RL.Material _material;
+    readonly RL.Texture2D _white;
+    readonly Engine.Mesh _skyDome;
+    readonly Dictionary<string, int> _locations = new();
+    int _frame;
+    int _deviceVersion = -1;
+
+    public RaylibRenderer()
+    {
+        _shader = RL.Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        _material = RL.Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        var white = RL.Raylib.GenImageColor(1, 1, RL.Color.White);
+        _white = RL.Raylib.LoadTextureFromImage(white);
+        RL.Raylib.UnloadImage(white);
+        _skyDome = SkyDome();
+    }
+
+    public RenderStats? LastStats { get; private set; }
+
+    /// Draws every enabled camera of the world into the current frame (call between BeginDrawing and EndDrawing).
+    public void Draw(RenderWorld world, DeviceSystem device, int width, int height)
+    {
+        _frame++;
+        if (device.Version != _deviceVersion)
+        {
+            // Texture size limit or filtering changed: upload every texture again at the new size.
+            foreach (var t in _textures.Values) RL.Raylib.UnloadTexture(t.Texture);
+            _textures.Clear();
+            _deviceVersion = device.Version;
+        }
+        world.Prepare();
+        foreach (var camera in world.ActiveCameras()) DrawCamera(world, device, camera, width, height);
+        LastStats = world.Stats;
+        if (_frame % 120 == 0) EvictUnused();
+    }
+
+    void DrawCamera(RenderWorld world, DeviceSystem device, Engine.Camera camera, int width, int height)
+    {
+        var r = camera.Rect;
+        var vx = (int)(Math.Clamp(r.X, 0f, 1f) * width);
+        var vy = (int)(Math.Clamp(r.Y, 0f, 1f) * height);
+        var vw = Math.Max(1, (int)(Math.Clamp(r.Width, 0f, 1f - Math.Clamp(r.X, 0f, 1f)) * width));
+        var vh = Math.Max(1, (int)(Math.Clamp(r.Height, 0f, 1f - Math.Clamp(r.Y, 0f, 1f)) * height));
+        var aspect = vw / (float)vh;
+
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.Viewport(vx, vy, vw, vh);
+        RL.Rlgl.EnableScissorTest();
+        RL.Rlgl.Scissor(vx, vy, vw, vh);
+        var env = world.Environment;
+        if (camera.ClearFlags == CameraClearFlags.DepthOnly) GlInfo.ClearDepth();
+        else
+        {
+            var bg = camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : env.SkyColors().Horizon;
+            RL.Rlgl.ClearColor(ToByte(bg.R), ToByte(bg.G), ToByte(bg.B), 255);
+            RL.Rlgl.ClearScreenBuffers();
+        }
+
+        var (position, rotation) = world.CameraPose(camera);
+        var view = Engine.Camera.ViewMatrixOf(position, rotation);
+        var projection = Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
+        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
+        RL.Rlgl.PushMatrix();
+        RL.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
+        RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+
+        SetFrameUniforms(world, env, camera, position);
+        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(camera, position);
+
+        RL.Rlgl.EnableDepthTest();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableBackfaceCulling();
+        _items.Clear();
+        world.CollectDraws(camera, aspect, _items);
+        Engine.Material? current = null;
+        foreach (var item in _items)
+        {
+            if (!ReferenceEquals(item.Material, current))
+            {
+                SetMaterial(item.Material, device);
+                current = item.Material;
+            }
+            RL.Raylib.DrawMesh(Upload(item.Mesh), _material, Matrix4x4.Transpose(item.World));
+        }
+
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
+        RL.Rlgl.PopMatrix();
+        RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
+        RL.Rlgl.LoadIdentity();
+        RL.Rlgl.DisableDepthTest();
+        RL.Rlgl.DisableScissorTest();
+        RL.Rlgl.Viewport(0, 0, width, height);
+    }
+
+    /// A GL projection for view space with +Z ahead (the engine's left-handed axes), row-vector convention.
+    public static Matrix4x4 Perspective(float fovDegrees, float aspect, float near, float far)
+    {
+        near = Math.Max(0.01f, near);
+        far = Math.Max(near + 0.01f, far);
+        var f = 1f / MathF.Tan(fovDegrees * MathF.PI / 360f);
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / (far - near), 1,
+            0, 0, -2f * far * near / (far - near), 0);
+    }
+
+    void SetFrameUniforms(RenderWorld world, RenderEnvironment env, Engine.Camera camera, Vector3 cameraPosition)
+    {
+        var ambient = env.AmbientLight.Rgb;
+        SetVec3("ambient", ambient);
+        var sun = world.SunLight();
+        SetVec3("sunDirection", sun != null ? sun.Transform.Forward : Vector3.UnitY);
+        SetVec3("sunColor", sun != null ? sun.Color.Rgb * sun.Intensity : Vector3.Zero);
+        SetVec3("viewPosition", cameraPosition);
+        SetInt("fogMode", env.Fog ? env.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 } : 0);
+        SetVec4("fogParams", new Vector4(env.FogDensity, env.FogStartDistance, env.FogEndDistance, 0));
+        SetVec3("fogColor", env.FogColor.Rgb);
+        var (top, horizon) = env.SkyColors();
+        SetVec3("skyTop", top.Rgb);
+        SetVec3("skyHorizon", horizon.Rgb);
+        SetVec3("skyGround", env.SkyGroundColor.Rgb);
+
+        // The nearest lamps to the camera light everything this frame.
+        var lamps = world.ActiveLights()
+            .Where(l => l.Type != LightType.Directional && l.Intensity > 0)
+            .OrderBy(l => Vector3.Distance(l.Transform.Position, cameraPosition) - l.Range)
+            .Take(LitShader.MaxLamps).ToList();
+        var positions = new Vector4[LitShader.MaxLamps];
+        var colours = new Vector4[LitShader.MaxLamps];
+        var directions = new Vector4[LitShader.MaxLamps];
+        for (var i = 0; i < lamps.Count; i++)
+        {
+            var l = lamps[i];
+            positions[i] = new Vector4(l.Transform.Position, Math.Max(0.01f, l.Range));
+            colours[i] = new Vector4(l.Color.Rgb * l.Intensity, l.Type == LightType.Spot ? 1 : 0);
+            directions[i] = new Vector4(l.Transform.Forward, MathF.Cos(l.SpotAngle * MathF.PI / 360f));
+        }
+        SetInt("lampCount", lamps.Count);
+        SetVec4Array("lampPosition", positions);
+        SetVec4Array("lampColor", colours);
+        SetVec4Array("lampDirection", directions);
+        SetInt("skyMode", 0);
+    }
+
+    void DrawSky(Engine.Camera camera, Vector3 cameraPosition)
+    {
+        RL.Rlgl.DisableDepthTest();
+        RL.Rlgl.DisableDepthMask();
+        RL.Rlgl.DisableBackfaceCulling();
+        SetInt("skyMode", 1);
+        SetMaterialTextures(null, null);
+        var radius = Math.Clamp(camera.FarClipPlane * 0.5f, camera.NearClipPlane * 2f, 5000f);
+        var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(cameraPosition);
+        RL.Raylib.DrawMesh(Upload(_skyDome), _material, Matrix4x4.Transpose(world));
+        RL.Rlgl.DrawRenderBatchActive();
+        SetInt("skyMode", 0);
+        RL.Rlgl.EnableDepthMask();
+    }
+
+    void SetMaterial(Engine.Material m, DeviceSystem device)
+    {
+        var c = m.Color;
+        SetVec4("tint", new Vector4(c.R, c.G, c.B, c.A));
+        SetVec2("tiling", m.TextureTiling);
+        SetVec2("detailTiling", m.DetailTiling);
+        var detail = m.DetailTexture;
+        SetInt("useDetail", detail != null ? 1 : 0);
+        SetVec3("emission", m.IsEmissive ? m.EmissionColor.Rgb : Vector3.Zero);
+        SetInt("unlit", m.Unlit ? 1 : 0);
+        SetMaterialTextures(m.MainTexture is { } main ? Upload(main, device) : null, detail != null ? Upload(detail, device) : null);
+    }
+
+    void SetMaterialTextures(RL.Texture2D? main, RL.Texture2D? detail)
+    {
+        _material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = main ?? _white;
+        _material.Maps[(int)RL.MaterialMapIndex.Albedo].Color = RL.Color.White;
+        _material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = detail ?? _white;
+    }
+
+    RL.Mesh Upload(Engine.Mesh mesh)
+    {
+        if (_meshes.TryGetValue(mesh, out var gpu) && gpu.Version == mesh.Version)
+        {
+            gpu.LastUsedFrame = _frame;
+            return gpu.Mesh;
+        }
+        if (gpu != null) RL.Raylib.UnloadMesh(gpu.Mesh);
+        mesh.CompleteAttributes();
+        var m = new RL.Mesh(mesh.VertexCount, mesh.TriangleCount);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocIndices();
+        var vertices = m.VerticesAs<Vector3>();
+        var normals = m.NormalsAs<Vector3>();
+        var uvs = m.TexCoordsAs<Vector2>();
+        var indices = m.IndicesAs<ushort>();
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            vertices[i] = mesh.Vertices[i];
+            normals[i] = mesh.Normals[i];
+            uvs[i] = mesh.Uvs[i];
+        }
+        for (var i = 0; i < mesh.TriangleCount * 3; i++) indices[i] = (ushort)mesh.Indices[i];
+        if (mesh.Colors.Length == mesh.VertexCount)
+        {
+            m.AllocColors();
+            var colours = m.ColorsAs<RL.Color>();
+            for (var i = 0; i < mesh.VertexCount; i++)
+            {
+                var (r, g, b, a) = mesh.Colors[i].ToBytes();
+                colours[i] = new RL.Color(r, g, b, a);
+            }
+        }
+        RL.Raylib.UploadMesh(ref m, false);
+        _meshes[mesh] = new GpuMesh(m, mesh.Version) { LastUsedFrame = _frame };
+        return m;
+    }
+
+    RL.Texture2D Upload(Engine.Texture2D texture, DeviceSystem device)
+    {
+        if (_textures.TryGetValue(texture, out var gpu) && gpu.Version == texture.Version) return gpu.Texture;
+        if (gpu != null) RL.Raylib.UnloadTexture(gpu.Texture);
+        var (pixels, w, h) = TextureScaler.Reduce(texture.Pixels, texture.Width, texture.Height, device.TextureLimit);
+        RL.Texture2D uploaded;
+        fixed (byte* data = pixels)
+        {
+            var image = new RL.Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+            uploaded = RL.Raylib.LoadTextureFromImage(image);
+        }
+        RL.Raylib.GenTextureMipmaps(ref uploaded);
+        RL.Raylib.SetTextureFilter(uploaded, device.AnisotropicFiltering == AnisotropicFiltering.Disable ? RL.TextureFilter.Trilinear : RL.TextureFilter.Anisotropic8X);
+        RL.Raylib.SetTextureWrap(uploaded, texture.Repeat ? RL.TextureWrap.Repeat : RL.TextureWrap.Clamp);
+        _textures[texture] = new GpuTexture(uploaded, texture.Version);
+        return uploaded;
+    }
+
+    void EvictUnused()
+    {
+        // Meshes nobody drew for a while (old static batches, destroyed scenery) give their GPU memory back.
+        var stale = _meshes.Where(kv => _frame - kv.Value.LastUsedFrame > EvictAfterFrames && !ReferenceEquals(kv.Key, _skyDome)).ToList();
+        foreach (var (mesh, gpu) in stale)
+        {
+            RL.Raylib.UnloadMesh(gpu.Mesh);
+            _meshes.Remove(mesh);
+        }
+    }
+
+    static Engine.Mesh SkyDome()
+    {
+        var b = new MeshBuilder();
+        const int rings = 12, segments = 24;
+        for (var y = 0; y <= rings; y++)
+        {
+            var phi = MathF.PI * y / rings - MathF.PI / 2;
+            for (var x = 0; x <= segments; x++)
+            {
+                var theta = MathF.Tau * x / segments;
+                var p = new Vector3(MathF.Cos(phi) * MathF.Sin(theta), MathF.Sin(phi), MathF.Cos(phi) * MathF.Cos(theta));
+                b.AddVertex(p, -p, Vector2.Zero);
+            }
+        }
+        for (var y = 0; y < rings; y++)
+            for (var x = 0; x < segments; x++)
+            {
+                var i = y * (segments + 1) + x;
+                var inward = -Vector3.Normalize(new Vector3(0, MathF.Sin(MathF.PI * (y + 0.5f) / rings - MathF.PI / 2), 1));
+                b.AddTriangle(i, i + 1, i + segments + 2, inward);
+                b.AddTriangle(i, i + segments + 2, i + segments + 1, inward);
+            }
+        return b.ToMesh("Sky dome");
+    }
+
+    int Location(string name)
+    {
+        if (!_locations.TryGetValue(name, out var loc)) _locations[name] = loc = RL.Raylib.GetShaderLocation(_shader, name);
+        return loc;
+    }
+
+    void SetInt(string name, int v) => RL.Raylib.SetShaderValue(_shader, Location(name), v, RL.ShaderUniformDataType.Int);
+    void SetVec2(string name, Vector2 v) => RL.Raylib.SetShaderValue(_shader, Location(name), v, RL.ShaderUniformDataType.Vec2);
+    void SetVec3(string name, Vector3 v) => RL.Raylib.SetShaderValue(_shader, Location(name), v, RL.ShaderUniformDataType.Vec3);
+    void SetVec4(string name, Vector4 v) => RL.Raylib.SetShaderValue(_shader, Location(name), v, RL.ShaderUniformDataType.Vec4);
+    void SetVec4Array(string name, Vector4[] v) => RL.Raylib.SetShaderValueV(_shader, Location(name), v, RL.ShaderUniformDataType.Vec4, v.Length);
+
+    static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes.Values) RL.Raylib.UnloadMesh(m.Mesh);
+        foreach (var t in _textures.Values) RL.Raylib.UnloadTexture(t.Texture);
+        _meshes.Clear();
+        _textures.Clear();
+        RL.Raylib.UnloadTexture(_white);
+        RL.Raylib.UnloadShader(_shader);
+    }
+
+    sealed class GpuMesh(RL.Mesh mesh, int version)
+    {
+        public RL.Mesh Mesh = mesh;
+        public int Version = version;
+        public int LastUsedFrame;
+    }
+
+    sealed record GpuTexture(RL.Texture2D Texture, int Version);
+}

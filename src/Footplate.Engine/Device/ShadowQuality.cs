@@ -1,0 +1,8 @@
+namespace Footplate.Engine;
+
+public enum ShadowQuality
+{
+    Disable,
+    HardOnly,
+    All,
+}

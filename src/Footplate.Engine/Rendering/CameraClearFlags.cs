@@ -1,0 +1,9 @@
+namespace Footplate.Engine;
+
+/// What a camera paints behind the world.
+public enum CameraClearFlags
+{
+    Skybox,
+    SolidColor,
+    DepthOnly,
+}

@@ -1,0 +1,8 @@
+namespace Footplate.Engine;
+
+public enum FogMode
+{
+    Linear,
+    Exponential,
+    ExponentialSquared,
+}

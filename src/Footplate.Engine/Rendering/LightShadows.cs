@@ -1,0 +1,8 @@
+namespace Footplate.Engine;
+
+public enum LightShadows
+{
+    None,
+    Hard,
+    Soft,
+}

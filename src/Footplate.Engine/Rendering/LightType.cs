@@ -1,0 +1,8 @@
+namespace Footplate.Engine;
+
+public enum LightType
+{
+    Directional,
+    Point,
+    Spot,
+}
