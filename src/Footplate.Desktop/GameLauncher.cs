@@ -1,5 +1,6 @@
 using Footplate.Engine;
 using Footplate.Game;
+using Footplate.Game.Menus;
 
 namespace Footplate.Desktop;
 
@@ -10,6 +11,7 @@ public static class GameLauncher
     {
         using var host = CreateHost(options);
         GameSetup.Install(host);
+        if (options.QuickPlay) LaunchRequest.Request(LaunchRequest.Kind.QuickPlay);
         // Drawing state exists before the first scene, so it is stepped after the game's own systems.
         RenderWorld.For(host);
         DeviceSystem.For(host);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
 
@@ -10,14 +11,21 @@ public static class BridgeScene
 
     public static void Build(Scene scene)
     {
-        var root = new GameObject("Loading Canvas");
-        var bar = new GameObject("Progress Bar").AddComponent<Image>();
-        bar.Transform.SetParent(root.Transform, false);
-        bar.FillAmount = 0f;
-        var percent = new GameObject("Percent").AddComponent<Text>();
-        percent.Transform.SetParent(root.Transform, false);
-        percent.Content = "0%";
+        SceneArt.MenuCamera();
+        var canvas = SceneArt.Backdrop("Loading Canvas");
+        SceneArt.Title(canvas.Transform, "FOOTPLATE", 60f, 80);
 
+        var track = UiBuilder.Image("Progress Track", canvas.Transform, new Color(0.1f, 0.1f, 0.14f, 0.85f), UiBuilder.Rounded);
+        track.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(760, 30));
+        var bar = UiBuilder.Image("Progress Bar", track.Transform, SceneArt.Accent, UiBuilder.Rounded);
+        bar.RectTransform.Fill(new Vector4(4, 4, 4, 4));
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        var percent = UiBuilder.Text("Percent", canvas.Transform, "0%", 30, SceneArt.TitleColor);
+        percent.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(200, 40));
+
+        var root = track.GameObject;
         var loader = root.AddComponent<LoadingAnimationScript1>();
         loader.progressBar = bar;
         loader.percentLoading = percent;
@@ -25,10 +33,16 @@ public static class BridgeScene
         var dots = new Image[DotCount];
         for (var i = 0; i < DotCount; i++)
         {
-            dots[i] = new GameObject($"Dot {i + 1}").AddComponent<Image>();
-            dots[i].Transform.SetParent(root.Transform, false);
+            dots[i] = UiBuilder.Image($"Dot {i + 1}", canvas.Transform, SceneArt.TitleColor, UiBuilder.Disc);
+            dots[i].RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2((i - (DotCount - 1) / 2f) * 34f, -50), new Vector2(18, 18));
+            dots[i].Type = ImageType.Filled;
+            dots[i].FillMethod = FillMethod.Radial360;
             dots[i].FillAmount = 0f;
         }
         root.AddComponent<LoadingScreenAnimation>().lodingImg = dots;
+
+        var tip = UiBuilder.Text("Tip", canvas.Transform, LoadingScreenData.Tips[GameRandom.Range(0, LoadingScreenData.Tips.Length)], 26, SceneArt.SoftText);
+        tip.Wrap = true;
+        tip.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(1000, 70));
     }
 }

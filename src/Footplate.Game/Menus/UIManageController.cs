@@ -1,0 +1,31 @@
+using Footplate.Engine;
+using Footplate.Game.Catalogue;
+using Footplate.Game.Foundation;
+
+namespace Footplate.Game.Menus;
+
+/// The home scene's main controller: routes the player to a journey. (The mode panels and settings join it with
+/// the menus.)
+public sealed class UIManageController : Behaviour
+{
+    public GameObject? loadingObj;
+
+    /// Quick play always starts at ASANSOL, forward, at 0.46875 of the day, bound for DURGAPUR.
+    public const float QuickPlayStartTime = 0.46875f;
+
+    protected override void Start()
+    {
+        if (LaunchRequest.Take() == LaunchRequest.Kind.QuickPlay) QuickPlay();
+    }
+
+    public void QuickPlay()
+    {
+        loadingObj?.SetActive(true);
+        Progress.SetString(ProgressKeys.MODE_NAME, GameConstants.MODE_QUICKPLAY);
+        Progress.SetInt(ProgressKeys.REVERSE_JOURNEY, 0);
+        Progress.SetFloat(ProgressKeys.TRAIN_START_TIME, QuickPlayStartTime);
+        Progress.SetString(ProgressKeys.SELECTED_JOURNEY_NAME, RouteStations.ASANSOL);
+        SelectCarrearJourneyAccTrain.midStationNamesList = [RouteStations.ASANSOL, RouteStations.DURGAPUR];
+        Host.Current.Scenes.LoadSceneAsync(GameConstants.SCENE_NAME_BRIDGE);
+    }
+}
