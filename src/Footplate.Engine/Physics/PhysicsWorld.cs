@@ -73,6 +73,7 @@ public sealed class PhysicsWorld : IEngineSystem
     readonly List<float> _groupVelocity = new();
     readonly List<bool> _groupAnchored = new();
     readonly Dictionary<int, int> _groupOfRoot = new();
+    readonly List<CartMove> _moves = new();
 
     int _queryStamp;
     int _stepStamp;
@@ -429,23 +430,23 @@ public sealed class PhysicsWorld : IEngineSystem
                 }
             }
         if (blocked) v = 0f;
+        _moves.Clear();
         foreach (var cart in members)
         {
             cart.VelocityRaw = v;
             var track = cart.CurrentTrack!;
-            var fromTrack = track;
             var distance = cart.Distance;
-            var fromDistance = distance;
+            _moves.Add(new CartMove(cart, track, distance));
             var moved = delta != 0f ? Advance(ref track, ref distance, delta, out _) : 0f;
             cart.SetPosition(track, distance);
             cart.FinishStep(moved);
-            if (moved != 0f)
-                foreach (var station in _stations) station.CartMoved(cart, fromTrack, fromDistance, moved);
         }
+        if (delta != 0f)
+            foreach (var station in _stations) station.TrainMoved(_moves, delta);
     }
 
     /// Moves a position along the linked segments; stops at the end of the line and says so.
-    static float Advance(ref Track track, ref float distance, float delta, out bool stopped)
+    internal static float Advance(ref Track track, ref float distance, float delta, out bool stopped)
     {
         stopped = false;
         var start = distance;
@@ -729,6 +730,8 @@ public sealed class PhysicsWorld : IEngineSystem
         foreach (var c in go.ComponentList)
             if (c is Behaviour { IsActiveAndEnabled: true } b) _recipients.Add(b);
     }
+
+    internal readonly record struct CartMove(TrackCart Cart, Track FromTrack, float FromDistance);
 
     sealed class ContactPair
     {

@@ -88,11 +88,14 @@ public sealed class TrackCart : Component
 
     internal Vector3 WorldVelocity => IsOnTrack ? _currentTrack!.TangentAt(_distance) * TrackVelocity : Vector3.Zero;
 
-    /// Puts the cart at a distance along a segment and poses it there.
+    /// Puts the cart at a distance along a segment and poses it there. A distance past either end carries on
+    /// along the linked segments (up to the end of the line).
     public void Place(Track track, float distance)
     {
+        var d = 0f;
+        PhysicsWorld.Advance(ref track, ref d, distance, out _);
         _currentTrack = track;
-        _distance = Math.Clamp(distance, 0f, track.Length);
+        _distance = d;
         ApplyPose();
     }
 

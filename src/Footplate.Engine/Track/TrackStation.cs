@@ -56,20 +56,30 @@ public sealed class TrackStation : Component
         PhysicsWorld.For(Host.Current).SetStationLive(this, live);
     }
 
-    /// Called by the physics world after a cart moved from one place to another.
-    internal void CartMoved(TrackCart cart, Track fromTrack, float fromDistance, float moved)
+    /// Called by the physics world after a coupled train moved by a distance along its segments.
+    internal void TrainMoved(List<PhysicsWorld.CartMove> moves, float moved)
     {
-        if (cart.CurrentTrack != StationTrack)
+        // A train released here leaves as a whole: none of its carts is caught again until each is off the segment.
+        var leaving = false;
+        foreach (var m in moves) leaving |= _leaving.Contains(m.Cart);
+        foreach (var m in moves)
         {
-            _leaving.Remove(cart);
+            if (m.Cart.CurrentTrack != StationTrack) _leaving.Remove(m.Cart);
+            else if (leaving) _leaving.Add(m.Cart);
+        }
+        if (leaving || !HoldArriving) return;
+        foreach (var m in moves)
+        {
+            var cart = m.Cart;
+            if (cart.CurrentTrack != StationTrack || cart.HeldBy != null) continue;
+            var now = cart.Distance;
+            var crossed = m.FromTrack == StationTrack
+                ? m.FromDistance != StopDistance && (m.FromDistance - StopDistance) * (now - StopDistance) <= 0f
+                : moved > 0f ? now >= StopDistance : now <= StopDistance;
+            if (!crossed) continue;
+            Hold(cart);
             return;
         }
-        if (!HoldArriving || moved == 0f || cart.HeldBy != null || _leaving.Contains(cart)) return;
-        var now = cart.Distance;
-        bool crossed;
-        if (fromTrack == StationTrack) crossed = (fromDistance - StopDistance) * (now - StopDistance) <= 0f && fromDistance != StopDistance;
-        else crossed = moved > 0f ? now >= StopDistance : now <= StopDistance;
-        if (crossed) Hold(cart);
     }
 
     internal void Tick(double now)
