@@ -19,6 +19,7 @@ public abstract class Collider : Component
     internal (int MinX, int MinZ, int MaxX, int MaxZ) Cells;
     internal bool Oversize;
     internal OrientedBox SceneryBox;    // world box of a scenery collider when it was put in the grid
+    internal Vector3 SceneryMin, SceneryMax;
 
     public bool Enabled
     {

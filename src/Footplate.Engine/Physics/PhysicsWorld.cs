@@ -65,6 +65,10 @@ public sealed class PhysicsWorld : IEngineSystem
     readonly List<(TrackCart A, TrackCart B)> _cartContacts = new();
     readonly List<Collider> _movedScenery = new();
     readonly List<Behaviour> _recipients = new();
+    readonly Action<Behaviour>[] _handlers;
+    Behaviour[] _recipientBuffer = new Behaviour[8];
+    Collider? _eventOther;
+    Collision? _eventCollision;
     readonly List<(Collider Collider, OrientedBox Box, Vector3 Min, Vector3 Max)> _sweep = new();
 
     // Coupled groups, rebuilt every step.
@@ -84,6 +88,7 @@ public sealed class PhysicsWorld : IEngineSystem
         _host = host;
         CellSize = cellSize > 0f ? cellSize : throw new ArgumentOutOfRangeException(nameof(cellSize));
         DebugView = new PhysicsDebugView(this);
+        _handlers = MakeHandlers();
     }
 
     /// The world of a host, added to it on first use.
@@ -521,13 +526,20 @@ public sealed class PhysicsWorld : IEngineSystem
         ((int)MathF.Floor(min.X / CellSize), (int)MathF.Floor(min.Z / CellSize),
          (int)MathF.Floor(max.X / CellSize), (int)MathF.Floor(max.Z / CellSize));
 
-    void InsertInGrid(Collider c)
+    static void SetSceneryBox(Collider c)
     {
         var box = c.WorldBox();
-        c.SceneryBox = box;
-        c.StaticVersion = c.Transform.Version;
         var extents = box.BoundsExtents;
-        var cells = CellRange(box.Center - extents, box.Center + extents);
+        c.SceneryBox = box;
+        c.SceneryMin = box.Center - extents;
+        c.SceneryMax = box.Center + extents;
+        c.StaticVersion = c.Transform.Version;
+    }
+
+    void InsertInGrid(Collider c)
+    {
+        SetSceneryBox(c);
+        var cells = CellRange(c.SceneryMin, c.SceneryMax);
         c.Cells = cells;
         var (minX, minZ, maxX, maxZ) = cells;
         var area = (long)(maxX - minX + 1) * (maxZ - minZ + 1);
@@ -591,9 +603,9 @@ public sealed class PhysicsWorld : IEngineSystem
                 for (var z = minZ; z <= maxZ; z++)
                 {
                     if (!_cells.TryGetValue(CellKey(x, z), out var list)) continue;
-                    foreach (var s in list) TestScenery(m, box, s, stamp);
+                    foreach (var s in list) TestScenery(m, box, min, max, s, stamp);
                 }
-            foreach (var s in _oversize) TestScenery(m, box, s, stamp);
+            foreach (var s in _oversize) TestScenery(m, box, min, max, s, stamp);
         }
         foreach (var s in _movedScenery)
             if (s.Registered && s.Body == null) Reinsert(s);
@@ -615,17 +627,18 @@ public sealed class PhysicsWorld : IEngineSystem
         }
     }
 
-    void TestScenery(Collider m, in OrientedBox box, Collider s, int stamp)
+    void TestScenery(Collider m, in OrientedBox box, Vector3 min, Vector3 max, Collider s, int stamp)
     {
         if (s.QueryStamp == stamp) return;
         s.QueryStamp = stamp;
         if (s.Transform.Version != s.StaticVersion)
         {
-            s.SceneryBox = s.WorldBox();
-            s.StaticVersion = s.Transform.Version;
+            SetSceneryBox(s);
             _movedScenery.Add(s);
         }
         if (!m.IsTrigger && !s.IsTrigger && m.Body!.IsKinematic) return;   // frozen bodies do not collide with scenery
+        if (s.SceneryMin.X > max.X || s.SceneryMax.X < min.X || s.SceneryMin.Z > max.Z || s.SceneryMax.Z < min.Z
+            || s.SceneryMin.Y > max.Y || s.SceneryMax.Y < min.Y) return;
         var sb = s.SceneryBox;
         if (OrientedBox.Overlap(box, sb)) Overlapping(m, s);
     }
@@ -685,45 +698,62 @@ public sealed class PhysicsWorld : IEngineSystem
         foreach (var pair in _entered)
         {
             if (!pair.BothLive) { _pairs.Remove(pair.Key); continue; }
-            if (pair.IsTrigger) Send(pair, static (b, other) => b.OnTriggerEnter(other), null);
-            else Send(pair, null, static (b, collision) => b.OnCollisionEnter(collision));
+            Send(pair, pair.IsTrigger ? EventKind.TriggerEnter : EventKind.CollisionEnter);
         }
         foreach (var pair in _stayed)
-            if (pair.IsTrigger && pair.BothLive) Send(pair, static (b, other) => b.OnTriggerStay(other), null);
+            if (pair.IsTrigger && pair.BothLive) Send(pair, EventKind.TriggerStay);
         foreach (var pair in _exited)
         {
             if (!pair.BothLive) continue;
-            if (pair.IsTrigger) Send(pair, static (b, other) => b.OnTriggerExit(other), null);
-            else Send(pair, null, static (b, collision) => b.OnCollisionExit(collision));
+            Send(pair, pair.IsTrigger ? EventKind.TriggerExit : EventKind.CollisionExit);
         }
         _entered.Clear();
         _stayed.Clear();
         _exited.Clear();
     }
 
-    void Send(ContactPair pair, Action<Behaviour, Collider>? trigger, Action<Behaviour, Collision>? collision)
+    void Send(ContactPair pair, EventKind kind)
     {
-        var va = pair.A.Body?.Velocity ?? Vector3.Zero;
-        var vb = pair.B.Body?.Velocity ?? Vector3.Zero;
-        SendTo(pair.A, pair.B, va - vb, trigger, collision);
-        SendTo(pair.B, pair.A, vb - va, trigger, collision);
+        var relative = Vector3.Zero;
+        if (kind is EventKind.CollisionEnter or EventKind.CollisionExit)
+            relative = (pair.A.Body?.Velocity ?? Vector3.Zero) - (pair.B.Body?.Velocity ?? Vector3.Zero);
+        SendTo(pair.A, pair.B, relative, kind);
+        SendTo(pair.B, pair.A, -relative, kind);
     }
 
-    void SendTo(Collider self, Collider other, Vector3 relativeVelocity, Action<Behaviour, Collider>? trigger, Action<Behaviour, Collision>? collision)
+    void SendTo(Collider self, Collider other, Vector3 relativeVelocity, EventKind kind)
     {
         _recipients.Clear();
         CollectBehaviours(self.GameObject);
         if (self.Body is { } body && body.GameObject != self.GameObject) CollectBehaviours(body.GameObject);
         if (_recipients.Count == 0) return;
-        var recipients = _recipients.ToArray();
-        var report = collision != null ? new Collision(other, relativeVelocity) : null;
-        foreach (var b in recipients)
+        _eventOther = other;
+        _eventCollision = kind is EventKind.CollisionEnter or EventKind.CollisionExit ? new Collision(other, relativeVelocity) : null;
+        var handler = _handlers[(int)kind];
+        // Handlers may add or remove components: walk a copy of the list that no handler can reach.
+        var count = _recipients.Count;
+        if (_recipientBuffer.Length < count) _recipientBuffer = new Behaviour[Math.Max(count, _recipientBuffer.Length * 2)];
+        _recipients.CopyTo(_recipientBuffer);
+        for (var i = 0; i < count; i++)
         {
-            if (!b.IsActiveAndEnabled) continue;
-            if (trigger != null) _host.Lifecycle.Guard(() => trigger(b, other), b);
-            else _host.Lifecycle.Guard(() => collision!(b, report!), b);
+            var b = _recipientBuffer[i];
+            _recipientBuffer[i] = null!;
+            if (b.IsActiveAndEnabled) _host.Lifecycle.Guard(b, handler);
         }
+        _eventOther = null;
+        _eventCollision = null;
     }
+
+    Action<Behaviour>[] MakeHandlers() =>
+    [
+        b => b.OnTriggerEnter(_eventOther!),
+        b => b.OnTriggerStay(_eventOther!),
+        b => b.OnTriggerExit(_eventOther!),
+        b => b.OnCollisionEnter(_eventCollision!),
+        b => b.OnCollisionExit(_eventCollision!),
+    ];
+
+    enum EventKind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionExit }
 
     void CollectBehaviours(GameObject go)
     {
