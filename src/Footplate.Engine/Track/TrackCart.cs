@@ -121,7 +121,8 @@ public sealed class TrackCart : Component
         var body = Body;
         body.Cart = this;
         _guide = FindOrAddGuide();
-        if (IsOnTrack) ApplyPose();
+        // A copy may have been put somewhere else than its original: it joins its line where it stands.
+        if (IsOnTrack) CurrentTrack = _currentTrack;
     }
 
     protected internal override void OnLiveChanged(bool live) => PhysicsWorld.For(Host.Current).SetCartLive(this, live);

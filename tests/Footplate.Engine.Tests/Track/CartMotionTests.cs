@@ -220,6 +220,19 @@ public sealed class CartMotionTests : IDisposable
     }
 
     [Fact]
+    public void A_cart_copied_to_another_place_joins_its_line_where_it_was_put()
+    {
+        var line = TrackFixture.Line(3, 100);
+        var template = TrackFixture.Cart(line[0], 20).GameObject;
+        template.SetActive(false);
+        var copy = EngineObject.Instantiate(template, new Vector3(0, 0, 230), Quaternion.Identity);
+        copy.SetActive(true);
+        var cart = copy.GetComponent<TrackCart>()!;
+        Assert.Same(line[2], cart.CurrentTrack);
+        Assert.Equal(30f, cart.Distance, 2);
+    }
+
+    [Fact]
     public void Every_cart_gets_one_guide_object_that_copies_do_not_duplicate()
     {
         var line = TrackFixture.Line(1, 500);
