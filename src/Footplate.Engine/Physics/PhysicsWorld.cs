@@ -146,7 +146,11 @@ public sealed class PhysicsWorld : IEngineSystem
     internal void SetCartLive(TrackCart cart, bool live)
     {
         if (live) { if (!_carts.Contains(cart)) _carts.Add(cart); }
-        else _carts.Remove(cart);
+        else
+        {
+            _carts.Remove(cart);
+            cart.StepIndex = -1;
+        }
     }
 
     internal void SetBodyLive(Rigidbody body, bool live)
@@ -236,8 +240,8 @@ public sealed class PhysicsWorld : IEngineSystem
             if (!joint.IsLocked) continue;
             var a = joint.GetComponent<TrackCart>();
             var b = joint.ConnectedBody!.Cart;
-            if (a == null || b == null || !Participates(a) || !Participates(b)) continue;
-            Union(a.StepIndex, b.StepIndex);
+            if (!IsListed(a) || !IsListed(b) || !Participates(a!) || !Participates(b!)) continue;
+            Union(a!.StepIndex, b!.StepIndex);
         }
 
         foreach (var g in _groups) g.Clear();
@@ -279,6 +283,9 @@ public sealed class PhysicsWorld : IEngineSystem
     }
 
     static bool Participates(TrackCart cart) => cart.IsOnTrack;
+
+    // A joint may still point at a cart that was destroyed or switched off since.
+    bool IsListed(TrackCart? cart) => EngineObject.IsAlive(cart) && cart!.StepIndex >= 0 && cart.StepIndex < _carts.Count && _carts[cart.StepIndex] == cart;
 
     int Find(int i)
     {
