@@ -1,0 +1,20 @@
+namespace Footplate.Engine;
+
+/// A coupling from the body of this object to a connected body. With motion along the track locked the two carts
+/// form one rigid train (their spacing is kept; momentum is shared at the moment of coupling); set free, or
+/// destroyed, the carts part. Locked carts do not collide with each other.
+public sealed class ConfigurableJoint : Component
+{
+    public Rigidbody? ConnectedBody;
+    public JointMotion TrackMotion = JointMotion.Locked;
+
+    internal bool Live;
+
+    public bool IsLocked => TrackMotion == JointMotion.Locked && EngineObject.IsAlive(ConnectedBody);
+
+    protected internal override void OnLiveChanged(bool live)
+    {
+        Live = live;
+        PhysicsWorld.For(Host.Current).SetJointLive(this, live);
+    }
+}
