@@ -72,23 +72,23 @@ public static class CoachModels
         Span(parts, lv.Body, PartRole.Body, hw, DeckTop, height - 1.2f, -half, half);
         parts.Add(new ModelPart(PartShape.RoundedRoof, new Vector3(0f, height - 0.7f, 0f), new Vector3(2f * hw - 0.2f, 1.4f, length - 0.4f),
             Quaternion.Identity, lv.Roof, PartRole.Roof, Rounding: icf ? 1.1f : 0.8f));
-        Span(parts, lv.Lower, PartRole.Stripe, hw + 0.04f, DeckTop, 5.0f, -half + 0.1f, half - 0.1f);
-        Span(parts, lv.Band, PartRole.Stripe, hw + 0.05f, 7.4f, 10.6f, -half + 0.15f, half - 0.15f);
-        Span(parts, lv.Stripe, PartRole.Stripe, hw + 0.07f, 6.7f, 7.1f, -half + 0.2f, half - 0.2f);
+        Span(parts, lv.Lower, PartRole.Stripe, hw + Paint, DeckTop, 5.0f, -half + 0.1f, half - 0.1f);
+        Span(parts, lv.Band, PartRole.Stripe, hw + Paint, 7.4f, 10.6f, -half + 0.15f, half - 0.15f);
+        Span(parts, lv.Stripe, PartRole.Stripe, hw + Paint, 6.7f, 7.1f, -half + 0.2f, half - 0.2f);
 
         var doorZ = half - 3.4f;
         foreach (var z in new[] { -doorZ, doorZ })
         {
-            Span(parts, lv.Body.Shade(0.8f), PartRole.Body, hw + 0.08f, 3.9f, 11.6f, z - 1.3f, z + 1.3f);
-            Span(parts, Glass, PartRole.Window, hw + 0.1f, 9.0f, 10.6f, z - 0.6f, z + 0.6f, WindowGlow);
+            Span(parts, lv.Body.Shade(0.8f), PartRole.Body, hw + Fitting, 3.9f, 11.6f, z - 1.3f, z + 1.3f);
+            Span(parts, Glass, PartRole.Window, hw + Inset, 9.0f, 10.6f, z - 0.6f, z + 0.6f, WindowGlow);
         }
 
         if (layout == Layout.EndCar)
         {
             // Luggage and generator van: a few windows at one end, a wide loading door and a grille in the middle.
             Windows(parts, 3, 2.4f, doorZ - 3.5f, doorZ - 14f, hw);
-            Span(parts, lv.Body.Shade(0.75f), PartRole.Body, hw + 0.08f, 4.2f, 11.0f, -4.5f, 4.5f);
-            Span(parts, lv.Body.Shade(0.5f), PartRole.Equipment, hw + 0.08f, 8.0f, 11.0f, -doorZ + 3.5f, -doorZ + 11f);
+            Span(parts, lv.Body.Shade(0.75f), PartRole.Body, hw + Fitting, 4.2f, 11.0f, -4.5f, 4.5f);
+            Span(parts, lv.Body.Shade(0.5f), PartRole.Equipment, hw + Fitting, 8.0f, 11.0f, -doorZ + 3.5f, -doorZ + 11f);
         }
         else
         {
@@ -141,7 +141,7 @@ public static class CoachModels
         for (var i = 0; i < count; i++)
         {
             var z = fromZ + (toZ - fromZ) * (count == 1 ? 0.5f : i / (count - 1f));
-            Span(parts, Glass, PartRole.Window, hw + 0.09f, y0, y1, z - windowLength / 2f, z + windowLength / 2f, WindowGlow);
+            Span(parts, Glass, PartRole.Window, hw + Fitting, y0, y1, z - windowLength / 2f, z + windowLength / 2f, WindowGlow);
         }
     }
 
@@ -158,9 +158,9 @@ public static class CoachModels
         for (var i = 0; i < 5; i++)
         {
             var z = -half + 2f + i * (length - 4f) / 4f;
-            Span(parts, lv.Band, PartRole.Body, hw + 0.08f, DeckTop, 10.6f, z - 0.3f, z + 0.3f);
+            Span(parts, lv.Band, PartRole.Body, hw + Paint, DeckTop, 10.6f, z - 0.3f, z + 0.3f);
         }
-        Span(parts, lv.Stripe, PartRole.Stripe, hw + 0.12f, 10.2f, 10.8f, -half + 0.2f, half - 0.2f);
+        Span(parts, lv.Stripe, PartRole.Stripe, hw + Fitting, 10.2f, 10.8f, -half + 0.2f, half - 0.2f);
         parts.Add(new ModelPart(PartShape.RoundedRoof, new Vector3(0f, 11.0f, 0f), new Vector3(2f * hw - 0.8f, 1.2f, length - 1.6f), Quaternion.Identity, lv.Roof, PartRole.Cargo, Rounding: 1.0f));
         return Wagon(name, lv, parts, length, 2f * hw, 11.6f, 82f, bogieOffset: 9f);
     }

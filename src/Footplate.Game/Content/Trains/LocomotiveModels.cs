@@ -68,17 +68,17 @@ public static class LocomotiveModels
         }
         parts.Add(new ModelPart(PartShape.RoundedRoof, new Vector3(0f, (BodyTop + RoofTop) / 2f, centre),
             new Vector3(2f * HalfWidth - 0.4f, RoofTop - BodyTop, style.Length - 2f * nose - 0.6f), Quaternion.Identity, lv.Roof, PartRole.Roof, Rounding: 0.6f));
-        Span(parts, lv.Lower, PartRole.Stripe, HalfWidth + 0.04f, DeckTop, 5.2f, rear - 0.04f, front + 0.04f);
-        Span(parts, lv.Band, PartRole.Stripe, HalfWidth + 0.05f, 7.0f, 8.2f, rear - 0.05f, front + 0.05f);
-        Span(parts, lv.Stripe, PartRole.Stripe, HalfWidth + 0.06f, 6.4f, 6.8f, rear - 0.06f, front + 0.06f);
+        Span(parts, lv.Lower, PartRole.Stripe, HalfWidth + Paint, DeckTop, 5.2f, rear - Paint, front + Paint);
+        Span(parts, lv.Band, PartRole.Stripe, HalfWidth + Paint, 7.0f, 8.2f, rear - Paint, front + Paint);
+        Span(parts, lv.Stripe, PartRole.Stripe, HalfWidth + Paint, 6.4f, 6.8f, rear - Paint, front + Paint);
 
         foreach (var side in new[] { 1, -1 })
         {
             var face = side == 1 ? front : rear;
             var cab = face - side * nose;
             Windshields(parts, face, side, nose);
-            Span(parts, Glass, PartRole.Window, HalfWidth + 0.08f, 8.8f, 11.0f, Math.Min(cab - side * 3.6f, cab - side * 1.0f), Math.Max(cab - side * 3.6f, cab - side * 1.0f), WindowGlow);
-            Span(parts, lv.Body.Shade(0.72f), PartRole.Body, HalfWidth + 0.07f, 4.0f, 11.6f, Math.Min(cab - side * 6.4f, cab - side * 4.2f), Math.Max(cab - side * 6.4f, cab - side * 4.2f));
+            Span(parts, Glass, PartRole.Window, HalfWidth + Fitting, 8.8f, 11.0f, Math.Min(cab - side * 3.6f, cab - side * 1.0f), Math.Max(cab - side * 3.6f, cab - side * 1.0f), WindowGlow);
+            Span(parts, lv.Body.Shade(0.72f), PartRole.Body, HalfWidth + Fitting, 4.0f, 11.6f, Math.Min(cab - side * 6.4f, cab - side * 4.2f), Math.Max(cab - side * 6.4f, cab - side * 4.2f));
             foreach (var x in new[] { -4.2f, 4.2f })
                 Box(parts, side == 1 ? LampLens : TailLens, PartRole.MarkerLamp, new Vector3(x, 4.6f, face + side * 0.08f), new Vector3(0.6f, 0.6f, 0.12f), side == 1 ? HeadlightGlow : TailGlow);
             CarEnd(parts, face, side, BeamYellow, sideBuffers: true, cattleGuard: true, HalfWidth - 0.2f);
@@ -88,7 +88,7 @@ public static class LocomotiveModels
         for (var i = 0; i < style.Louvres; i++)
         {
             var z = centre - louvreSpan / 2f + (i + 0.5f) * louvreSpan / style.Louvres;
-            Span(parts, lv.Body.Shade(0.55f), PartRole.Equipment, HalfWidth + 0.07f, 8.6f, 11.4f, z - 2f, z + 2f);
+            Span(parts, lv.Body.Shade(0.55f), PartRole.Equipment, HalfWidth + Fitting, 8.6f, 11.4f, z - 2f, z + 2f);
         }
 
         var pantographZ = new[] { front - nose - 9f, rear + nose + 9f };
@@ -180,19 +180,19 @@ public static class LocomotiveModels
         parts.Add(new ModelPart(PartShape.RoundedRoof, new Vector3(0f, 12.45f, (cabRear + cabFront) / 2f), new Vector3(10.4f, 0.9f, cabFront - cabRear), Quaternion.Identity, lv.Roof, PartRole.Roof, Rounding: 0.5f));
         foreach (var x in new[] { -2.4f, 2.4f })
             Box(parts, Glass, PartRole.Window, new Vector3(x, 10.2f, cabFront + 0.05f), new Vector3(3.2f, 2.2f, 0.12f), WindowGlow);
-        Span(parts, Glass, PartRole.Window, 5.28f, 8.8f, 11.0f, cabRear + 1.5f, cabFront - 1.0f, WindowGlow);
-        Span(parts, lv.Band, PartRole.Stripe, 5.26f, 6.6f, 7.8f, cabRear, cabFront + 0.02f);
-        Span(parts, lv.Stripe, PartRole.Stripe, 4.05f, 5.0f, 5.6f, cabFront, front + 0.05f);
+        Span(parts, Glass, PartRole.Window, 5.2f + Fitting, 8.8f, 11.0f, cabRear + 1.5f, cabFront - 1.0f, WindowGlow);
+        Span(parts, lv.Band, PartRole.Stripe, 5.2f + Paint, 6.6f, 7.8f, cabRear, cabFront + Paint);
+        Span(parts, lv.Stripe, PartRole.Stripe, 4.0f + Paint, 5.0f, 5.6f, cabFront, front + Paint);
 
         Span(parts, lv.Body, PartRole.Body, hood, 3.9f, 11.6f, rear + 0.3f, cabRear);
         parts.Add(new ModelPart(PartShape.RoundedRoof, new Vector3(0f, 11.9f, (rear + 0.3f + cabRear) / 2f), new Vector3(2f * hood, 0.6f, cabRear - rear - 0.3f), Quaternion.Identity, lv.Body.Shade(0.85f), PartRole.Roof, Rounding: 0.5f));
-        Span(parts, lv.Band, PartRole.Stripe, hood + 0.05f, 6.6f, 7.8f, rear + 0.25f, cabRear);
+        Span(parts, lv.Band, PartRole.Stripe, hood + Paint, 6.6f, 7.8f, rear + 0.25f, cabRear);
         for (var i = 0; i < 4; i++)
         {
             var z = cabRear - 6f - i * 8.5f;
-            Span(parts, lv.Body.Shade(0.7f), PartRole.Equipment, hood + 0.07f, 8.2f, 10.9f, z - 1.8f, z + 1.8f);
+            Span(parts, lv.Body.Shade(0.7f), PartRole.Equipment, hood + Fitting, 8.2f, 10.9f, z - 1.8f, z + 1.8f);
         }
-        Span(parts, lv.Body.Shade(0.5f), PartRole.Equipment, hood + 0.1f, 9.6f, 12.1f, rear + 1f, rear + 12f);
+        Span(parts, lv.Body.Shade(0.5f), PartRole.Equipment, hood + Fitting, 9.6f, 12.1f, rear + 1f, rear + 12f);
         foreach (var z in new[] { rear + 3.6f, rear + 8.8f })
             parts.Add(ModelPart.Bar(new Vector3(0f, 12.2f, z), 0.3f, 3.4f, Upright, Underframe, PartRole.Equipment));
         parts.Add(ModelPart.Bar(new Vector3(0f, 12.3f, centre + 4f), 1.2f, 1.2f, Upright, Underframe, PartRole.Equipment));
@@ -232,18 +232,18 @@ public static class LocomotiveModels
         parts.Add(new ModelPart(PartShape.RoundedRoof, new Vector3(0f, 12.55f, (cabRear + cabFront) / 2f), new Vector3(10.2f, 0.7f, cabFront - cabRear), Quaternion.Identity, lv.Roof, PartRole.Roof, Rounding: 0.4f));
         foreach (var x in new[] { -2.6f, 2.6f })
             Box(parts, Glass, PartRole.Window, new Vector3(x, 11.0f, cabFront + 0.05f), new Vector3(2.6f, 1.6f, 0.12f), WindowGlow);
-        Span(parts, Glass, PartRole.Window, 5.18f, 9.0f, 11.2f, cabRear + 1.2f, cabFront - 1.2f, WindowGlow);
+        Span(parts, Glass, PartRole.Window, 5.1f + Fitting, 9.0f, 11.2f, cabRear + 1.2f, cabFront - 1.2f, WindowGlow);
         Span(parts, lv.Body, PartRole.Body, hood, 3.9f, 11.4f, rear + 0.3f, cabRear);
         parts.Add(new ModelPart(PartShape.RoundedRoof, new Vector3(0f, 11.7f, (rear + 0.3f + cabRear) / 2f), new Vector3(2f * hood, 0.6f, cabRear - rear - 0.3f), Quaternion.Identity, lv.Body.Shade(0.85f), PartRole.Roof, Rounding: 0.4f));
-        Span(parts, lv.Band, PartRole.Stripe, 3.65f, 7.4f, 8.4f, cabFront, front - 0.25f);
-        Span(parts, lv.Band, PartRole.Stripe, 5.15f, 7.4f, 8.4f, cabRear, cabFront);
-        Span(parts, lv.Band, PartRole.Stripe, hood + 0.05f, 7.4f, 8.4f, rear + 0.25f, cabRear);
+        Span(parts, lv.Band, PartRole.Stripe, 3.6f + Paint, 7.4f, 8.4f, cabFront, front - 0.25f);
+        Span(parts, lv.Band, PartRole.Stripe, 5.1f + Paint, 7.4f, 8.4f, cabRear, cabFront);
+        Span(parts, lv.Band, PartRole.Stripe, hood + Paint, 7.4f, 8.4f, rear + 0.25f, cabRear);
         for (var i = 0; i < 3; i++)
         {
             var z = cabRear - 5f - i * 7f;
-            Span(parts, lv.Body.Shade(0.7f), PartRole.Equipment, hood + 0.07f, 8.8f, 10.9f, z - 1.6f, z + 1.6f);
+            Span(parts, lv.Body.Shade(0.7f), PartRole.Equipment, hood + Fitting, 8.8f, 10.9f, z - 1.6f, z + 1.6f);
         }
-        Span(parts, lv.Body.Shade(0.5f), PartRole.Equipment, hood + 0.15f, 9.6f, 11.8f, rear + 0.8f, rear + 9f);
+        Span(parts, lv.Body.Shade(0.5f), PartRole.Equipment, hood + Fitting, 9.6f, 11.8f, rear + 0.8f, rear + 9f);
         parts.Add(ModelPart.Bar(new Vector3(0f, 12.0f, rear + 5f), 0.3f, 3.6f, Upright, Underframe, PartRole.Equipment));
         parts.Add(ModelPart.Bar(new Vector3(0f, 12.2f, centre + 2f), 1.6f, 1.6f, Upright, Underframe, PartRole.Equipment));
         foreach (var x in new[] { -5.0f, 5.0f })

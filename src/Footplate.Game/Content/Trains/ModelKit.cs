@@ -11,6 +11,12 @@ internal static class ModelKit
     public const float SolebarBottom = 2.7f;
     public const float DeckTop = 3.6f;
 
+    // How far paint bands, fittings (doors, grilles, windows) and panes set into fittings stand off the surface
+    // below them: far enough apart that the depth buffer never mixes them up at a distance.
+    public const float Paint = 0.06f;
+    public const float Fitting = 0.14f;
+    public const float Inset = 0.22f;
+
     public static readonly PartColour BogieGrey = PartColour.FromHex("#5A5D63");
     public static readonly PartColour WheelDark = PartColour.FromHex("#262626");
     public static readonly PartColour Underframe = PartColour.FromHex("#2E2F33");
