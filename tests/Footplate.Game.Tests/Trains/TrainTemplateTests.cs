@@ -26,15 +26,15 @@ public sealed class TrainTemplateTests : IDisposable
         Assert.Equal(Tags.PlayerTrain, set.Tag);
         var placeholder = set.Transform.GetChild(ObjectNames.ConsistLocomotiveChild).GameObject;
         Assert.Equal(TrainTemplates.PlaceholderName, placeholder.Name);
-        Assert.Null(placeholder.GetComponent<CarSpec>());
+        Assert.Null(placeholder.GetComponent<CarFigures>());
         Assert.Equal(GameObject.UntaggedTag, placeholder.Tag);
 
         var cars = Cars(set);
         Assert.Same(set.Transform.GetChild(ObjectNames.ConsistFirstCoachChild).GameObject, cars[0]);
         Assert.All(cars[..^1], c => Assert.Equal(Tags.PlayerCoach, c.Tag));
         Assert.Equal(Tags.PlayerLastCoach, cars[^1].Tag);
-        Assert.All(cars, c => Assert.NotNull(c.GetComponent<CarSpec>()));
-        Assert.DoesNotContain(set.GetComponentsInChildren<CarSpec>(includeInactive: true), c => c.Kind == CarKind.Locomotive);
+        Assert.All(cars, c => Assert.NotNull(c.GetComponent<CarFigures>()));
+        Assert.DoesNotContain(set.GetComponentsInChildren<CarFigures>(includeInactive: true), c => c.Kind == CarKind.Locomotive);
     }
 
     [Theory]
@@ -54,13 +54,13 @@ public sealed class TrainTemplateTests : IDisposable
 
         Assert.Equal(Tags.PlayerEngine, engine.Tag);
         Assert.Single(Tree(engine), g => g.CompareTag(Tags.PlayerEngine));
-        Assert.Equal(CarKind.Locomotive, engine.GetComponent<CarSpec>()!.Kind);
+        Assert.Equal(CarKind.Locomotive, engine.GetComponent<CarFigures>()!.Kind);
         Assert.Single(Tree(engine), g => g.CompareTag(Tags.EngineTopTarget));
         var sound = Assert.Single(Tree(engine), g => g.CompareTag(Tags.EngineSound));
         Assert.NotNull(sound.GetComponent<AudioSource>());
         Assert.NotNull(engine.GetComponentInChildren<HeadlightMount>(includeInactive: true));
         var wheels = Tree(engine).Where(g => g.Name.StartsWith(TrainTemplates.WheelPrefix)).ToArray();
-        Assert.Equal(engine.GetComponent<CarSpec>()!.AxlePositions.Length, wheels.Length);
+        Assert.Equal(engine.GetComponent<CarFigures>()!.AxlePositions.Length, wheels.Length);
     }
 
     [Theory]
@@ -179,15 +179,15 @@ public sealed class TrainTemplateTests : IDisposable
     [MemberData(nameof(CoachSets))]
     public void Coaches_of_a_set_meet_coupler_to_coupler_without_overlapping(int index)
     {
-        var cars = Cars(TrainTemplates.Build().CoachSet(index)).Select(c => (c.Transform.LocalPosition.Z, Spec: c.GetComponent<CarSpec>()!)).ToArray();
-        Assert.Equal(-LocomotiveModels.RearCouplerDistance, cars[0].Z + cars[0].Spec.FrontCouplerZ, 3);
+        var cars = Cars(TrainTemplates.Build().CoachSet(index)).Select(c => (c.Transform.LocalPosition.Z, Figures: c.GetComponent<CarFigures>()!)).ToArray();
+        Assert.Equal(-LocomotiveModels.RearCouplerDistance, cars[0].Z + cars[0].Figures.FrontCouplerZ, 3);
         for (var i = 1; i < cars.Length; i++)
         {
             var ahead = cars[i - 1];
             var behind = cars[i];
-            Assert.Equal(ahead.Z + ahead.Spec.RearCouplerZ, behind.Z + behind.Spec.FrontCouplerZ, 3);
+            Assert.Equal(ahead.Z + ahead.Figures.RearCouplerZ, behind.Z + behind.Figures.FrontCouplerZ, 3);
             // Coupler heads touch; nothing else may reach into the neighbour.
-            Assert.True(behind.Z + behind.Spec.Model!.Body.BoundsMax.Z <= ahead.Z + ahead.Spec.Model!.Body.BoundsMin.Z + 0.01f,
+            Assert.True(behind.Z + behind.Figures.Model!.Body.BoundsMax.Z <= ahead.Z + ahead.Figures.Model!.Body.BoundsMin.Z + 0.01f,
                 $"car {i + 1} overlaps car {i}");
         }
     }
@@ -197,16 +197,16 @@ public sealed class TrainTemplateTests : IDisposable
     public void Locomotive_on_the_placeholder_meets_the_first_coach(int index)
     {
         var templates = TrainTemplates.Build();
-        var engine = templates.Engine(index).GetComponent<CarSpec>()!;
+        var engine = templates.Engine(index).GetComponent<CarFigures>()!;
         var shift = index == 1 ? LocomotiveModels.LocomotiveOneShift : 0f;
         foreach (var set in templates._allCoachList)
         {
             var placeholderZ = set.Transform.GetChild(ObjectNames.ConsistLocomotiveChild).LocalPosition.Z + shift;
             var coach = set.Transform.GetChild(ObjectNames.ConsistFirstCoachChild);
-            var coachSpec = coach.GameObject.GetComponent<CarSpec>()!;
+            var coachFigures = coach.GameObject.GetComponent<CarFigures>()!;
 
-            Assert.Equal(coach.LocalPosition.Z + coachSpec.FrontCouplerZ, placeholderZ + engine.RearCouplerZ, 3);
-            Assert.True(coach.LocalPosition.Z + coachSpec.Model!.Body.BoundsMax.Z <= placeholderZ + engine.Model!.Body.BoundsMin.Z + 0.01f);
+            Assert.Equal(coach.LocalPosition.Z + coachFigures.FrontCouplerZ, placeholderZ + engine.RearCouplerZ, 3);
+            Assert.True(coach.LocalPosition.Z + coachFigures.Model!.Body.BoundsMax.Z <= placeholderZ + engine.Model!.Body.BoundsMin.Z + 0.01f);
         }
     }
 

@@ -8,7 +8,7 @@ namespace Footplate.Game.Content.Trains;
 ///
 /// A coach-set template is a root (tagged as the whole train) whose child 0 is the locomotive's placeholder at the
 /// root's origin and whose children 1… are the cars, coupled face to face behind it. A locomotive template is a
-/// single car. Every car has its <see cref="CarSpec"/>, a "body" child drawing its parts and "wheel n" children on
+/// single car. Every car has its <see cref="CarFigures"/>, a "body" child drawing its parts and "wheel n" children on
 /// the axles; a locomotive adds its headlamp, pantographs (electrics only), and for the player the engine's sound
 /// source and the roof camera target.
 public static class TrainTemplates
@@ -102,7 +102,7 @@ public static class TrainTemplates
     {
         var car = Child(parent, name, position);
         car.Tag = tag;
-        car.AddComponent<CarSpec>().Fill(model);
+        car.AddComponent<CarFigures>().Fill(model);
         Child(car.Transform, BodyName, Vector3.Zero).AddComponent<ModelPartView>().Parts = model.Body;
         for (var i = 0; i < model.AxlePositions.Count; i++)
         {

@@ -62,9 +62,9 @@ public sealed class TrainViewer : Behaviour
     void ShowLocomotive(int index)
     {
         _shown = Instantiate(_templates!.Engine(index), Vector3.Zero, Quaternion.Identity);
-        var spec = _shown.GetComponent<CarSpec>()!;
-        Caption = $"Locomotive {index}: {spec.Model!.Name}";
-        Frame(new Vector3(0f, 7f, spec.BodyCentreZ), new Vector3(-42f, 24f, 62f));
+        var figures = _shown.GetComponent<CarFigures>()!;
+        Caption = $"Locomotive {index}: {figures.Model!.Name}";
+        Frame(new Vector3(0f, 7f, figures.BodyCentreZ), new Vector3(-42f, 24f, 62f));
     }
 
     void ShowCoachSet(int index)

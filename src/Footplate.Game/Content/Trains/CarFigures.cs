@@ -4,7 +4,7 @@ namespace Footplate.Game.Content.Trains;
 
 /// The running figures of one car, on the car object itself: what the physics side needs to give it a rigid body,
 /// a cart and its joints (length, mass, coupler faces, bogie and axle positions along the car's Z axis).
-public sealed class CarSpec : Component
+public sealed class CarFigures : Component
 {
     public CarModel? Model;
     public CarKind Kind;
