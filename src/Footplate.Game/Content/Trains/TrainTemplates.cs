@@ -1,0 +1,146 @@
+using System.Numerics;
+using Footplate.Engine;
+using Footplate.Game.Foundation;
+
+namespace Footplate.Game.Content.Trains;
+
+/// Builds the installed locomotives and coach sets as object templates.
+///
+/// A coach-set template is a root (tagged as the whole train) whose child 0 is the locomotive's placeholder at the
+/// root's origin and whose children 1… are the cars, coupled face to face behind it. A locomotive template is a
+/// single car. Every car has its <see cref="CarFigures"/>, a "body" child drawing its parts and "wheel n" children on
+/// the axles; a locomotive adds its headlamp, pantographs (electrics only), and for the player the engine's sound
+/// source and the roof camera target.
+public static class TrainTemplates
+{
+    public const string HolderName = "train templates";
+    public const string PlaceholderName = "engine placeholder";
+    public const string BodyName = "body";
+    public const string WheelPrefix = "wheel ";
+    public const string CoachPrefix = "coach ";
+    public const string HeadlightName = "headlight";
+    public const string EngineSoundName = "engine sound";
+    public const string TopTargetName = "engine top target";
+    public const string CabCameraName = "cab camera";
+    public const string FrontPantographName = "front pantograph";
+    public const string BackPantographName = "back pantograph";
+    public const string LowerArmName = "lower arm";
+    public const string UpperArmName = "upper arm";
+    public const string PantographHeadName = "pan head";
+
+    /// Builds all ten locomotives and thirteen coach sets for a role under a new inactive holder.
+    public static TrainTemplateSet Build(TrainRole role = TrainRole.Player, Transform? parent = null)
+    {
+        var holder = new GameObject(HolderName);
+        holder.SetActive(false);
+        if (parent != null) holder.Transform.SetParent(parent, worldPositionStays: false);
+        var engines = new List<GameObject>(LocomotiveModels.Count);
+        for (var i = 1; i <= LocomotiveModels.Count; i++) engines.Add(BuildLocomotive(i, role, holder.Transform));
+        var coaches = new List<GameObject>(CoachModels.Count);
+        for (var i = 1; i <= CoachModels.Count; i++) coaches.Add(BuildCoachSet(i, role, holder.Transform));
+        return new TrainTemplateSet(role, holder, engines, coaches);
+    }
+
+    /// One locomotive template under <paramref name="parent"/>; keep the parent inactive so the template stays asleep.
+    public static GameObject BuildLocomotive(int index, TrainRole role, Transform parent)
+    {
+        var model = LocomotiveModels.Get(index);
+        var car = Car(model, model.Name, role == TrainRole.Player ? Tags.PlayerEngine : Tags.AiTrain, parent, Vector3.Zero);
+
+        if (model.HeadlightPosition is { } lamp)
+        {
+            var headlight = Child(car.Transform, HeadlightName, lamp);
+            headlight.AddComponent<HeadlightMount>();
+            if (model.HeadlightLens != null)
+                headlight.AddComponent<ModelPartView>().Parts = model.HeadlightLens;
+        }
+        if (model.CabCameraPoint is { } cab) Child(car.Transform, CabCameraName, cab);
+        foreach (var pantograph in model.Pantographs) Pantograph(car.Transform, pantograph);
+
+        if (role == TrainRole.Player)
+        {
+            // Traffic locomotives must not answer the lookups of the player's cameras and sound manager.
+            if (model.RoofCameraTarget is { } top) Child(car.Transform, TopTargetName, top).Tag = Tags.EngineTopTarget;
+            if (model.EngineSoundPoint is { } sound)
+            {
+                var source = Child(car.Transform, EngineSoundName, sound);
+                source.Tag = Tags.EngineSound;
+                var audio = source.AddComponent<AudioSource>();
+                audio.Loop = true;
+            }
+        }
+        return car;
+    }
+
+    /// One coach-set template under <paramref name="parent"/>, with its locomotive placeholder as child 0.
+    public static GameObject BuildCoachSet(int index, TrainRole role, Transform parent)
+    {
+        var set = CoachModels.Get(index);
+        var root = Child(parent, set.Name, Vector3.Zero);
+        root.Tag = role switch
+        {
+            TrainRole.Player => Tags.PlayerTrain,
+            TrainRole.RouteTraffic => Tags.AiTrain,
+            _ => Tags.GeneralAiTrain,
+        };
+        Child(root.Transform, PlaceholderName, Vector3.Zero);
+
+        var coachTag = role == TrainRole.Player ? Tags.PlayerCoach : Tags.AiTrain;
+        var lastTag = role == TrainRole.Player ? Tags.PlayerLastCoach : Tags.PlayerAiLastCoach;
+        var couplerZ = -LocomotiveModels.RearCouplerDistance;
+        for (var i = 0; i < set.Cars.Count; i++)
+        {
+            var model = set.Cars[i];
+            var z = couplerZ - model.FrontCouplerZ;
+            Car(model, CoachPrefix + (i + 1), i == set.Cars.Count - 1 ? lastTag : coachTag, root.Transform, new Vector3(0f, 0f, z));
+            couplerZ = z + model.RearCouplerZ;
+        }
+        return root;
+    }
+
+    static GameObject Car(CarModel model, string name, string tag, Transform parent, Vector3 position)
+    {
+        var car = Child(parent, name, position);
+        car.Tag = tag;
+        car.AddComponent<CarFigures>().Fill(model);
+        Child(car.Transform, BodyName, Vector3.Zero).AddComponent<ModelPartView>().Parts = model.Body;
+        for (var i = 0; i < model.AxlePositions.Count; i++)
+        {
+            var wheel = Child(car.Transform, WheelPrefix + (i + 1), new Vector3(0f, CarModel.WheelRadius, model.AxlePositions[i]));
+            wheel.AddComponent<ModelPartView>().Parts = model.Wheelset;
+        }
+        return car;
+    }
+
+    static void Pantograph(Transform car, PantographModel model)
+    {
+        // Both pantographs fold towards the middle: the front one is turned round.
+        var root = Child(car, model.IsFront ? FrontPantographName : BackPantographName, model.BasePosition,
+            model.IsFront ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Quaternion.Identity);
+        root.Tag = model.IsFront ? Tags.FrontPanto : Tags.BackPanto;
+        var lower = Child(root.Transform, LowerArmName, Vector3.Zero);
+        lower.AddComponent<ModelPartView>().Parts = model.LowerArm;
+        var upper = Child(lower.Transform, UpperArmName, Vector3.Zero);
+        upper.AddComponent<ModelPartView>().Parts = model.UpperArm;
+        var head = Child(upper.Transform, PantographHeadName, Vector3.Zero);
+        head.AddComponent<ModelPartView>().Parts = model.Head;
+
+        var poses = root.AddComponent<PantographPoses>();
+        poses.LowerArm = lower.Transform;
+        poses.UpperArm = upper.Transform;
+        poses.Head = head.Transform;
+        poses.ArmLength = model.ArmLength;
+        poses.LoweredAngle = model.LoweredAngle;
+        poses.RaisedAngle = model.RaisedAngle;
+        // Driving forward runs with the back pantograph up.
+        poses.SetRaise(model.IsFront ? 0f : 1f);
+    }
+
+    static GameObject Child(Transform parent, string name, Vector3 position, Quaternion? rotation = null)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, worldPositionStays: false);
+        go.Transform.SetLocalPose(position, rotation ?? Quaternion.Identity);
+        return go;
+    }
+}

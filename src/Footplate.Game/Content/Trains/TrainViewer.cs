@@ -1,0 +1,91 @@
+using System.Numerics;
+using Footplate.Engine;
+
+namespace Footplate.Game.Content.Trains;
+
+/// Shows the installed trains one at a time: the ten locomotives, then the thirteen coach sets coupled behind a
+/// locomotive. Steps on by itself every few seconds, or on <see cref="Next"/> / <see cref="Previous"/>.
+public sealed class TrainViewer : Behaviour
+{
+    public const int PassengerLocomotive = 2;
+    public const int FreightLocomotive = 10;
+
+    public float _secondsPerItem = 4f;
+    public bool _autoAdvance = true;
+
+    TrainTemplateSet? _templates;
+    GameObject? _shown;
+    float _elapsed;
+
+    public int ItemCount => LocomotiveModels.Count + CoachModels.Count;
+
+    public int CurrentItem { get; private set; } = -1;
+
+    public GameObject? Current => _shown;
+
+    public string Caption { get; private set; } = "";
+
+    /// Where a camera should stand and look to frame the front of the shown train, in world space.
+    public Vector3 CameraEye { get; private set; }
+
+    public Vector3 CameraTarget { get; private set; }
+
+    protected override void Awake() => _templates = TrainTemplates.Build(TrainRole.Player, Transform);
+
+    protected override void Start()
+    {
+        if (CurrentItem < 0) Show(0);
+    }
+
+    protected override void Update()
+    {
+        if (!_autoAdvance) return;
+        _elapsed += Time.DeltaTime;
+        if (_elapsed >= _secondsPerItem) Next();
+    }
+
+    public void Next() => Show((CurrentItem + 1) % ItemCount);
+
+    public void Previous() => Show((CurrentItem - 1 + ItemCount) % ItemCount);
+
+    public void Show(int item)
+    {
+        if (_templates == null) return;
+        item = ((item % ItemCount) + ItemCount) % ItemCount;
+        if (_shown != null) DestroyImmediate(_shown);
+        _elapsed = 0f;
+        CurrentItem = item;
+        if (item < LocomotiveModels.Count) ShowLocomotive(item + 1);
+        else ShowCoachSet(item - LocomotiveModels.Count + 1);
+    }
+
+    void ShowLocomotive(int index)
+    {
+        _shown = Instantiate(_templates!.Engine(index), Vector3.Zero, Quaternion.Identity);
+        var figures = _shown.GetComponent<CarFigures>()!;
+        Caption = $"Locomotive {index}: {figures.Model!.Name}";
+        Frame(new Vector3(0f, 7f, figures.BodyCentreZ), new Vector3(-42f, 24f, 62f));
+    }
+
+    void ShowCoachSet(int index)
+    {
+        var model = CoachModels.Get(index);
+        var train = Instantiate(_templates!.CoachSet(index), Vector3.Zero, Quaternion.Identity);
+        // Couple a locomotive in the placeholder's place, as the consist generator does.
+        var placeholder = train.Transform.GetChild(0);
+        var engine = Instantiate(_templates.Engine(model.IsFreight ? FreightLocomotive : PassengerLocomotive), placeholder.Position, placeholder.Rotation);
+        DestroyImmediate(placeholder.GameObject);
+        engine.Transform.SetParent(train.Transform);
+        engine.Transform.SetAsFirstSibling();
+        _shown = train;
+        Caption = $"Coach set {index}: {model.Name}, {model.Cars.Count} cars";
+        var firstCoach = train.Transform.GetChild(1).LocalPosition.Z;
+        Frame(new Vector3(0f, 6f, firstCoach - 10f), new Vector3(-70f, 28f, 55f));
+    }
+
+    void Frame(Vector3 target, Vector3 eyeOffset)
+    {
+        CameraTarget = target;
+        CameraEye = target + eyeOffset;
+    }
+}
