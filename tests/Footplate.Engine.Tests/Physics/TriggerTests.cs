@@ -1,0 +1,147 @@
+using System.Numerics;
+using Footplate.Engine;
+using Footplate.Engine.Tests.Track;
+
+namespace Footplate.Engine.Tests.Physics;
+
+public sealed class TriggerTests : IDisposable
+{
+    readonly Host _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    sealed class Recorder : Behaviour
+    {
+        public List<string> Events = new();
+        public bool DisableOnEnter;
+        public bool Throw;
+
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            Events.Add("enter " + other.Name);
+            if (DisableOnEnter) GetComponent<Collider>()!.Enabled = false;
+            if (Throw) throw new InvalidOperationException("handler failed");
+        }
+
+        protected internal override void OnTriggerStay(Collider other) => Events.Add("stay " + other.Name);
+        protected internal override void OnTriggerExit(Collider other) => Events.Add("exit " + other.Name);
+        protected internal override void OnCollisionEnter(Collision collision) => Events.Add("hit " + collision.GameObject.Name);
+        protected internal override void OnCollisionExit(Collision collision) => Events.Add("part " + collision.GameObject.Name);
+    }
+
+    static Recorder Trigger(string name, Vector3 position, Vector3 size)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        var box = go.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        return go.AddComponent<Recorder>();
+    }
+
+    static List<string> Collapsed(List<string> events)
+    {
+        // Runs of the same event read as one, so the order is easy to compare.
+        var result = new List<string>();
+        foreach (var e in events)
+            if (result.Count == 0 || result[^1] != e) result.Add(e);
+        return result;
+    }
+
+    [Fact]
+    public void A_cart_passing_a_trigger_gives_enter_then_stay_then_exit_to_both_objects()
+    {
+        var line = TrackFixture.Line(1, 2000);
+        var cart = TrackFixture.Cart(line[0], 100, "loco", length: 20);
+        var carRecorder = cart.GameObject.AddComponent<Recorder>();
+        var trigger = Trigger("board", new Vector3(0, 0, 300), new Vector3(10, 10, 10));
+        cart.SetForwardVelocity(50f);
+        _host.StepSeconds(8f);
+        Assert.Equal(["enter loco", "stay loco", "exit loco"], Collapsed(trigger.Events));
+        Assert.Equal(["enter board", "stay board", "exit board"], Collapsed(carRecorder.Events));
+        // 30 units of overlap at 1 unit per step.
+        Assert.InRange(trigger.Events.Count(e => e == "stay loco"), 28, 31);
+    }
+
+    [Fact]
+    public void A_one_shot_trigger_that_disables_its_collider_hears_one_enter_from_a_whole_train()
+    {
+        var line = TrackFixture.Line(1, 3000);
+        var train = TrackFixture.CoupledTrain(line[0], 200, 4, 22, length: 20);
+        var trigger = Trigger("points", new Vector3(0, 0, 400), new Vector3(10, 10, 10));
+        trigger.DisableOnEnter = true;
+        TrackFixture.SetZones(line, 40f, 50f);
+        _host.StepSeconds(15f);
+        Assert.Equal(["enter car 0"], trigger.Events);
+        Assert.Equal(0, _host.ExceptionCount);
+    }
+
+    [Fact]
+    public void Triggers_that_two_carts_reach_in_the_same_step_still_fire_once_when_one_shot()
+    {
+        var line = TrackFixture.Line(1, 3000);
+        var a = TrackFixture.Cart(line[0], 100, "a", length: 20);
+        var b = new GameObject("b");
+        b.Transform.SetParent(a.Transform, worldPositionStays: false);
+        b.AddComponent<BoxCollider>().Size = new Vector3(5, 5, 20);
+        var trigger = Trigger("gate", new Vector3(0, 0, 130), new Vector3(10, 10, 10));
+        trigger.DisableOnEnter = true;
+        a.SetForwardVelocity(20f);
+        _host.StepSeconds(3f);
+        Assert.Single(trigger.Events);
+    }
+
+    [Fact]
+    public void A_handler_that_throws_does_not_keep_the_other_object_from_hearing()
+    {
+        var line = TrackFixture.Line(1, 2000);
+        var cart = TrackFixture.Cart(line[0], 100, "loco", length: 20);
+        var carRecorder = cart.GameObject.AddComponent<Recorder>();
+        var trigger = Trigger("broken", new Vector3(0, 0, 130), new Vector3(10, 10, 10));
+        trigger.Throw = true;
+        cart.SetForwardVelocity(20f);
+        _host.StepSeconds(2f);
+        Assert.Equal(1, _host.ExceptionCount);
+        Assert.Contains("enter broken", carRecorder.Events);
+    }
+
+    [Fact]
+    public void A_trigger_moved_onto_the_line_after_it_was_placed_is_found()
+    {
+        var line = TrackFixture.Line(1, 3000);
+        var cart = TrackFixture.Cart(line[0], 100, "loco", length: 20);
+        var trigger = Trigger("moved", new Vector3(5000, 0, 5000), new Vector3(10, 10, 10));
+        _host.StepFrames(2);
+        trigger.Transform.Position = new Vector3(0, 0, 600);
+        cart.SetForwardVelocity(50f);
+        _host.StepSeconds(12f);
+        Assert.Contains("enter loco", trigger.Events);
+    }
+
+    [Fact]
+    public void A_disabled_trigger_stays_silent_and_a_re_enabled_one_fires_again()
+    {
+        var line = TrackFixture.Line(1, 3000);
+        var cart = TrackFixture.Cart(line[0], 100, "loco", length: 20);
+        var trigger = Trigger("gate", new Vector3(0, 0, 300), new Vector3(10, 10, 10));
+        var collider = trigger.GetComponent<Collider>()!;
+        collider.Enabled = false;
+        cart.Place(line[0], 300);
+        _host.StepFrames(5);
+        Assert.Empty(trigger.Events);
+        collider.Enabled = true;
+        _host.StepFrames(2);
+        Assert.Equal("enter loco", trigger.Events[0]);
+    }
+
+    [Fact]
+    public void A_frozen_train_still_sets_off_triggers_it_stands_in()
+    {
+        var line = TrackFixture.Line(1, 3000);
+        var cart = TrackFixture.Cart(line[0], 300, "loco", length: 20);
+        cart.Body.IsKinematic = true;
+        var trigger = Trigger("platform", new Vector3(0, 0, 300), new Vector3(10, 10, 100));
+        _host.StepFrames(3);
+        Assert.Equal("enter loco", trigger.Events[0]);
+    }
+}
