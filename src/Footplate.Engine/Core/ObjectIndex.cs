@@ -12,10 +12,29 @@ internal sealed class ObjectIndex
         Add(_byTag, go.Tag, go);
     }
 
+    int _removedSinceSweep;
+
+    /// Many objects share a name ("sleeper", "tree"), so removing each one from its list would make unloading a big
+    /// scene quadratic. Destroyed objects stay listed (lookups skip them) until enough have gone to sweep them all.
     public void Removed(GameObject go)
     {
-        Remove(_byName, go.Name, go);
-        Remove(_byTag, go.Tag, go);
+        if (++_removedSinceSweep < SweepThreshold) return;
+        _removedSinceSweep = 0;
+        Sweep(_byName);
+        Sweep(_byTag);
+    }
+
+    const int SweepThreshold = 4096;
+
+    static void Sweep(Dictionary<string, List<GameObject>> map)
+    {
+        var empty = new List<string>();
+        foreach (var (key, list) in map)
+        {
+            list.RemoveAll(g => g.IsDestroyed);
+            if (list.Count == 0) empty.Add(key);
+        }
+        foreach (var key in empty) map.Remove(key);
     }
 
     public void Renamed(GameObject go, string oldName)

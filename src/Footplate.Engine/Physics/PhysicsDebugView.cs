@@ -2,25 +2,6 @@ using System.Numerics;
 
 namespace Footplate.Engine;
 
-/// What a debug line shows; the renderer picks the colours.
-public enum DebugLineKind
-{
-    /// A segment whose zones are both inactive.
-    TrackIdle,
-    /// A segment whose acceleration zone is active.
-    TrackAccelerating,
-    /// A segment whose brake zone is active (drawn so even when it also accelerates).
-    TrackBraking,
-    /// A collision volume.
-    Collider,
-    /// A trigger volume.
-    Trigger,
-    /// A cart's facing, from its centre.
-    Cart,
-}
-
-public readonly record struct DebugLine(Vector3 From, Vector3 To, DebugLineKind Kind);
-
 /// Lines that show the physics world: segments coloured by their zones, colliders, triggers and carts.
 /// The desktop host draws them when <see cref="Enabled"/> is on.
 public sealed class PhysicsDebugView

@@ -30,13 +30,23 @@ namespace Footplate.Engine;
 ///   the line (a plastic bump that conserves momentum; a frozen train does not give way). Collisions with scenery
 ///   are reported but do not stop a train: the game decides what a crash does.
 ///
+/// Carts
+/// - A cart's object pose follows the track: the centre-line point at its distance plus the segment's rail height,
+///   facing along the segment (against it when reversed). Its speed (<see cref="TrackCart.Speed"/>) is refreshed
+///   every step; listed wheels turn by the distance travelled over the wheel radius (1.435 by default).
+/// - Every cart gets a child named <see cref="TrackCart.GuideObjectName"/> ("TrackCartGuide") holding a frozen guide
+///   body; lists of a train's bodies skip it by that name.
+///
 /// Triggers and collisions
 /// - Colliders under a body move with it; colliders without a body are scenery, kept in a grid over the ground plane
-///   so a step only looks at the cells the moving colliders cover, however long the route. Scenery colliders that
-///   are moved are noticed when a moving collider meets them, or by a rolling check of
-///   <see cref="SceneryChecksPerStep"/> per step.
+///   so a step only looks at the cells the moving colliders cover, however long the route. A scenery collider that
+///   is moved is re-filed when a moving collider comes near its old place, by a rolling check of
+///   <see cref="SceneryChecksPerStep"/> colliders per step, or at once through <see cref="SyncCollider"/>.
 /// - Enter / stay / exit go to the active behaviours of both objects (and of the body's object, when the collider is
-///   on a child of it). A collider that is disabled, deactivated or destroyed leaves its overlaps without an exit.
+///   on a child of it). A collider that is disabled, deactivated or destroyed leaves its overlaps without an exit, so
+///   a one-shot trigger that disables itself on enter hears exactly one enter.
+///
+/// <see cref="DebugView"/> lists lines for segments (by zone state), colliders, triggers and carts for a renderer.
 public sealed class PhysicsWorld : IEngineSystem
 {
     /// Metres per world unit.
@@ -146,7 +156,11 @@ public sealed class PhysicsWorld : IEngineSystem
     internal void SetCartLive(TrackCart cart, bool live)
     {
         if (live) { if (!_carts.Contains(cart)) _carts.Add(cart); }
-        else _carts.Remove(cart);
+        else
+        {
+            _carts.Remove(cart);
+            cart.StepIndex = -1;
+        }
     }
 
     internal void SetBodyLive(Rigidbody body, bool live)
@@ -236,8 +250,8 @@ public sealed class PhysicsWorld : IEngineSystem
             if (!joint.IsLocked) continue;
             var a = joint.GetComponent<TrackCart>();
             var b = joint.ConnectedBody!.Cart;
-            if (a == null || b == null || !Participates(a) || !Participates(b)) continue;
-            Union(a.StepIndex, b.StepIndex);
+            if (!IsListed(a) || !IsListed(b) || !Participates(a!) || !Participates(b!)) continue;
+            Union(a!.StepIndex, b!.StepIndex);
         }
 
         foreach (var g in _groups) g.Clear();
@@ -279,6 +293,9 @@ public sealed class PhysicsWorld : IEngineSystem
     }
 
     static bool Participates(TrackCart cart) => cart.IsOnTrack;
+
+    // A joint may still point at a cart that was destroyed or switched off since.
+    bool IsListed(TrackCart? cart) => EngineObject.IsAlive(cart) && cart!.StepIndex >= 0 && cart.StepIndex < _carts.Count && _carts[cart.StepIndex] == cart;
 
     int Find(int i)
     {

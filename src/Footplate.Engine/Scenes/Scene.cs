@@ -25,13 +25,28 @@ public sealed class Scene
 
     public int RootCount => _roots.Count;
 
+    readonly HashSet<GameObject> _rootSet = new();
+
     internal void AddRoot(GameObject go)
     {
         go.OwnerScene ??= this;
-        if (!_roots.Contains(go)) _roots.Add(go);
+        // The set keeps adding a root O(1) however many roots a big route has.
+        if (_rootSet.Add(go)) _roots.Add(go);
     }
 
-    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+    /// Empties the root list at once, for unloading: destroying roots one by one would shift the list each time.
+    internal GameObject[] TakeRoots()
+    {
+        var roots = _roots.ToArray();
+        _roots.Clear();
+        _rootSet.Clear();
+        return roots;
+    }
+
+    internal void RemoveRoot(GameObject go)
+    {
+        if (_rootSet.Remove(go)) _roots.Remove(go);
+    }
 
     /// Re-homes an object tree into another scene (re-parenting across scenes, surviving a load).
     internal static void MoveTree(GameObject go, Scene? target)

@@ -147,7 +147,7 @@ public sealed class SceneManager
     void Unload(Scene scene)
     {
         SceneUnloading?.Invoke(scene);
-        foreach (var root in scene.Roots.ToArray()) EngineObject.DestroyImmediate(root);
+        foreach (var root in scene.TakeRoots()) EngineObject.DestroyImmediate(root);
         scene.IsLoaded = false;
     }
 }

@@ -186,8 +186,8 @@ public sealed class TrackCart : Component
                 // Only look further while the nearest point sits at the end we are walking towards.
                 var atEnd = forward ? d >= track.Length - 1e-3f : d <= 1e-3f;
                 var next = forward ? track.NextTrack : track.PreviousTrack;
-                if (!atEnd || next == null || next == start) break;
-                track = next;
+                if (!atEnd || !EngineObject.IsAlive(next) || next == start) break;
+                track = next!;
                 d = track.NearestDistance(point);
                 var gap = Vector3.DistanceSquared(track.PointAt(d), point);
                 if (gap < bestGap - 1e-6f) { best = track; bestDistance = d; bestGap = gap; }

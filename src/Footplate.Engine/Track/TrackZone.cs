@@ -1,13 +1,5 @@
 namespace Footplate.Engine;
 
-/// Which way along its segment a zone acts.
-public enum ZoneDirection
-{
-    Both = 0,
-    Forward = 1,
-    Backward = 2,
-}
-
 /// An acceleration or brake zone of a track segment. A maximum force of 0 means the zone is inactive.
 /// Acceleration: pushes carts towards the target speed along the zone's direction (forward: +target along the
 /// segment, backward: −target, both: the way the cart is going). Brake: holds back carts moving in the zone's

@@ -119,6 +119,20 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void A_moved_trigger_that_is_synced_is_found_at_once()
+    {
+        var line = TrackFixture.Line(1, 3000);
+        var cart = TrackFixture.Cart(line[0], 300, "loco", length: 20);
+        var trigger = Trigger("moved", new Vector3(5000, 0, 5000), new Vector3(10, 10, 10));
+        var world = PhysicsWorld.Current;
+        world.SceneryChecksPerStep = 0;
+        trigger.Transform.Position = new Vector3(0, 0, 300);
+        world.SyncCollider(trigger.GetComponent<Collider>()!);
+        _host.StepFrames(2);
+        Assert.Equal("enter loco", trigger.Events[0]);
+    }
+
+    [Fact]
     public void A_disabled_trigger_stays_silent_and_a_re_enabled_one_fires_again()
     {
         var line = TrackFixture.Line(1, 3000);

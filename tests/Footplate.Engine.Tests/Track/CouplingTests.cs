@@ -61,6 +61,26 @@ public sealed class CouplingTests : IDisposable
         Assert.Equal(gap, loco.Distance - coach.Distance, 3);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_joint_to_a_cart_that_is_gone_couples_nothing(bool destroyed)
+    {
+        var line = TrackFixture.Line(1, 5000);
+        var train = TrackFixture.CoupledTrain(line[0], 1000, 2, 73);
+        var bystander = TrackFixture.Cart(line[0], 3000, "bystander");
+        bystander.Body.IsKinematic = true;
+        _host.StepFrames(1);
+        if (destroyed) EngineObject.DestroyImmediate(train[1].GameObject);
+        else train[1].GameObject.SetActive(false);
+        bystander.Body.IsKinematic = false;
+        TrackFixture.SetZones(line, 20f, 5f);
+        _host.StepSeconds(5f);
+        Assert.Equal(20f, train[0].Speed, 2);
+        Assert.Equal(20f, bystander.Speed, 2);
+        Assert.Equal(0, _host.ExceptionCount);
+    }
+
     [Fact]
     public void A_frozen_coach_holds_the_train_it_is_coupled_to()
     {

@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Footplate.Engine;
+
+public readonly record struct DebugLine(Vector3 From, Vector3 To, DebugLineKind Kind);
