@@ -49,6 +49,9 @@ internal sealed class DrivingFixture
             f.Cars[i] = cart;
         }
         for (var i = 0; i < 2; i++) f.Cars[i].GameObject.AddComponent<ConfigurableJoint>().ConnectedBody = f.Cars[i + 1].Body;
+        var wheel = new GameObject("wheel 1").Transform;
+        wheel.SetParent(f.Cars[0].Transform, false);
+        f.Cars[0].Wheels.Add(wheel);
         f.FrontPanto.Add(Pantograph(f.Cars[0].Transform, Tags.FrontPanto, raised: false));
         f.BackPanto.Add(Pantograph(f.Cars[0].Transform, Tags.BackPanto, raised: true));
 
