@@ -1,0 +1,256 @@
+using System.Globalization;
+using Footplate.Engine;
+using Footplate.Game.Catalogue;
+using Footplate.Game.Foundation;
+
+namespace Footplate.Game.Driving;
+
+/// The journey's figures: next stop and its distance, distance to the destination, distance covered in the hop,
+/// and the speed-limit profile with the limit in force. Distance comes from counting revolutions of one wheel.
+public sealed class DistanceController : Behaviour
+{
+    public Text nextStopNameTxt = null!;
+    public Text nextStopDisTxt = null!;
+    public Text totalDisTxt = null!;
+    public Text xpText = null!;
+    public Text leftSpeedDistTxt = null!;
+    public Text nextSpeedLimitTxt = null!;
+    public Text currentSpeedLimitTxt = null!;
+    public Text? NextstopDist, TotalDistleft, UpcomingDistLeft, Speedlimit, SpeedoMeterUnit;
+    public Image? _HealthBarRedimg;
+    public SpeedController _speedControllerScr = null!;
+
+    /// Revolutions are counted between leaving a station and reaching the next.
+    public static bool counterCountOn;
+
+    [NotCopied] public int counter;
+    [NotCopied] public int first;
+    [NotCopied] public Transform? rotatingWheel;
+    [NotCopied] public List<string> getNameList = new();
+    [NotCopied] public int indexElement;
+    [NotCopied] public int realNextDist;
+    [NotCopied] public int nextStopTotalCount;
+    [NotCopied] public float totalDistValue;
+    [NotCopied] public float tempTotalDistvalue;
+    [NotCopied] public int step;
+    [NotCopied] public int missionStep;
+    [NotCopied] public int speedLimitCounter;
+    [NotCopied] public int leftSpeedDistVal;
+    [NotCopied] public int nextSpeedLimitVal;
+    [NotCopied] public int currentSpeedLimitVal;
+    [NotCopied] public float xx;
+    [NotCopied] public bool HealthBarProcess;
+    [NotCopied] public List<JourneyHop> Hops = new();
+
+    public const string Entry = "entry";
+    public const string Exit = "exit";
+    public const string Yes = "yes";
+    public const string No = "no";
+
+    /// Speed-limit texts in miles mode show the km/h values times this.
+    public const float LimitMilesFactor = 0.6f;
+
+    /// Missions in which long over-speeding fills the red meter.
+    static readonly int[] MeterMissions = [4, 5, 7, 9];
+
+    static readonly Color OverLimit = new(1, 0, 0, 1);
+    static readonly Color WithinLimit = new(1, 1, 1, 1);
+
+    static DistanceController() => StaticState.Register(() => counterCountOn = false);
+
+    static int Units => Progress.GetInt(ProgressKeys.KMTOMILE);
+    static bool IsMission => Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_MISSION;
+
+    protected override void Start()
+    {
+        HealthBarProcess = false;
+        counter = first = indexElement = speedLimitCounter = 0;
+        counterCountOn = false;
+        nextSpeedLimitVal = SpeedLimitProfile.InitialNextLimit;
+        xpText.Content = "0";
+        Progress.SetString(ProgressKeys.OUT_SPEED_LIMIT, No);
+        rotatingWheel = FindWatchedWheel();
+        if (Units is not (0 or 1)) return;
+        getNameList = SelectCarrearJourneyAccTrain.midStationNamesList.ToList();
+        Hops = JourneyHop.Build(getNameList, Units);
+        ChangeNextStationDist();
+        totalDistValue = tempTotalDistvalue = Hops.Sum(h => h.Distance);
+        totalDisTxt.Content = Number(totalDistValue);
+        WriteJourneySummary();
+        if (IsMission)
+        {
+            missionStep = SpeedLimitProfile.MissionStartStep(Progress.GetInt(ProgressKeys.SELECTED_MISSION));
+            ChangeDistNextSpeedLimit_Mission();
+        }
+        else
+        {
+            step = getNameList.Count > 0 ? SpeedLimitProfile.StartStep(getNameList[0], Progress.GetInt(ProgressKeys.REVERSE_JOURNEY)) : 0;
+            ChangeDistNextSpeedLimit();
+        }
+        ShowUnitLabels();
+    }
+
+    protected override void FixedUpdate()
+    {
+        var reverse = Progress.GetInt(ProgressKeys.PLAY_REVERSE) == 1;
+        if (counterCountOn)
+        {
+            CountRevolution(reverse);
+            ShowHopProgress(reverse);
+        }
+        CheckSpeedLimit();
+        var c = Covered;
+        if (realNextDist - c < 0) nextStopDisTxt.Content = "0";
+        if (totalDistValue - c < 0) totalDisTxt.Content = "0";
+    }
+
+    protected override void Update()
+    {
+        if (!IsMission || _HealthBarRedimg == null || !HealthBarProcess) return;
+        if (Array.IndexOf(MeterMissions, Progress.GetInt(ProgressKeys.SELECTED_MISSION)) < 0) return;
+        _HealthBarRedimg.FillAmount += 0.01f * Time.DeltaTime;
+    }
+
+    /// Announces the next hop: its station, distance and revolutions.
+    public void ChangeNextStationDist()
+    {
+        if (indexElement < 0 || indexElement >= Hops.Count) return;
+        var hop = Hops[indexElement];
+        realNextDist = hop.Distance;
+        nextStopNameTxt.Content = hop.Station;
+        nextStopTotalCount = hop.Revolutions;
+        if (totalDistValue > 0 && indexElement > 0) totalDistValue -= Hops[indexElement - 1].Distance;
+        nextStopDisTxt.Content = Number(realNextDist);
+        indexElement++;
+    }
+
+    /// Station boundaries start and stop the counting; which is which depends on the journey's direction.
+    public void ChangeDetailsOnEntryExit(string which)
+    {
+        var reverse = Progress.GetInt(ProgressKeys.REVERSE_JOURNEY);
+        if (reverse is not (0 or 1)) return;
+        var starts = reverse == 0 ? Exit : Entry;
+        if (which == starts) counterCountOn = true;
+        else if (which == (reverse == 0 ? Entry : Exit))
+        {
+            counterCountOn = false;
+            nextStopDisTxt.Content = "0";
+        }
+    }
+
+    public void ChangeDistNextSpeedLimit() => TakeProfileEntry(SpeedLimitProfile.LineEntry(step));
+
+    public void ChangeDistNextSpeedLimit_Mission() => TakeProfileEntry(SpeedLimitProfile.MissionEntry(missionStep));
+
+    /// Revolutions per distance unit of the current hop. Revolutions and distance are whole numbers; their ratio
+    /// is not, so it is taken as a fraction (a whole-number ratio would misstate every hop by up to 8 %).
+    float RevolutionsPerUnit => realNextDist == 0 ? 0f : nextStopTotalCount / (float)realNextDist;
+
+    /// Distance covered in this hop, in the journey unit; negative while counting backwards.
+    float Covered => RevolutionsPerUnit == 0 ? 0f : counter / RevolutionsPerUnit;
+
+    void CountRevolution(bool reverse)
+    {
+        if (rotatingWheel == null) return;
+        // One count per turn: the angle passes (0, 90) once and (270, 360) once each revolution.
+        var a = rotatingWheel.LocalEulerAngles.X;
+        var sign = reverse ? -1 : 1;
+        if (a > 0 && a < 90 && first == 0)
+        {
+            counter += sign;
+            speedLimitCounter += sign;
+            first = 1;
+        }
+        else if (a > 270 && a < 360 && first == 1) first = 0;
+    }
+
+    void ShowHopProgress(bool reverse)
+    {
+        var c = Covered;
+        nextStopDisTxt.Content = Tenths(reverse ? c + realNextDist : realNextDist - c);
+        totalDisTxt.Content = Tenths(reverse ? totalDistValue + c : totalDistValue - c);
+        xpText.Content = ((int)c).ToString(CultureInfo.InvariantCulture);
+
+        var r = RevolutionsPerUnit;
+        xx = leftSpeedDistVal - (r == 0 ? 0 : speedLimitCounter / r);
+        if (xx <= 0.1f) NextProfileEntry(reverse);
+        leftSpeedDistTxt.Content = xx.ToString("#.#", CultureInfo.InvariantCulture);
+    }
+
+    void NextProfileEntry(bool reverse)
+    {
+        if (IsMission)
+        {
+            missionStep += reverse ? -1 : 1;
+            speedLimitCounter = 0;
+            ChangeDistNextSpeedLimit_Mission();
+            return;
+        }
+        step += Progress.GetInt(ProgressKeys.REVERSE_JOURNEY) switch
+        {
+            0 => reverse ? -1 : 1,
+            1 => reverse ? 1 : -1,
+            _ => 0,
+        };
+        speedLimitCounter = 0;
+        ChangeDistNextSpeedLimit();
+    }
+
+    void TakeProfileEntry(SpeedLimitProfile.Entry entry)
+    {
+        currentSpeedLimitVal = nextSpeedLimitVal;
+        leftSpeedDistVal = entry.Kilometres;
+        nextSpeedLimitVal = entry.Limit;
+        switch (Units)
+        {
+            case 0:
+                leftSpeedDistTxt.Content = Number(leftSpeedDistVal);
+                nextSpeedLimitTxt.Content = Number(nextSpeedLimitVal);
+                currentSpeedLimitTxt.Content = Number(currentSpeedLimitVal);
+                break;
+            case 1:
+                leftSpeedDistTxt.Content = Number(leftSpeedDistVal * LimitMilesFactor);
+                nextSpeedLimitTxt.Content = Number(nextSpeedLimitVal * LimitMilesFactor);
+                currentSpeedLimitTxt.Content = Number(currentSpeedLimitVal * LimitMilesFactor);
+                break;
+        }
+    }
+
+    /// Over the limit when the whole km/h figure exceeds it; the journey is marked and the limit turns red.
+    void CheckSpeedLimit()
+    {
+        var v = (int)_speedControllerScr._storeMagnitude;
+        HealthBarProcess = v > currentSpeedLimitVal;
+        if (HealthBarProcess) Progress.SetString(ProgressKeys.OUT_SPEED_LIMIT, Yes);
+        currentSpeedLimitTxt.Color = HealthBarProcess ? OverLimit : WithinLimit;
+    }
+
+    void WriteJourneySummary()
+    {
+        Progress.SetInt(ProgressKeys.TOTAL_DISTANCE, (int)totalDistValue);
+        Progress.SetString(ProgressKeys.TOTAL_MID_STOPS, Math.Max(0, getNameList.Count - 2).ToString(CultureInfo.InvariantCulture));
+        if (getNameList.Count == 0) return;
+        Progress.SetString(ProgressKeys.SOURCE_STATION_NAME, getNameList[0]);
+        Progress.SetString(ProgressKeys.DESTINATION_STATION, getNameList[^1]);
+    }
+
+    void ShowUnitLabels()
+    {
+        var (distance, speed) = Units == 0 ? ("km", "km/h") : ("mi", "mi/h");
+        foreach (var t in new[] { NextstopDist, TotalDistleft, UpcomingDistLeft }) if (t != null) t.Content = distance;
+        foreach (var t in new[] { Speedlimit, SpeedoMeterUnit }) if (t != null) t.Content = speed;
+    }
+
+    /// The player locomotive's first wheel: the one the package turns with the train.
+    static Transform? FindWatchedWheel()
+    {
+        var engine = GameObject.FindWithTag(Tags.PlayerEngine);
+        var cart = engine?.GetComponent<TrackCart>();
+        if (cart is { Wheels.Count: > 0 }) return cart.Wheels[0];
+        return GameObject.FindObjectsOfType<TrackCart>().FirstOrDefault(c => c.Wheels.Count > 0)?.Wheels[0];
+    }
+
+    static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    static string Tenths(float value) => value.ToString("##.#", CultureInfo.InvariantCulture);
+}

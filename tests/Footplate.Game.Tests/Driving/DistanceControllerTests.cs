@@ -1,0 +1,83 @@
+using Footplate.Engine;
+using Footplate.Game.Catalogue;
+using Footplate.Game.Driving;
+using Footplate.Game.Foundation;
+
+namespace Footplate.Game.Tests.Driving;
+
+public sealed class DistanceControllerTests : IDisposable
+{
+    readonly GameTestHost _game = new();
+    Host Host => _game.Host;
+
+    public void Dispose() => _game.Dispose();
+
+    (DrivingFixture Drive, DistanceController Distance) Start(int units = 0, params string[] stations)
+    {
+        Progress.SetInt(ProgressKeys.KMTOMILE, units);
+        SelectCarrearJourneyAccTrain.midStationNamesList = stations.Length > 0 ? stations.ToList() : ["NEW DELHI", "KANPUR", "PRAYAGRAJ", "GAYA"];
+        var drive = DrivingFixture.Build();
+        var go = new GameObject("Distance Controller");
+        go.SetActive(false);
+        var d = go.AddComponent<DistanceController>();
+        var hud = UiBuilder.Canvas("Journey HUD").Transform;
+        Text T(string name) => UiBuilder.Text(name, hud, "");
+        (d.nextStopNameTxt, d.nextStopDisTxt, d.totalDisTxt, d.xpText) = (T("next"), T("next km"), T("total"), T("covered"));
+        (d.leftSpeedDistTxt, d.nextSpeedLimitTxt, d.currentSpeedLimitTxt) = (T("limit km"), T("next limit"), T("limit"));
+        d.Speedlimit = T("limit unit");
+        d._speedControllerScr = drive.Controller;
+        go.SetActive(true);
+        Host.StepFrames(2);
+        return (drive, d);
+    }
+
+    [Fact]
+    public void At_start_the_first_hop_and_the_journey_summary_are_shown()
+    {
+        var (_, d) = Start();
+        Assert.Equal(("KANPUR", "440", "989"), (d.nextStopNameTxt.Content, d.nextStopDisTxt.Content, d.totalDisTxt.Content));
+        Assert.Equal((989, "2", "NEW DELHI", "GAYA"), (Progress.GetInt(ProgressKeys.TOTAL_DISTANCE), Progress.GetString(ProgressKeys.TOTAL_MID_STOPS),
+            Progress.GetString(ProgressKeys.SOURCE_STATION_NAME), Progress.GetString(ProgressKeys.DESTINATION_STATION)));
+        Assert.Equal(("40", "45", "14", "km/h"), (d.currentSpeedLimitTxt.Content, d.nextSpeedLimitTxt.Content, d.leftSpeedDistTxt.Content, d.Speedlimit!.Content));
+        Assert.Equal("no", Progress.GetString(ProgressKeys.OUT_SPEED_LIMIT));
+    }
+
+    [Fact]
+    public void In_miles_the_limits_show_six_tenths_of_their_km_values()
+    {
+        var (_, d) = Start(1, "DURGAPUR", "HOWRAH");
+        Assert.Equal(("24", "90", "4.8", "mi/h"), (d.currentSpeedLimitTxt.Content, d.nextSpeedLimitTxt.Content, d.leftSpeedDistTxt.Content, d.Speedlimit!.Content));
+        Assert.Equal("108", d.nextStopDisTxt.Content);
+    }
+
+    [Fact]
+    public void One_revolution_is_counted_per_wheel_turn_while_counting_is_on()
+    {
+        var (drive, d) = Start();
+        d.ChangeDetailsOnEntryExit(DistanceController.Exit);
+        drive.Throttle.Value = 40;
+        Host.StepSeconds(40f);
+        var turns = drive.Travelled / (2 * MathF.PI * TrackCart.DefaultWheelRadius);
+        Assert.InRange(d.counter, (int)turns - 1, (int)turns + 1);
+        Assert.True(d.counter > 30);
+        d.ChangeDetailsOnEntryExit(DistanceController.Entry);
+        var counted = d.counter;
+        Host.StepSeconds(3f);
+        Assert.Equal(counted, d.counter);
+        Assert.Equal("0", d.nextStopDisTxt.Content);
+    }
+
+    [Theory]
+    [InlineData(45.9f, false)]
+    [InlineData(46.0f, true)]
+    public void Over_the_limit_is_judged_on_the_whole_km_figure(float display, bool over)
+    {
+        var (drive, d) = Start();
+        d.currentSpeedLimitVal = 45;
+        drive.Controller._storeMagnitude = display;
+        Host.StepFrames(3);
+        Assert.Equal(over, d.HealthBarProcess);
+        Assert.Equal(over ? "yes" : "no", Progress.GetString(ProgressKeys.OUT_SPEED_LIMIT));
+        Assert.Equal(over ? new Color(1, 0, 0, 1) : new Color(1, 1, 1, 1), d.currentSpeedLimitTxt.Color);
+    }
+}
