@@ -1,4 +1,5 @@
 using Footplate.Engine;
+using Footplate.Game.Content.Bundles;
 using Footplate.Game.Content.Scenes;
 
 namespace Footplate.Game;
@@ -10,5 +11,6 @@ public static class GameSetup
     {
         StaticState.ResetAll();
         SceneCatalogue.RegisterAll(host.Scenes);
+        TrainBundleKinds.Register(host.Resources);
     }
 }
