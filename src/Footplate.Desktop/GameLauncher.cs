@@ -12,6 +12,7 @@ public static class GameLauncher
         using var host = CreateHost(options);
         GameSetup.Install(host);
         if (options.QuickPlay) LaunchRequest.Request(LaunchRequest.Kind.QuickPlay);
+        Footplate.Game.Driving.Autopilot.Requested = options.Autopilot;
         // Drawing state exists before the first scene, so it is stepped after the game's own systems.
         RenderWorld.For(host);
         DeviceSystem.For(host);

@@ -2,7 +2,7 @@ namespace Footplate.Engine;
 
 public enum ImageType { Simple, Sliced, Filled }
 
-public enum FillMethod { Horizontal, Vertical, Radial360 }
+public enum FillMethod { Horizontal, Vertical, Radial360, Radial180 }
 
 /// Where a fill starts: for horizontal fills Left or Right, for vertical Bottom or Top, for radial the side
 /// of the circle where the arc begins.

@@ -52,7 +52,10 @@ public static class ImageGeometry
     /// A fan from the centre over the part of the rectangle swept by the fill's angle.
     static void Radial(List<Vertex> t, Image image, Rect r, float f)
     {
-        if (f >= 1f) { Quad(t, r, Vector2.Zero, Vector2.One); return; }
+        // A half-circle fill (dials) sweeps 180° at most; a full one covers the rectangle when complete.
+        var total = image.FillMethod == FillMethod.Radial180 ? 180f : 360f;
+        if (f >= 1f && total >= 360f) { Quad(t, r, Vector2.Zero, Vector2.One); return; }
+        f = MathF.Min(f, 1f);
         // Screen angles: 0 points right and angles grow clockwise, since y grows downwards.
         var start = image.FillOrigin switch
         {
@@ -61,7 +64,7 @@ public static class ImageGeometry
             FillOrigin.Top => -90f,
             _ => 180f,
         };
-        var sweep = 360f * f * (image.FillClockwise ? 1f : -1f);
+        var sweep = total * f * (image.FillClockwise ? 1f : -1f);
         var angles = new List<float>();
         var steps = (int)MathF.Ceiling(MathF.Abs(sweep) / RadialStepDegrees);
         for (var i = 0; i <= steps; i++) angles.Add(start + sweep * i / steps);

@@ -1,12 +1,129 @@
+using System.Numerics;
 using Footplate.Engine;
+using Footplate.Game.Cameras;
+using Footplate.Game.Content.Trains;
+using Footplate.Game.Driving;
+using Footplate.Game.Foundation;
+using Footplate.Game.Gameplay;
+using Footplate.Game.Outcome;
+using Footplate.Game.Sound;
 
 namespace Footplate.Game.Content.Scenes;
 
-/// A gameplay scene. The route, train and driving components are authored by their own builders.
+/// A gameplay scene: the route, the train templates and generator, the driving, journey and sound controllers,
+/// the driving screen and the camera, wired as an editor would.
 public static class GameplayScene
 {
     public static void Build(Scene scene)
     {
-        new GameObject("Gameplay");
+        var route = GameplayRoute.Build();
+        var templates = TrainTemplates.Build(TrainRole.Player);
+
+        var generatorObject = new GameObject("Train Generator");
+        var generator = generatorObject.AddComponent<TrainGeneratorNewScript>();
+        generator._allEngineList = templates._allEngineList;
+        generator._allCoachList = templates._allCoachList;
+        route.AssignStartSegments(generator);
+
+        var sound = SoundRig.BuildSoundManager(Host.Current);
+        var hud = DrivingHud.Build();
+
+        var speed = new GameObject(ObjectNames.SpeedController).AddComponent<SpeedController>();
+        WireSpeedController(speed, hud, route, sound);
+        var distance = new GameObject("Distance Controller").AddComponent<DistanceController>();
+        WireDistanceController(distance, hud, speed);
+        WireJourneyClock(hud);
+
+        if (Autopilot.Requested)
+        {
+            var pilot = speed.GameObject.AddComponent<Autopilot>();
+            (pilot.speedController, pilot.distanceController) = (speed, distance);
+        }
+        var controls = speed.GameObject.AddComponent<DriverControls>();
+        controls.speedController = speed;
+        controls.soundManager = sound;
+        controls.helpOverlay = HelpOverlay(hud.Canvas.Transform);
+        hud.Horn.OnClick.AddPersistentListener(sound, nameof(SoundManager.PlayHornSound));
+
+        foreach (var name in new[] { ObjectNames.GameController, ObjectNames.TrainSwitch, ObjectNames.BlastParticle })
+            new GameObject(name);
+
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var view = camera.AddComponent<Camera>();
+        view.FarClipPlane = 6000f;
+        view.FieldOfView = 55f;
+        camera.AddComponent<ChaseCamera>();
+        Daylight();
+    }
+
+    static void WireSpeedController(SpeedController speed, DrivingHud hud, GameplayRoute route, SoundManager sound)
+    {
+        speed._allJourneyTrackObject = route.RouteObjects;
+        speed._mySpeedSlider = hud.Throttle;
+        hud.Throttle.OnValueChanged.AddPersistentListener(speed, nameof(SpeedController.OnValueChanged));
+        speed._speed = hud.Speed;
+        speed.MeterSpeedColor = hud.MeterFill;
+        speed.MeterNeedle = hud.MeterNeedle;
+        speed._forwardImage = hud.ForwardImage;
+        speed._reverseImage = hud.ReverseImage;
+        (speed._fwdSelect, speed._fwdUnselect, speed._bwdSelect, speed._bwdUnselect) = (hud.ForwardOn, hud.ForwardOff, hud.ReverseOn, hud.ReverseOff);
+        speed._breakImage = hud.BrakeImage;
+        (speed._breakOnImg, speed._breakOffImg) = (hud.BrakeOn, hud.BrakeOff);
+        speed._soundMangerScriptIns = sound;
+        hud.Brake.PointerDown.AddPersistentListener(speed, nameof(SpeedController.PowerBreakbuttonDown));
+        hud.Brake.PointerUp.AddPersistentListener(speed, nameof(SpeedController.PowerBreakbuttonUp));
+        hud.Forward.OnClick.AddPersistentListener(speed, nameof(SpeedController.ForwardButton));
+        hud.Reverse.OnClick.AddPersistentListener(speed, nameof(SpeedController.ReverseButton));
+    }
+
+    static void WireDistanceController(DistanceController d, DrivingHud hud, SpeedController speed)
+    {
+        (d.nextStopNameTxt, d.nextStopDisTxt, d.totalDisTxt, d.xpText) = (hud.NextStopName, hud.NextStopDistance, hud.TotalDistance, hud.Covered);
+        (d.leftSpeedDistTxt, d.nextSpeedLimitTxt, d.currentSpeedLimitTxt) = (hud.LimitNextDistance, hud.LimitNext, hud.LimitNow);
+        (d.NextstopDist, d.TotalDistleft, d.UpcomingDistLeft, d.Speedlimit, d.SpeedoMeterUnit) = (hud.NextStopUnit, hud.TotalUnit, hud.LimitDistanceUnit, hud.LimitNowUnit, hud.SpeedUnit);
+        d._speedControllerScr = speed;
+    }
+
+    /// Career journeys keep the timetabled clock; the others the clock with the next-stop markers.
+    static void WireJourneyClock(DrivingHud hud)
+    {
+        var clock = new GameObject(ObjectNames.LevelTimeAndXp);
+        if (Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_CAREER)
+        {
+            var career = clock.AddComponent<JourneyTimeXp>();
+            (career._LevelShowTimeValue, career._LevelShowXPValue) = (hud.Clock, hud.Xp);
+        }
+        else
+        {
+            var timer = clock.AddComponent<LevelTimer>();
+            (timer._LevelShowTimeValue, timer._LevelShowXPValue, timer._levelShowNextStop) = (hud.Clock, hud.Xp, hud.NextMarker);
+        }
+    }
+
+    static GameObject HelpOverlay(Transform canvas)
+    {
+        var panel = UiBuilder.Panel("Key Help", canvas, new Color(0.03f, 0.04f, 0.07f, 0.9f));
+        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 330));
+        var text = UiBuilder.Text("Keys", panel.Transform,
+            "W / Up       throttle up\nS / Down     throttle down\nSpace        brake (hold)\nF / R        forward / reverse\nH            horn\nP / Esc      pause\nF1           this help", 24, Color.White, TextAnchor.UpperLeft);
+        text.RectTransform.Fill(new Vector4(30, 24, 30, 24));
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    static void Daylight()
+    {
+        RenderSettings.AmbientLight = new Color(0.45f, 0.47f, 0.52f);
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogStartDistance = 1500f;
+        RenderSettings.FogEndDistance = 5500f;
+        RenderSettings.FogColor = new Color(0.74f, 0.8f, 0.86f);
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Color = new Color(1f, 0.95f, 0.86f);
+        sun.Intensity = 0.9f;
+        sun.Transform.Rotation = Rotations.Euler(50f, 35f, 0f);
+        RenderSettings.Sun = sun;
     }
 }

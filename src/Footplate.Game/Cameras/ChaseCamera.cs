@@ -1,0 +1,46 @@
+using System.Numerics;
+using Footplate.Engine;
+using Footplate.Game.Foundation;
+
+namespace Footplate.Game.Cameras;
+
+/// Follows the player's locomotive from behind and above, easing after it so curves and stops feel smooth.
+public sealed class ChaseCamera : Behaviour
+{
+    public float distanceBehind = 150f;
+    public float height = 55f;
+    public float lookAhead = 60f;
+    public float stiffness = 3f;
+
+    [NotCopied] public Transform? target;
+
+    protected override void LateUpdate()
+    {
+        if (target == null || target.IsDestroyed)
+        {
+            target = GameObject.FindWithTag(Tags.PlayerEngine)?.Transform;
+            if (target == null) return;
+            Snap();
+        }
+        var (position, focus) = Wanted();
+        var k = 1f - MathF.Exp(-stiffness * Time.UnscaledDeltaTime);
+        Transform.Position = Vector3.Lerp(Transform.Position, position, k);
+        Transform.LookAt(focus);
+    }
+
+    void Snap()
+    {
+        var (position, focus) = Wanted();
+        Transform.Position = position;
+        Transform.LookAt(focus);
+    }
+
+    (Vector3 Position, Vector3 Focus) Wanted()
+    {
+        var forward = target!.Forward;
+        forward.Y = 0;
+        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        var position = target.Position - forward * distanceBehind + Vector3.UnitY * height;
+        return (position, target.Position + forward * lookAhead + Vector3.UnitY * 10f);
+    }
+}

@@ -1,0 +1,240 @@
+using System.Numerics;
+using Footplate.Engine;
+using Footplate.Game.Foundation;
+
+namespace Footplate.Game.Content.Scenes;
+
+/// The driving screen: journey figures along the top, the speed meter at the bottom centre, direction and horn on
+/// the left, throttle and brake on the right, and the signal, points and station-approach indicators the route
+/// events light. Built at the 1280×720 reference size; the canvas scaler fits it to the window.
+public sealed class DrivingHud
+{
+    public Canvas Canvas = null!;
+    public Slider Throttle = null!;
+    public Button Brake = null!, Forward = null!, Reverse = null!, Horn = null!, Pause = null!;
+    public Image BrakeImage = null!, ForwardImage = null!, ReverseImage = null!;
+    public Image MeterFill = null!, MeterNeedle = null!;
+    public Text Speed = null!, SpeedUnit = null!;
+    public Text NextStopName = null!, NextStopDistance = null!, NextStopUnit = null!, TotalDistance = null!, TotalUnit = null!, Covered = null!, CoveredUnit = null!;
+    public Text LimitNow = null!, LimitNowUnit = null!, LimitNext = null!, LimitNextDistance = null!, LimitDistanceUnit = null!, BoardLimit = null!;
+    public Text Clock = null!, Xp = null!, NextMarker = null!;
+    public GameObject SignalPanel = null!, GreenLamp = null!, RedLamp = null!, LeftTurn = null!, RightTurn = null!;
+    public RectTransform StationApproach = null!;
+    public Text StationApproachText = null!;
+    public Sprite ForwardOn = null!, ForwardOff = null!, ReverseOn = null!, ReverseOff = null!, BrakeOn = null!, BrakeOff = null!;
+
+    static readonly Color Glass = new(0.04f, 0.05f, 0.08f, 0.72f);
+    static readonly Color Label = new(0.72f, 0.76f, 0.82f);
+    static readonly Color Figure = Color.White;
+    static readonly Color Amber = new(0.98f, 0.66f, 0.16f);
+
+    /// Station pop-up heights: shown, and parked out of sight (canvas units from the top).
+    public const float ApproachShownY = 179f;
+    public const float ApproachHiddenY = 490f;
+
+    public static DrivingHud Build(Transform? parent = null)
+    {
+        var h = new DrivingHud();
+        h.Canvas = UiBuilder.Canvas("Driving HUD", 10, parent: parent);
+        var root = h.Canvas.Transform;
+        h.BuildSprites();
+        h.BuildJourneyPanel(root);
+        h.BuildClock(root);
+        h.BuildLimitPanel(root);
+        h.BuildMeter(root);
+        h.BuildLeftControls(root);
+        h.BuildRightControls(root);
+        h.BuildIndicators(root);
+        return h;
+    }
+
+    void BuildSprites()
+    {
+        var disc = UiBuilder.Disc;
+        (ForwardOn, ForwardOff, ReverseOn, ReverseOff) = (disc, disc, disc, disc);
+        BrakeOn = SpriteFactory.Circle(96, "brake_on");
+        BrakeOff = SpriteFactory.Ring(96, 10f, "brake_off");
+    }
+
+    void BuildJourneyPanel(Transform root)
+    {
+        var panel = Panel(root, "Journey Panel", new Vector2(0, 0), new Vector2(16, 16), new Vector2(360, 150));
+        Caption(panel, "NEXT STOP", new Vector2(16, 10));
+        NextStopName = Value(panel, "Next Stop Name", "", new Vector2(16, 32), 30, 330);
+        NextStopDistance = Value(panel, "Next Stop Distance", "0", new Vector2(16, 72), 26, 120);
+        NextStopUnit = Unit(panel, "Next Stop Unit", new Vector2(112, 80));
+        Caption(panel, "TO GO", new Vector2(190, 80));
+        TotalDistance = Value(panel, "Total Distance", "0", new Vector2(250, 72), 26, 100);
+        TotalUnit = Unit(panel, "Total Unit", new Vector2(318, 80));
+        Caption(panel, "COVERED", new Vector2(16, 116));
+        Covered = Value(panel, "Covered", "0", new Vector2(100, 110), 22, 80);
+        CoveredUnit = Unit(panel, "Covered Unit", new Vector2(160, 116));
+    }
+
+    void BuildClock(Transform root)
+    {
+        var panel = Panel(root, "Clock Panel", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(300, 76));
+        Clock = Value(panel, "Journey Clock", "00 : 00", new Vector2(14, 8), 34, 170);
+        Caption(panel, "XP", new Vector2(190, 10));
+        Xp = Value(panel, "Journey XP", "0", new Vector2(190, 30), 30, 100);
+        Xp.Color = Amber;
+        NextMarker = Value(panel, "Next Marker", "0 km", new Vector2(14, 50), 16, 170);
+        NextMarker.Color = Label;
+    }
+
+    void BuildLimitPanel(Transform root)
+    {
+        var panel = Panel(root, "Limit Panel", new Vector2(1, 0), new Vector2(-96, 16), new Vector2(300, 150));
+        var board = UiBuilder.Image("Limit Board", panel, new Color(0.12f, 0.12f, 0.14f), UiBuilder.Disc);
+        board.RectTransform.Place(new Vector2(0, 0), new Vector2(14, 14), new Vector2(96, 96), Vector2.Zero);
+        UiBuilder.Image("Limit Ring", board.Transform, new Color(0.85f, 0.1f, 0.1f), SpriteFactory.Ring(96, 12f, "limit_ring")).RectTransform.Fill();
+        LimitNow = UiBuilder.Text("Limit In Force", board.Transform, "40", 38, Color.White);
+        LimitNow.Bold = true;
+        LimitNow.RectTransform.Fill(new Vector4(0, 0, 0, 12));
+        LimitNowUnit = UiBuilder.Text("Limit Unit", board.Transform, "km/h", 14, Label);
+        LimitNowUnit.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(80, 18));
+        Caption(panel, "NEXT LIMIT", new Vector2(126, 14));
+        LimitNext = Value(panel, "Next Limit", "0", new Vector2(126, 34), 30, 90);
+        Caption(panel, "IN", new Vector2(126, 78));
+        LimitNextDistance = Value(panel, "Next Limit Distance", "0", new Vector2(156, 72), 26, 80);
+        LimitDistanceUnit = Unit(panel, "Limit Distance Unit", new Vector2(236, 80));
+        BoardLimit = Value(panel, "Board Limit", "", new Vector2(14, 118), 18, 270);
+        BoardLimit.Color = Label;
+        BoardLimit.GameObject.Tag = Tags.SpeedLimitValue;
+    }
+
+    void BuildMeter(Transform root)
+    {
+        var dial = UiBuilder.Image("Speed Meter", root, new Color(0.06f, 0.07f, 0.1f, 0.9f), UiBuilder.Disc);
+        dial.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(230, 230), new Vector2(0.5f, 1));
+        MeterFill = UiBuilder.Image("Meter Fill", dial.Transform, new Color(0.2f, 0.8f, 0.45f), SpriteFactory.Ring(230, 18f, "meter_ring"));
+        MeterFill.RectTransform.Fill(new Vector4(8, 8, 8, 8));
+        MeterFill.Type = ImageType.Filled;
+        MeterFill.FillMethod = FillMethod.Radial180;
+        MeterFill.FillOrigin = FillOrigin.Left;
+        MeterFill.FillAmount = 0f;
+        // The needle turns from 90° at rest to −90° at full scale; its mount turns that into left → top → right.
+        var mount = UiBuilder.Object("Needle Mount", dial.Transform).GetComponent<RectTransform>()!;
+        mount.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        mount.Transform.LocalRotation = Rotations.Euler(0, 0, 90);
+        MeterNeedle = UiBuilder.Image("Meter Needle", mount.Transform, new Color(0.95f, 0.25f, 0.2f), SpriteFactory.Needle(96, 12, "meter_needle"));
+        MeterNeedle.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 12), new Vector2(0f, 0.5f));
+        MeterNeedle.Transform.LocalRotation = Rotations.Euler(0, 0, 90);
+        Speed = UiBuilder.Text("Speed", dial.Transform, "0", 56, Figure);
+        Speed.Bold = true;
+        Speed.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(180, 64));
+        SpeedUnit = UiBuilder.Text("Speed Unit", dial.Transform, "km/h", 18, Label);
+        SpeedUnit.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 82), new Vector2(120, 24));
+    }
+
+    void BuildLeftControls(Transform root)
+    {
+        Forward = RoundButton(root, "Forward Button", "F", new Vector2(0, 1), new Vector2(40, -128), 84, new Color(0.2f, 0.6f, 0.35f));
+        ForwardImage = (Image)Forward.TargetGraphic!;
+        Reverse = RoundButton(root, "Reverse Button", "R", new Vector2(0, 1), new Vector2(140, -128), 84, new Color(0.75f, 0.35f, 0.2f));
+        ReverseImage = (Image)Reverse.TargetGraphic!;
+        Horn = RoundButton(root, "Horn Button", "HORN", new Vector2(0, 1), new Vector2(40, -28), 84, new Color(0.22f, 0.4f, 0.75f));
+        Pause = RoundButton(root, "Pause Button", "II", new Vector2(1, 0), new Vector2(-76, 16), 64, new Color(0.2f, 0.22f, 0.28f));
+    }
+
+    void BuildRightControls(Transform root)
+    {
+        var frame = Panel(root, "Throttle Panel", new Vector2(1, 1), new Vector2(-16, -16), new Vector2(120, 400));
+        Caption(frame, "THROTTLE", new Vector2(20, 10));
+        Throttle = UiBuilder.Slider("Throttle", frame.Transform, 0, 130, 0);
+        Throttle.Direction = SliderDirection.BottomToTop;
+        Throttle.WholeNumbers = false;
+        Throttle.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(56, 250), new Vector2(0.5f, 0));
+        // The builder lays sliders out sideways; a throttle lever runs bottom to top.
+        var sliderRoot = Throttle.Transform;
+        sliderRoot.Find("Background")!.GameObject.GetComponent<RectTransform>()!.Stretch(new Vector2(0.3f, 0), new Vector2(0.7f, 1));
+        sliderRoot.Find("Fill Area")!.GameObject.GetComponent<RectTransform>()!.Stretch(new Vector2(0.3f, 0), new Vector2(0.7f, 1));
+        sliderRoot.Find("Handle Slide Area")!.GameObject.GetComponent<RectTransform>()!.Fill(new Vector4(0, 14, 0, 14));
+        var handle = Throttle.HandleRect!;
+        handle.AnchorMin = Vector2.Zero;
+        handle.AnchorMax = new Vector2(1, 0);
+        handle.SizeDelta = new Vector2(0, 28);
+        var grip = (Image)Throttle.TargetGraphic!;
+        grip.Sprite = UiBuilder.Rounded;
+        grip.Color = new Color(0.92f, 0.92f, 0.95f);
+        Brake = RoundButton(frame.Transform, "Brake Button", "BRAKE", new Vector2(0.5f, 1), new Vector2(0, -10), 96, new Color(0.8f, 0.15f, 0.12f));
+        Brake.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1);
+        BrakeImage = (Image)Brake.TargetGraphic!;
+        BrakeImage.Sprite = BrakeOff;
+    }
+
+    void BuildIndicators(Transform root)
+    {
+        SignalPanel = Panel(root, "Signal Panel", new Vector2(1, 0), new Vector2(-96, 180), new Vector2(64, 130)).GameObject;
+        SignalPanel.Tag = Tags.Signal;
+        RedLamp = Lamp(SignalPanel.Transform, "Red Lamp", new Color(0.95f, 0.12f, 0.1f), 14, Tags.RedLight);
+        GreenLamp = Lamp(SignalPanel.Transform, "Green Lamp", new Color(0.15f, 0.9f, 0.3f), 70, Tags.GreenLight);
+        SignalPanel.SetActive(false);
+
+        LeftTurn = Arrow(root, "Left Turn", new Vector2(-1, 0), new Vector2(-90, 0), Tags.LeftTurnImage);
+        RightTurn = Arrow(root, "Right Turn", new Vector2(1, 0), new Vector2(90, 0), Tags.RightTurnImage);
+
+        var approach = UiBuilder.Panel("Station Approach", root, new Color(0.05f, 0.2f, 0.35f, 0.92f));
+        approach.GameObject.Tag = Tags.StationApproach;
+        StationApproach = approach.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, ApproachHiddenY), new Vector2(560, 60), new Vector2(0.5f, 0.5f));
+        StationApproachText = UiBuilder.Text("Message", approach.Transform, "", 26, Figure);
+        StationApproachText.RectTransform.Fill(new Vector4(10, 4, 10, 4));
+        approach.GameObject.SetActive(false);
+    }
+
+    static GameObject Lamp(Transform parent, string name, Color color, float y, string tag)
+    {
+        var lamp = UiBuilder.Image(name, parent, color, UiBuilder.Disc);
+        lamp.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(44, 44), new Vector2(0.5f, 0));
+        lamp.GameObject.Tag = tag;
+        return lamp.GameObject;
+    }
+
+    static GameObject Arrow(Transform parent, string name, Vector2 direction, Vector2 offset, string tag)
+    {
+        var arrow = UiBuilder.Image(name, parent, Amber, SpriteFactory.Triangle(64, direction, name.ToLowerInvariant().Replace(' ', '_')));
+        arrow.RectTransform.Place(new Vector2(0.5f, 0.5f), offset, new Vector2(72, 72));
+        arrow.GameObject.Tag = tag;
+        arrow.GameObject.SetActive(false);
+        return arrow.GameObject;
+    }
+
+    static Transform Panel(Transform root, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var panel = UiBuilder.Panel(name, root, Glass);
+        panel.RectTransform.Place(anchor, position, size);
+        return panel.Transform;
+    }
+
+    static void Caption(Transform parent, string text, Vector2 at)
+    {
+        var t = UiBuilder.Text(text, parent, text, 14, Label, TextAnchor.UpperLeft);
+        t.RectTransform.Place(Vector2.Zero, at, new Vector2(160, 18), Vector2.Zero);
+    }
+
+    static Text Value(Transform parent, string name, string text, Vector2 at, int size, float width)
+    {
+        var t = UiBuilder.Text(name, parent, text, size, Figure, TextAnchor.UpperLeft);
+        t.Bold = true;
+        t.Wrap = false;
+        t.RectTransform.Place(Vector2.Zero, at, new Vector2(width, size * 1.3f), Vector2.Zero);
+        return t;
+    }
+
+    static Text Unit(Transform parent, string name, Vector2 at)
+    {
+        var t = UiBuilder.Text(name, parent, "km", 16, Label, TextAnchor.UpperLeft);
+        t.RectTransform.Place(Vector2.Zero, at, new Vector2(60, 20), Vector2.Zero);
+        return t;
+    }
+
+    static Button RoundButton(Transform parent, string name, string label, Vector2 anchor, Vector2 position, float size, Color color)
+    {
+        var button = UiBuilder.Button(name, parent, label, (int)(size / 4.5f), color);
+        var image = (Image)button.TargetGraphic!;
+        image.Sprite = UiBuilder.Disc;
+        image.Type = ImageType.Simple;
+        button.GetComponent<RectTransform>()!.Place(anchor, position, new Vector2(size, size), new Vector2(anchor.X, anchor.Y));
+        return button;
+    }
+}
