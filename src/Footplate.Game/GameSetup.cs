@@ -12,5 +12,6 @@ public static class GameSetup
         StaticState.ResetAll();
         SceneCatalogue.RegisterAll(host.Scenes);
         TrainBundleKinds.Register(host.Resources);
+        RouteEvents.SignalAspects.Register(host.Resources);
     }
 }

@@ -1,4 +1,10 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Footplate.Engine;
+using Footplate.Game.Foundation;
+using Footplate.Game.Gameplay;
+using Footplate.Game.RouteEvents;
 
 namespace Footplate.Game.Outcome;
 
@@ -11,7 +17,65 @@ public sealed class JourneyLevelComplete : Behaviour
     public bool lastStation;
     public int givenWaitTime;
 
+    [NotCopied] public GameUIController? gameUiControl;
+    [NotCopied] public GameObject? playerEngineOb;
+
     static JourneyLevelComplete() => StaticState.Register(() => jrnyLvlCmplt = false);
 
-    protected override void Start() => jrnyLvlCmplt = false;
+    protected override void Start()
+    {
+        jrnyLvlCmplt = false;
+        gameUiControl = GameObject.FindObjectOfType<GameUIController>();
+    }
+
+    /// The train stands at its destination: the journey is complete, unless it already ended another way.
+    public void IfThisLastStation()
+    {
+        if (LevelFailNewScript.JourneyOver) return;
+        jrnyLvlCmplt = true;
+        switch (Progress.GetString(ProgressKeys.MODE_NAME))
+        {
+            case GameConstants.MODE_CAREER:
+                gameUiControl?.CareerLevelCompletePanleActive();
+                break;
+            case GameConstants.MODE_CUSTOM or GameConstants.MODE_QUICKPLAY:
+                gameUiControl?.CustomCompletePanelActive();
+                break;
+        }
+    }
+
+    /// The train stands at a station on the way: count the dwell down, then release it.
+    public void IfThisMidStation()
+    {
+        if (Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_MISSION) return;
+        gameUiControl?.waitTimeBlock?.SetActive(true);
+        StartCoroutine(WaitingCountDown(givenWaitTime));
+    }
+
+    public void IfCareerModeON() { }
+
+    IEnumerator WaitingCountDown(int takeTime)
+    {
+        var n = takeTime;
+        while (n > 0)
+        {
+            yield return new WaitForSeconds(1f);
+            n--;
+            if (gameUiControl?.waitingTimeTxt is { } text) text.Content = n.ToString(CultureInfo.InvariantCulture);
+        }
+        if (gameUiControl?.gamePlayPanel is { } panel) panel.Transform.LocalScale = Vector3.One;
+        gameUiControl?.waitTimeBlock?.SetActive(false);
+        var park = GetComponent<MidStationParkScript>();
+        playerEngineOb = park?.playerTrainEngine;
+        if (playerEngineOb?.Transform.Parent is { } train)
+            foreach (var body in train.GameObject.GetComponentsInChildren<Rigidbody>()) body.IsKinematic = false;
+        if (park?.starterSignalobj is { } starter)
+        {
+            var signals = GameObject.FindObjectOfType<SignalMsg>();
+            signals?.StarterSignalRedUIOff();
+            signals?.StarterSignalYellowUIOn();
+            SignalAspects.Set(starter.GetComponentInChildren<MeshRenderer>(), SignalAspect.Yellow);
+        }
+        GameObject.SetActive(false);
+    }
 }

@@ -1,17 +1,42 @@
 using Footplate.Engine;
+using Footplate.Game.Foundation;
+using Footplate.Game.Gameplay;
 
 namespace Footplate.Game.Outcome;
 
-/// An invisible crash block of the mode-based flow.
+/// An invisible crash block of the mode-based flow: running into it ends the journey.
 public sealed class LevelFailNewScript : Behaviour
 {
     /// Any crash of the mode-based flow; the first outcome of a journey wins.
     public static bool levelFailedBool;
 
-    static LevelFailNewScript() => StaticState.Register(() => levelFailedBool = false);
+    [NotCopied] public GameUIController? _gameControlScriptIns;
 
-    protected override void Start() => levelFailedBool = false;
+    static LevelFailNewScript() => StaticState.Register(() => levelFailedBool = false);
 
     /// Either outcome of the running journey has happened.
     public static bool JourneyOver => levelFailedBool || JourneyLevelComplete.jrnyLvlCmplt;
+
+    protected override void Start()
+    {
+        levelFailedBool = false;
+        var collider = GetComponent<Collider>();
+        if (collider != null) collider.IsTrigger = true;
+        if (Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_MISSION)
+        {
+            if (collider != null) collider.Enabled = false;
+            GameObject.SetActive(false);
+            return;
+        }
+        _gameControlScriptIns = GameObject.FindObjectOfType<GameUIController>();
+        if (GetComponent<MeshRenderer>() is { } mesh) mesh.Enabled = false;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerLastCoach)) || JourneyOver) return;
+        levelFailedBool = true;
+        TrainStop.Freeze(other.Transform.Root.GameObject);
+        _gameControlScriptIns?.FailedPanelActive();
+    }
 }

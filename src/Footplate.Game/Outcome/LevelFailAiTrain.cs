@@ -1,0 +1,26 @@
+using Footplate.Engine;
+using Footplate.Game.Foundation;
+using Footplate.Game.Gameplay;
+
+namespace Footplate.Game.Outcome;
+
+/// On a traffic train: the player running into it ends the journey, and both trains stop dead.
+public sealed class LevelFailAiTrain : Behaviour
+{
+    [NotCopied] public GameUIController? _gameControlScriptIns;
+
+    protected override void Start() => _gameControlScriptIns = GameObject.FindObjectOfType<GameUIController>();
+
+    protected override void OnTriggerEnter(Collider other) => Crash(other);
+
+    protected override void OnCollisionEnter(Collision collision) => Crash(collision.Collider);
+
+    void Crash(Collider other)
+    {
+        if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerLastCoach)) || LevelFailNewScript.JourneyOver) return;
+        LevelFailNewScript.levelFailedBool = true;
+        TrainStop.Freeze(other.Transform.Root.GameObject);
+        TrainStop.Freeze(Transform.Root.GameObject);
+        _gameControlScriptIns?.FailedPanelActive();
+    }
+}

@@ -1,0 +1,190 @@
+using Footplate.Engine;
+using Footplate.Game.Catalogue;
+using Footplate.Game.Driving;
+using Footplate.Game.Foundation;
+using Footplate.Game.Outcome;
+
+namespace Footplate.Game.RouteEvents;
+
+/// A station's platform, on the object named after the station. At start it decides whether this journey stops,
+/// starts, ends or runs through here; a stop counts once the locomotive has stood (below 2) in the zone for 3 s.
+public sealed class MidStationParkScript : Behaviour
+{
+    public Collider? entryExitCollider;
+    public GameObject? startingStopStation;
+    public GameObject? starterSignalobj;
+    public GameObject? stationBeacon;
+
+    [NotCopied] public int t;
+    [NotCopied] public int oneTime;
+    [NotCopied] public GameObject? playerTrainEngine;
+    [NotCopied] public DistanceController? _distanceCalculaterIns;
+
+    public const string ForwardTag = Tags.ForwardJourney;
+    public const string ReverseTag = "reverse_journey";
+
+    /// Below this speed the locomotive counts as standing; this long standing makes the stop.
+    public const float StandingSpeed = 2f;
+    public const float StandingSeconds = 3f;
+
+    /// Seconds a journey stands at a station on its way.
+    public const int DwellSeconds = 2;
+
+    static readonly Color BeaconGreen = new(0, 1, 0, 1);
+
+    static string Mode => Progress.GetString(ProgressKeys.MODE_NAME);
+
+    protected override void Start()
+    {
+        if (Mode == GameConstants.MODE_MISSION && Progress.GetInt(ProgressKeys.SELECTED_MISSION) is 1 or 3 or 6 or 8)
+            Invoke(nameof(MissionInvoke), 5f);
+        else if (oneTime == 0)
+            Invoke(nameof(WaitStartInvoke), 3f);
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (!other.CompareTag(Tags.PlayerEngine) || t != 0) return;
+        var u = SpeedOf(other);
+        if (u < StandingSpeed && oneTime == 0)
+        {
+            oneTime = 1;
+            playerTrainEngine = other.GameObject;
+            Invoke(nameof(WaitTimeStartInvoke), StandingSeconds);
+        }
+        else if (u > StandingSpeed && oneTime == 1) CancelStanding();
+    }
+
+    /// Creeping out of the platform before the 3 s are up is leaving it: the pending stop is called off.
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag(Tags.PlayerEngine) && t == 0 && oneTime == 1) CancelStanding();
+    }
+
+    public void MissionInvoke()
+    {
+        var list = SelectCarrearJourneyAccTrain.midStationNamesList;
+        if (list.Count > 0 && list[0] == Name) SetStarterAspect(SignalAspect.Yellow);
+        GameObject.SetActive(false);
+    }
+
+    /// Decides what this station is to the journey: passed, the start, a stop, or the destination.
+    public void WaitStartInvoke()
+    {
+        t = 0;
+        _distanceCalculaterIns = GameObject.FindObjectOfType<DistanceController>();
+        var reverse = Progress.GetInt(ProgressKeys.REVERSE_JOURNEY);
+        var list = SelectCarrearJourneyAccTrain.midStationNamesList;
+        var complete = GetComponent<JourneyLevelComplete>();
+        if (reverse is 0 or 1)
+        {
+            var served = reverse == 0 ? ForwardTag : ReverseTag;
+            if (!list.Contains(Name))
+            {
+                SetStopValue(SignalStarter.NoStop);
+                startingStopStation?.SetActive(false);
+                LeavePlatform();
+                return;
+            }
+            var careerOrMission = Mode is GameConstants.MODE_CAREER or GameConstants.MODE_MISSION;
+            var drivenMode = careerOrMission || Mode is GameConstants.MODE_CUSTOM or GameConstants.MODE_QUICKPLAY;
+            if (!CompareTag(served))
+            {
+                if (careerOrMission)
+                {
+                    StarterCollider(false);
+                    startingStopStation?.SetActive(false);
+                }
+                if (drivenMode)
+                {
+                    LeavePlatform();
+                    return;
+                }
+            }
+            else if (list[0] == Name)
+            {
+                if (careerOrMission)
+                {
+                    StarterCollider(false);
+                    SetStarterAspect(SignalAspect.Yellow);
+                    startingStopStation?.SetActive(true);
+                }
+                LeavePlatform();
+                return;
+            }
+            else
+            {
+                SetStopValue(SignalStarter.Stop);
+                startingStopStation?.SetActive(false);
+            }
+        }
+        if (complete == null) return;
+        if (list.Count > 0 && list[^1] == Name) complete.lastStation = true;
+        else
+        {
+            complete.givenWaitTime = DwellSeconds;
+            complete.lastStation = false;
+        }
+    }
+
+    /// The train has stood long enough: the stop is made.
+    public void WaitTimeStartInvoke()
+    {
+        if (t != 0 || LevelFailNewScript.JourneyOver) return;
+        t = 1;
+        if (GetComponent<MeshRenderer>() is { } mesh) mesh.Enabled = false;
+        if (stationBeacon != null)
+            foreach (var lamp in stationBeacon.GetComponentsInChildren<MeshRenderer>())
+            {
+                var material = lamp.Material;
+                if (material == null) continue;
+                material.EnableKeyword(Material.EmissionKeyword);
+                material.EmissionColor = BeaconGreen;
+            }
+        if (playerTrainEngine?.Transform.Parent is { } train) TrainStop.Freeze(train.GameObject);
+        var complete = GetComponent<JourneyLevelComplete>();
+        if (complete != null && complete.lastStation)
+        {
+            complete.IfThisLastStation();
+            return;
+        }
+        var ui = GameObject.FindObjectOfType<Gameplay.GameUIController>();
+        if (ui?.gamePlayPanel is { } panel) panel.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        ui?.waitTimeBlock?.SetActive(true);
+        _distanceCalculaterIns?.ChangeNextStationDist();
+        if (entryExitCollider != null) entryExitCollider.Enabled = true;
+        Invoke(nameof(InvokeInstan), 2f);
+        complete?.IfThisMidStation();
+    }
+
+    /// Route pieces ahead are placed once the train has stopped (streaming joins here).
+    public void InvokeInstan() { }
+
+    void CancelStanding()
+    {
+        oneTime = 0;
+        CancelInvoke(nameof(WaitTimeStartInvoke));
+    }
+
+    void LeavePlatform()
+    {
+        if (entryExitCollider != null) entryExitCollider.Enabled = true;
+        GameObject.SetActive(false);
+    }
+
+    void SetStopValue(string value) => starterSignalobj?.GetComponentInChildren<SignalStarter>(includeInactive: true)?.GetStopOrNot(value);
+
+    void StarterCollider(bool enabled)
+    {
+        if (starterSignalobj?.GetComponentInChildren<Collider>(includeInactive: true) is { } c) c.Enabled = enabled;
+    }
+
+    void SetStarterAspect(SignalAspect aspect)
+    {
+        var starter = starterSignalobj?.GetComponentInChildren<SignalStarter>(includeInactive: true);
+        SignalAspects.Set(starter?.signalHead ?? starterSignalobj?.GetComponentInChildren<MeshRenderer>(), aspect);
+    }
+
+    internal static float SpeedOf(Collider other) =>
+        other.GetComponentInParent<Rigidbody>()?.Speed ?? 0f;
+}
