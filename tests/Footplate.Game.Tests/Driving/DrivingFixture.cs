@@ -44,6 +44,7 @@ internal sealed class DrivingFixture
             var car = new GameObject(i == 0 ? "Locomotive" : $"Coach {i}") { Tag = i == 0 ? Tags.PlayerEngine : i == 2 ? Tags.PlayerLastCoach : Tags.PlayerCoach };
             car.Transform.SetParent(train.Transform);
             car.AddComponent<Rigidbody>();
+            car.AddComponent<BoxCollider>().Size = new Vector3(11, 13, 70);
             var cart = car.AddComponent<TrackCart>();
             cart.Place(f.Line[1], 1000f - i * 75f);
             f.Cars[i] = cart;
@@ -81,6 +82,17 @@ internal sealed class DrivingFixture
         tween.Duration = 2f;
         tween.Seek(raised ? 1f : 0f);
         return tween;
+    }
+
+    /// Runs the train at a fixed speed, bypassing the controls (the zones reach their target in one step).
+    public void Cruise(float speed)
+    {
+        foreach (var t in Line)
+        {
+            t.AccelerationZone.TargetSpeed = speed;
+            t.AccelerationZone.MaxForce = SpeedController.DriveForce;
+            t.BrakeZone.MaxForce = 0;
+        }
     }
 
     public float Target => Line[0].AccelerationZone.TargetSpeed;
