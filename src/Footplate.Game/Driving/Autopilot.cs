@@ -1,45 +1,94 @@
+using System.Numerics;
 using Footplate.Engine;
+using Footplate.Game.Foundation;
+using Footplate.Game.RouteEvents;
 
 namespace Footplate.Game.Driving;
 
-/// Drives the player train through the player's own controls: sets the throttle for the limit in force, slows
-/// ahead of a lower limit, and brakes when it runs too fast. For demonstrations, soak runs and benchmarks.
+/// Drives the player train through the player's own controls: runs a little under the limit in force, slows ahead
+/// of a lower limit, brakes to stand inside each platform where the journey stops, waits out the dwell and departs.
+/// For demonstrations, soak runs and benchmarks.
 public sealed class Autopilot : Behaviour
 {
     public SpeedController speedController = null!;
     public DistanceController distanceController = null!;
 
     /// Runs this far under the limit, in km/h, so the whole-number check never trips.
-    public const float Margin = 3f;
+    public const float Margin = 4f;
 
     /// Starts slowing for a lower limit this many km before it.
     public const float SlowingDistance = 1.5f;
 
-    bool _braking;
+    /// Planned deceleration towards a stop, world units per second squared: gentle, well inside what the brake gives.
+    public const float StopDeceleration = 3f;
 
-    /// Autopilot switched on from the command line or the HUD toggle, for every gameplay scene of this run.
+    /// The train aims to stand this close to the platform's middle.
+    public const float StopTolerance = 30f;
+
+    /// Switched on from the command line or the HUD toggle, for every gameplay scene of this run.
     public static bool Requested;
+
+    bool _braking;
+    MidStationParkScript? _platform;
+    string _platformFor = "";
 
     static Autopilot() => StaticState.Register(() => Requested = false);
 
     protected override void FixedUpdate()
     {
-        var slider = speedController._mySpeedSlider;
-        var wanted = WantedDisplaySpeed();
+        if (speedController._engineRigidbody is not { } engine || engine.IsKinematic) return;
+        var wanted = Math.Min(LimitSpeed(), StopSpeed(engine.Position));
         var display = speedController._storeMagnitude;
-        var tooFast = display > wanted + Margin;
-        if (tooFast && !_braking) { speedController.PowerBreakbuttonDown(); _braking = true; }
-        else if (!tooFast && _braking && display <= wanted) { speedController.PowerBreakbuttonUp(); _braking = false; }
-        if (_braking || !slider.IsInteractable || !slider.Enabled) return;
+        var actual = engine.Speed * SpeedReadout.DisplayFactor;
+        var stopping = wanted <= 0.5f;
+        var tooFast = stopping ? actual > 0.3f : actual > wanted + Margin;
+        if (tooFast && !_braking) Brake(true);
+        else if (_braking && (stopping ? actual < 0.05f && PlatformMadeStop() : actual <= wanted)) Brake(false);
+        if (_braking || stopping) return;
+        var slider = speedController._mySpeedSlider;
+        if (!slider.IsInteractable || !slider.Enabled) return;
         var throttle = Math.Clamp(wanted / SpeedReadout.DisplayFactor, slider.MinValue, slider.MaxValue);
-        if (MathF.Abs(slider.Value - throttle) > 0.5f) slider.Value = throttle;
+        if (MathF.Abs(slider.Value - throttle) > 0.5f || display < 0.1f) slider.Value = throttle;
     }
 
-    float WantedDisplaySpeed()
+    void Brake(bool on)
+    {
+        _braking = on;
+        if (on) speedController.PowerBreakbuttonDown();
+        else speedController.PowerBreakbuttonUp();
+    }
+
+    float LimitSpeed()
     {
         var d = distanceController;
         float limit = d.currentSpeedLimitVal;
         if (d.nextSpeedLimitVal < limit && d.xx > 0 && d.xx < SlowingDistance) limit = d.nextSpeedLimitVal;
-        return Math.Max(0, limit - Margin);
+        return Math.Max(10f, limit - Margin);
+    }
+
+    /// The fastest display speed from which the train can still stand at the next stop's platform.
+    float StopSpeed(Vector3 engine)
+    {
+        var platform = NextPlatform();
+        if (platform == null) return float.MaxValue;
+        var d = Vector3.Distance(engine, platform.Transform.Position) - StopTolerance;
+        if (d <= 0) return 0f;
+        return MathF.Sqrt(2f * StopDeceleration * d) * SpeedReadout.DisplayFactor;
+    }
+
+    bool PlatformMadeStop() => _platform == null || !_platform.GameObject.ActiveInHierarchy || _platform.t == 1;
+
+    /// The platform of the stop the distance tracker announces, serving this journey's direction.
+    MidStationParkScript? NextPlatform()
+    {
+        var hops = distanceController.Hops;
+        var index = distanceController.indexElement - 1;
+        if (index < 0 || index >= hops.Count) return null;
+        var station = hops[index].Station;
+        if (_platformFor == station && _platform != null && !_platform.IsDestroyed && _platform.GameObject.ActiveInHierarchy) return _platform;
+        var tag = Progress.GetInt(ProgressKeys.REVERSE_JOURNEY) == 1 ? MidStationParkScript.ReverseTag : MidStationParkScript.ForwardTag;
+        _platform = GameObject.FindObjectsOfType<MidStationParkScript>().FirstOrDefault(p => p.Name == station && p.CompareTag(tag));
+        _platformFor = station;
+        return _platform;
     }
 }
