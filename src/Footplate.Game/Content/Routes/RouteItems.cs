@@ -58,6 +58,7 @@ internal sealed class RouteItems
             PatchItems(path);
         }
         JunctionItems(paths);
+        foreach (var path in paths) DropRepeatedBoards(path);
         return _items
             .GroupBy(i => (i.Kind, i.Chain, Math.Round(i.Distance, 3), i.Name))
             .Select(g => g.First())
@@ -196,15 +197,32 @@ internal sealed class RouteItems
             km += entry.Km;
             if (km >= row.Km) break;
             // A board that repeats the limit in force would leave the board logic ignoring every later board.
-            if (entry.Limit != inForce)
+            var s = forward ? start + km * unitsPerKm : end - km * unitsPerKm;
+            var (chain, d) = path.FromPath(s);
+            // The stretch before the points is shared: it carries the HOWRAH row's boards only.
+            var shared = to == StationNames.Sealdah && chain == path.Main;
+            if (entry.Limit != inForce && !shared)
             {
-                var s = forward ? start + km * unitsPerKm : end - km * unitsPerKm;
-                var (chain, d) = path.FromPath(s);
                 Add(RouteItemKind.SpeedLimitBoard, entry.Limit.ToString(), chain, d, path.Line, limit: entry.Limit, station: forward ? from : to);
             }
             inForce = entry.Limit;
             step += forward ? 1 : -1;
         }
+    }
+
+    /// Where the SEALDAH line's boards take over from the shared stretch's, a first board that repeats the limit
+    /// in force would make the board logic ignore every later board; it goes.
+    void DropRepeatedBoards(Path path)
+    {
+        var forward = path.Line == LineKind.Forward;
+        var terminus = path.Branch.Name.EndsWith(StationNames.Howrah) ? StationNames.Howrah : StationNames.Sealdah;
+        var boards = _items
+            .Where(i => i.Kind == RouteItemKind.SpeedLimitBoard && i.Direction == path.Line && (i.Chain == path.Main.Name || i.Chain == path.Branch.Name))
+            .Where(i => !StationNames.IsTerminus(i.Station!) || i.Station == terminus)
+            .OrderBy(i => (forward ? 1 : -1) * path.ToPath(i.Chain, i.Distance))
+            .ToList();
+        for (var i = 1; i < boards.Count; i++)
+            if (boards[i].Limit == boards[i - 1].Limit && boards[i].Chain == path.Branch.Name) _items.Remove(boards[i]);
     }
 
     // ---- patches ----
