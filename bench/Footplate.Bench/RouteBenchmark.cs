@@ -34,7 +34,7 @@ public sealed class RouteBenchmark : IBenchmark
         output.WriteLine("min_radius: " + minRadius.ToString("0", CultureInfo.InvariantCulture));
         output.WriteLine("items: " + route.Items.Count);
         output.WriteLine("conflicts: " + route.Conflicts.Count);
-        foreach (var c in route.Conflicts.Take(20)) output.WriteLine("conflict: " + c);
+        foreach (var c in route.Conflicts.Take(60)) output.WriteLine("conflict: " + c);
 
         var svg = Array.IndexOf(args, "--svg");
         if (svg >= 0 && svg + 1 < args.Length) File.WriteAllText(args[svg + 1], Plan(route));

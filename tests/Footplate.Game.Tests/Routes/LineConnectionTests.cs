@@ -58,6 +58,20 @@ public sealed class LineConnectionTests : IClassFixture<MainRouteFixture>
         Assert.Equal(names.Count, names.Distinct().Count());
     }
 
+    [Fact]
+    public void Stretches_that_cross_pass_over_each_other_and_no_trigger_stands_on_other_track()
+    {
+        Assert.Empty(_route.Conflicts);
+    }
+
+    [Fact]
+    public void Curves_and_gradients_stay_within_what_a_train_can_run()
+    {
+        var segments = _route.Chains.SelectMany(c => c.Segments).Select(s => s.Shape).ToList();
+        Assert.All(segments.Where(s => s.Kind == SegmentKind.Arc), s => Assert.True(1 / Math.Abs(s.Curvature) >= 580, "radius " + (1 / Math.Abs(s.Curvature)).ToString("0")));
+        Assert.All(segments, s => Assert.True(Math.Abs(s.Grade) <= 0.025, "grade " + s.Grade.ToString("0.####")));
+    }
+
     static void AssertJoined(TrackSegmentDefinition a, TrackSegmentDefinition b)
     {
         var end = a.Shape.PointAt(a.Shape.Length);

@@ -12,6 +12,24 @@ internal sealed partial class RouteFitting
 
     FittedRoute Assemble()
     {
+        var chains = BuildChains(new Dictionary<string, List<double>>());
+        var flyovers = PlanFlyovers(chains);
+        if (flyovers.Count > 0)
+        {
+            _layouts.Clear();
+            chains = BuildChains(flyovers);
+        }
+
+        var route = new FittedRoute(_route, chains, _layouts, MeasureHops(chains), new List<RouteItem>(), new List<string>());
+        var items = new RouteItems(route, _source).Build();
+        var conflicts = FindConflicts(chains);
+        conflicts.AddRange(FindTriggersOnOtherTrack(chains, items));
+        return new FittedRoute(_route, chains, _layouts, route.Hops.ToList(), items, conflicts);
+    }
+
+    /// Every chain of both lines, with the humps of the flyovers (by chain, distances of their tops) laid in.
+    List<TrackChain> BuildChains(Dictionary<string, List<double>> flyovers)
+    {
         var main = StationNames.MainRoute.Take(8).ToList();
         var chains = new List<TrackChain>();
         foreach (var line in new[] { LineKind.Forward, LineKind.Reverse })
@@ -32,7 +50,8 @@ internal sealed partial class RouteFitting
             var common = forward ? _forwardCommon : _reverseCommon;
             vertices.AddRange(common[1..]);
             var junctionY = _route.Junction.Y;
-            chains.Add(BuildChain(forward ? RouteFitter.ForwardMain : RouteFitter.ReverseMain, line, forward ? 0 : 2, vertices.ToArray(), stations, junctionY));
+            var mainName = forward ? RouteFitter.ForwardMain : RouteFitter.ReverseMain;
+            chains.Add(BuildChain(mainName, line, forward ? 0 : 2, vertices.ToArray(), stations, junctionY, flyovers.GetValueOrDefault(mainName)));
 
             foreach (var terminus in new[] { StationNames.Howrah, StationNames.Sealdah })
             {
@@ -43,18 +62,102 @@ internal sealed partial class RouteFitting
                 var branch = new List<Vertex>(hop[..^1]);
                 var branchStations = new List<ChainStation> { new(end, branch.Count - 1) };
                 branch.Add(new Vertex(endPose.Point + endPose.Direction * (beyond + _d.BufferLength), 0, end.Spacing, "the buffer stop"));
-                chains.Add(BuildChain(RouteFitter.BranchChain(line, terminus), line, forward ? 0 : 2, branch.ToArray(), branchStations, junctionY));
+                var branchName = RouteFitter.BranchChain(line, terminus);
+                chains.Add(BuildChain(branchName, line, forward ? 0 : 2, branch.ToArray(), branchStations, junctionY, flyovers.GetValueOrDefault(branchName)));
             }
             LinkJunction(chains, line);
         }
         chains.Add(MissionChain());
-
-        var route = new FittedRoute(_route, chains, _layouts, MeasureHops(chains), new List<RouteItem>(), new List<string>());
-        var items = new RouteItems(route, _source).Build();
-        return new FittedRoute(_route, chains, _layouts, route.Hops.ToList(), items, FindConflicts(chains));
+        return chains;
     }
 
-    TrackChain BuildChain(string name, LineKind line, int routeObject, Vertex[] vertices, List<ChainStation> stations, double junctionY)
+    /// Where two stretches of double track cross, one of them climbs over the other: the stretch farther from any
+    /// platform is lifted, both its lines together, so that trains and trigger volumes of one never meet the other.
+    Dictionary<string, List<double>> PlanFlyovers(List<TrackChain> chains)
+    {
+        var result = new Dictionary<string, List<double>>();
+        var places = new List<(Vector2d At, List<(TrackChain Chain, double S)> Hits)>();
+        foreach (var (a, sa, b, sb, p) in Crossings(chains))
+        {
+            var place = places.FirstOrDefault(x => (x.At - p).Length < 200);
+            if (place.Hits == null) places.Add(place = (p, new()));
+            place.Hits.Add((a, sa));
+            place.Hits.Add((b, sb));
+        }
+        foreach (var (at, hits) in places)
+        {
+            // The two stretches meeting here: places on the same way from NEW DELHI, close together along it.
+            var groups = new List<List<(TrackChain Chain, double S)>>();
+            foreach (var way in hits.Distinct().GroupBy(h => h.Chain.Name.Replace(RouteFitter.ForwardMain, "").Replace(RouteFitter.ReverseMain, "")))
+                foreach (var hit in way.OrderBy(h => h.S))
+                {
+                    var last = groups.LastOrDefault();
+                    if (last != null && WayOf(last[^1].Chain) == way.Key && hit.S - last.Max(h => h.S) < 1500) last.Add(hit);
+                    else groups.Add(new List<(TrackChain Chain, double S)> { hit });
+                }
+            if (groups.Count < 2) continue;
+            var lifted = groups.OrderByDescending(g => g.Min(h => ClearOfPlatforms(h.Chain, h.S))).First();
+            if (lifted.Min(h => ClearOfPlatforms(h.Chain, h.S)) < FlyoverRamp + FlyoverTop) continue;
+            foreach (var (chain, s) in lifted)
+            {
+                if (!result.TryGetValue(chain.Name, out var tops)) result[chain.Name] = tops = new();
+                if (!tops.Any(t => Math.Abs(t - s) < 2 * FlyoverTop)) tops.Add(s);
+            }
+        }
+        return result;
+    }
+
+    /// The diamond where the reverse line to one terminus crosses the forward line to the other belongs to the points.
+    bool AtThePoints(TrackChain chain, double s, Vector2d p)
+    {
+        const double Area = 1500;
+        if ((p - JunctionPoint).Length >= Area) return false;
+        var main = chain.Name is RouteFitter.ForwardMain or RouteFitter.ReverseMain;
+        return main ? chain.Length - s < Area : s < Area;
+    }
+
+    static string WayOf(TrackChain chain) => chain.Name.Replace(RouteFitter.ForwardMain, "").Replace(RouteFitter.ReverseMain, "");
+
+    const double FlyoverHeight = 30, FlyoverRamp = 1500, FlyoverTop = 250;
+
+    /// How far a place is from the nearest platform of its chain, or from the chain's ends (whose heights the
+    /// buffer stops and the points fix).
+    double ClearOfPlatforms(TrackChain chain, double s) => _layouts.Where(l => l.Chain == chain.Name)
+        .Select(l => Math.Max(0, Math.Max(l.PlatformStart - SegmentPad - s, s - l.PlatformEnd - SegmentPad)))
+        .Append(s).Append(chain.Length - s)
+        .Min();
+
+    /// Pairs of places on different stretches closer than rails allow, away from the points.
+    IEnumerable<(TrackChain A, double SA, TrackChain B, double SB, Vector2d At)> Crossings(List<TrackChain> chains)
+    {
+        const double Step = 20, Cell = 40, Clearance = 10;
+        var grid = new Dictionary<(int, int), List<(int Chain, double S, Vector2d P, double Y)>>();
+        for (var c = 0; c < chains.Count; c++)
+            for (var s = 0.0; s <= chains[c].Length; s += Step)
+            {
+                var p = chains[c].PlanPointAt(s);
+                var key = ((int)Math.Floor(p.X / Cell), (int)Math.Floor(p.Z / Cell));
+                if (!grid.TryGetValue(key, out var list)) grid[key] = list = new();
+                list.Add((c, s, p, chains[c].PointAt(s).Y));
+            }
+        foreach (var (key, list) in grid)
+            for (var dx = -1; dx <= 1; dx++)
+                for (var dz = -1; dz <= 1; dz++)
+                {
+                    if (!grid.TryGetValue((key.Item1 + dx, key.Item2 + dz), out var other)) continue;
+                    foreach (var a in list)
+                        foreach (var b in other)
+                        {
+                            if (b.Chain < a.Chain || (b.Chain == a.Chain && b.S <= a.S)) continue;
+                            if (b.Chain == a.Chain && b.S - a.S < 200) continue;
+                            if ((a.P - b.P).Length >= Clearance || Math.Abs(a.Y - b.Y) >= FlyoverHeight / 2) continue;
+                            if (AtThePoints(chains[a.Chain], a.S, a.P) && AtThePoints(chains[b.Chain], b.S, b.P)) continue;
+                            yield return (chains[a.Chain], a.S, chains[b.Chain], b.S, a.P);
+                        }
+                }
+    }
+
+    TrackChain BuildChain(string name, LineKind line, int routeObject, Vertex[] vertices, List<ChainStation> stations, double junctionY, List<double>? flyovers)
     {
         var forward = line == LineKind.Forward;
         var a = Alignment.Build(Points(vertices), Radii(vertices));
@@ -81,12 +184,22 @@ internal sealed partial class RouteFitting
             _layouts.Add(new StationLayout(poses.Station.Name, line, name, u, platformStart, platformEnd, pose.Segment, pose.Tabled));
         }
 
-        var pieces = Cut(a.Segments, cuts.SelectMany(c => new[] { c.From, c.To }).ToList());
+        var humps = (flyovers ?? new List<double>()).SelectMany(t => new[]
+        {
+            (At: t - FlyoverTop - FlyoverRamp, Lift: 0.0), (At: t - FlyoverTop, Lift: FlyoverHeight), (At: t + FlyoverTop, Lift: FlyoverHeight), (At: t + FlyoverTop + FlyoverRamp, Lift: 0.0),
+        }).ToList();
+        var pieces = Cut(a.Segments, cuts.SelectMany(c => new[] { c.From, c.To }).Concat(humps.Select(h => h.At)).ToList());
         var startY = name.EndsWith(StationNames.Howrah) || name.EndsWith(StationNames.Sealdah) ? junctionY : cuts[0].Y;
         var endY = name is RouteFitter.ForwardMain or RouteFitter.ReverseMain ? junctionY : cuts[^1].Y;
         var breaks = new List<(double At, double Y)> { (0, startY) };
         foreach (var c in cuts) { breaks.Add((c.From, c.Y)); breaks.Add((c.To, c.Y)); }
         breaks.Add((a.Length, endY));
+        if (humps.Count > 0)
+        {
+            var lifted = breaks.Select(b => b.At).Concat(humps.Select(h => h.At)).Distinct().OrderBy(x => x)
+                .Select(at => (at, HeightAt(breaks, at) + LiftAt(humps, at))).ToList();
+            breaks = lifted;
+        }
 
         var segments = new List<TrackSegmentDefinition>();
         var chainStart = 0.0;
@@ -182,6 +295,22 @@ internal sealed partial class RouteFitting
             : (SegmentShape.Straight(s.Start, s.StartHeading, at), SegmentShape.Straight(point, s.StartHeading, s.Length - at));
     }
 
+    /// The rise of the flyovers at a distance: trapezoids, each of ramp, top and ramp.
+    static double LiftAt(List<(double At, double Lift)> humps, double at)
+    {
+        var lift = 0.0;
+        for (var i = 0; i + 3 < humps.Count; i += 4)
+        {
+            var (a0, _) = humps[i];
+            var (a1, h) = humps[i + 1];
+            var (a2, _) = humps[i + 2];
+            var (a3, _) = humps[i + 3];
+            if (at <= a0 || at >= a3) continue;
+            lift = Math.Max(lift, at < a1 ? h * (at - a0) / (a1 - a0) : at <= a2 ? h : h * (a3 - at) / (a3 - a2));
+        }
+        return lift;
+    }
+
     static double HeightAt(List<(double At, double Y)> breaks, double at)
     {
         for (var i = 1; i < breaks.Count; i++)
@@ -213,41 +342,59 @@ internal sealed partial class RouteFitting
         return result;
     }
 
-    /// Stretches of different parts of the lines closer than rails allow, away from the points.
-    List<string> FindConflicts(List<TrackChain> chains)
+    /// Trigger volumes that another stretch of track runs through: a train there would set them off.
+    static List<string> FindTriggersOnOtherTrack(List<TrackChain> chains, List<RouteItem> items)
     {
-        const double Step = 20;
-        const double Cell = 40;
-        const double Clearance = 10;
-        const double JunctionArea = 1500;
-        var grid = new Dictionary<(int, int), List<(int Chain, double S, Vector2d P)>>();
-        for (var c = 0; c < chains.Count; c++)
-            for (var s = 0.0; s <= chains[c].Length; s += Step)
+        const double Reach = 40, Step = 20, Cell = 80;
+        var grid = new Dictionary<(int, int), List<(TrackChain Chain, double S, Vector2d P)>>();
+        foreach (var chain in chains)
+            for (var s = 0.0; s <= chain.Length; s += Step)
             {
-                var p = chains[c].PlanPointAt(s);
+                var p = chain.PlanPointAt(s);
                 var key = ((int)Math.Floor(p.X / Cell), (int)Math.Floor(p.Z / Cell));
                 if (!grid.TryGetValue(key, out var list)) grid[key] = list = new();
-                list.Add((c, s, p));
+                list.Add((chain, s, p));
             }
-        var conflicts = new List<string>();
-        var reported = new HashSet<(int, int, int, int)>();
-        foreach (var (key, list) in grid)
-            for (var dx = -1; dx <= 1; dx++)
-                for (var dz = -1; dz <= 1; dz++)
+        var result = new List<string>();
+        foreach (var item in items.Where(i => IsTrigger(i.Kind)))
+        {
+            var own = chains.First(c => c.Name == item.Chain);
+            var p = own.PlanPointAt(item.Distance);
+            var heading = own.HeadingAt(item.Distance);
+            var key = ((int)Math.Floor(p.X / Cell), (int)Math.Floor(p.Z / Cell));
+            var hit = false;
+            for (var dx = -1; dx <= 1 && !hit; dx++)
+                for (var dz = -1; dz <= 1 && !hit; dz++)
                 {
-                    if (!grid.TryGetValue((key.Item1 + dx, key.Item2 + dz), out var other)) continue;
-                    foreach (var a in list)
-                        foreach (var b in other)
-                        {
-                            if (b.Chain < a.Chain || (b.Chain == a.Chain && b.S <= a.S)) continue;
-                            if (b.Chain == a.Chain && b.S - a.S < 200) continue;
-                            if ((a.P - b.P).Length >= Clearance) continue;
-                            if ((a.P - JunctionPoint).Length < JunctionArea) continue;
-                            if (!reported.Add((a.Chain, (int)(a.S / 1000), b.Chain, (int)(b.S / 1000)))) continue;
-                            conflicts.Add(chains[a.Chain].Name + " at " + a.S.ToString("0") + " meets " + chains[b.Chain].Name + " at " + b.S.ToString("0") +
-                                " near (" + a.P.X.ToString("0") + ", " + a.P.Z.ToString("0") + ")");
-                        }
+                    if (!grid.TryGetValue((key.Item1 + dx, key.Item2 + dz), out var list)) continue;
+                    foreach (var (chain, s, q) in list)
+                    {
+                        if ((q - p).Length >= Reach) continue;
+                        if (Math.Abs(chain.PointAt(s).Y - item.Position.Y) >= FlyoverHeight / 2) continue;
+                        if (chain.Line == own.Line && (chain != own || Math.Abs(s - item.Distance) < 600)) continue;
+                        // The other line of the double track beside it is not another stretch.
+                        var turn = Math.Abs(Math.IEEERemainder(chain.HeadingAt(s) - heading, Math.PI));
+                        if (chain.Line != own.Line && turn < 0.2) continue;
+                        result.Add(item.Kind + " '" + item.Name + "' on " + item.Chain + " at " + item.Distance.ToString("0") + " stands on " + chain.Name + " at " + s.ToString("0"));
+                        hit = true;
+                        break;
+                    }
                 }
+        }
+        return result;
+    }
+
+    static bool IsTrigger(RouteItemKind kind) => kind is not (RouteItemKind.Platform or RouteItemKind.Bridge or RouteItemKind.Town or
+        RouteItemKind.Fields or RouteItemKind.Hills or RouteItemKind.Trees or RouteItemKind.PatchBoundary or RouteItemKind.Points);
+
+    /// Stretches of different parts of the lines that meet on the level, away from the points.
+    List<string> FindConflicts(List<TrackChain> chains)
+    {
+        var reported = new HashSet<(string, int, string, int)>();
+        var conflicts = new List<string>();
+        foreach (var (a, sa, b, sb, p) in Crossings(chains))
+            if (reported.Add((a.Name, (int)(sa / 1000), b.Name, (int)(sb / 1000))))
+                conflicts.Add(a.Name + " at " + sa.ToString("0") + " meets " + b.Name + " at " + sb.ToString("0") + " near (" + p.X.ToString("0") + ", " + p.Z.ToString("0") + ")");
         return conflicts;
     }
 }
