@@ -32,7 +32,29 @@ public sealed class RouteBenchmark : IBenchmark
         output.WriteLine("max_coordinate: " + extent.ToString("0", CultureInfo.InvariantCulture));
         var minRadius = route.Chains.SelectMany(c => c.Segments).Where(s => s.Shape.Kind == SegmentKind.Arc).Min(s => 1 / Math.Abs(s.Shape.Curvature));
         output.WriteLine("min_radius: " + minRadius.ToString("0", CultureInfo.InvariantCulture));
+        var maxGrade = route.Chains.SelectMany(c => c.Segments).Max(s => Math.Abs(s.Shape.Grade));
+        output.WriteLine("max_grade_percent: " + (maxGrade * 100).ToString("0.##", CultureInfo.InvariantCulture));
+        var flyovers = route.Chains.SelectMany(c => c.Segments).Count(s => s.Shape.Grade > 0.01) / 2;
+        output.WriteLine("flyover_lines: " + flyovers);
+        double maxMiss = 0, maxYaw = 0;
+        foreach (var layout in route.Stations.Where(s => s.Tabled))
+        {
+            var station = definition.Station(layout.Station);
+            var start = layout.Line == LineKind.Forward ? station.ForwardStart! : station.ReverseStart!;
+            if (start.Lateral != null) continue;
+            var chain = route.Chain(layout.Chain);
+            var p = chain.PointAt(layout.StartDistance);
+            var miss = Math.Sqrt(Math.Pow(p.X - start.X, 2) + Math.Pow(p.Y - start.Y, 2) + Math.Pow(p.Z - start.Z, 2));
+            var heading = chain.HeadingAt(layout.StartDistance) + (layout.Line == LineKind.Reverse ? Math.PI : 0);
+            maxMiss = Math.Max(maxMiss, miss);
+            maxYaw = Math.Max(maxYaw, Math.Abs(Math.IEEERemainder(heading - start.YawRadians, 2 * Math.PI)) * 180 / Math.PI);
+        }
+        output.WriteLine("max_start_position_error: " + maxMiss.ToString("0.######", CultureInfo.InvariantCulture));
+        output.WriteLine("max_start_yaw_error_deg: " + maxYaw.ToString("0.######", CultureInfo.InvariantCulture));
+        var margins = route.Stations.Where(s => s.Line == LineKind.Reverse).Select(s => s.StartDistance - s.PlatformStart).ToList();
+        output.WriteLine("reverse_platform_near_end: " + margins.Min().ToString("0") + " to " + margins.Max().ToString("0"));
         output.WriteLine("items: " + route.Items.Count);
+        foreach (var kind in route.Items.GroupBy(i => i.Kind).OrderBy(g => g.Key)) output.WriteLine("items " + kind.Key + ": " + kind.Count());
         output.WriteLine("conflicts: " + route.Conflicts.Count);
         foreach (var c in route.Conflicts.Take(60)) output.WriteLine("conflict: " + c);
 

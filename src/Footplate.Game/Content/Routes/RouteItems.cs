@@ -149,13 +149,15 @@ internal sealed class RouteItems
             switch (item.Kind)
             {
                 case AuthoredItemKind.RoadCrossing:
-                    Add(RouteItemKind.RoadCrossing, item.Name ?? "road crossing", chain, d, p.Line, 2 * CrossingHalfLength, target: other);
+                    // One road crosses both lines: the crossing is placed once, from the forward line; each line gets its bell.
+                    if (forward) Add(RouteItemKind.RoadCrossing, item.Name ?? "road crossing", chain, d, p.Line, 2 * CrossingHalfLength, target: other);
                     AddOnPath(p, RouteItemKind.CrossingBell, "crossing bell", forward ? s - BellBefore : s + BellBefore);
                     break;
                 case AuthoredItemKind.AiTrain:
                     // The traffic train comes towards the player on the neighbouring line and is removed behind him.
                     var sign = forward ? 1 : -1;
                     var trainAt = other.Distance + sign * AiSpawnAhead;
+                    if (trainAt < 0 || trainAt > _route.Chain(other.Chain).Length) break;
                     Add(RouteItemKind.AiSpawnTrigger, item.Name ?? "traffic train", chain, d, p.Line, target: (other.Chain, trainAt));
                     var removeAt = other.Distance - sign * AiRemoveBehind;
                     var partnerChain = _route.Chain(other.Chain);
@@ -304,7 +306,10 @@ internal sealed class RouteItems
     {
         var point = chain.PlanPointAt(distance);
         var line = chain.Line == LineKind.Forward ? LineKind.Reverse : LineKind.Forward;
-        var best = _route.ChainsOf(line).Select(c => (Chain: c, Hit: c.Nearest(point))).OrderBy(x => x.Hit.Offset).First();
+        var height = chain.PointAt(distance).Y;
+        // The twin beside it, not a stretch passing over or under on a flyover.
+        var best = _route.ChainsOf(line).Select(c => (Chain: c, Hit: c.Nearest(point)))
+            .OrderBy(x => x.Hit.Offset + 10 * Math.Abs(x.Chain.PointAt(x.Hit.Distance).Y - height)).First();
         return (best.Chain.Name, best.Hit.Distance);
     }
 
