@@ -13,6 +13,7 @@ public static class GameLauncher
         GameSetup.Install(host);
         if (options.QuickPlay) LaunchRequest.Request(LaunchRequest.Kind.QuickPlay);
         Footplate.Game.Driving.Autopilot.Requested = options.Autopilot;
+        if (options.ExitOnResult) QuitAfterResult(host);
         // Drawing state exists before the first scene, so it is stepped after the game's own systems.
         RenderWorld.For(host);
         DeviceSystem.For(host);
@@ -44,6 +45,27 @@ public static class GameLauncher
     static void RunWindowed(Host host, CommandLine options)
     {
         if (!WindowHost.TryRun(host, options)) RunHeadless(host, options);
+    }
+
+    /// Leaves a moment after the result or failure panel opens, so the panel is on screen (and in screenshots).
+    static void QuitAfterResult(Host host)
+    {
+        Footplate.Game.Gameplay.JourneyResult.Shown += outcome =>
+        {
+            host.Log.Info($"Journey result: {outcome}");
+            var at = host.Clock.UnscaledTimeExact + ResultLingerSeconds;
+            host.AddSystem(new QuitAt(host, at));
+        };
+    }
+
+    public const double ResultLingerSeconds = 2.0;
+
+    sealed class QuitAt(Host host, double at) : IEngineSystem
+    {
+        void IEngineSystem.LateFrame()
+        {
+            if (host.Clock.UnscaledTimeExact >= at) host.Quit();
+        }
     }
 
     public static bool QuitTimeReached(Host host, CommandLine options) =>

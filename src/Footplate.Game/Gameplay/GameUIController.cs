@@ -204,6 +204,7 @@ public sealed class GameUIController : Behaviour, IGamePanel
         careerCompletePanel?.SetActive(true);
         UnlockNextCareerJourney();
         PlayForwardAnimationGame(careerCmpltAnimList);
+        JourneyResult.Show(JourneyResult.Outcome.CareerComplete);
     }
 
     /// The custom and quick-play result. Quick play shows a fixed summary and pays nothing.
@@ -223,6 +224,7 @@ public sealed class GameUIController : Behaviour, IGamePanel
         }
         customCompletePanel?.SetActive(true);
         PlayForwardAnimationGame(customCmpltAnimList);
+        JourneyResult.Show(JourneyResult.Outcome.CustomComplete);
     }
 
     public void Reward2XCareer() => DoubleReward(ProgressKeys.TEMP_COINS, rewardTxt_cr, rewardButton_cr, rxRewardTxtObj);
@@ -233,12 +235,14 @@ public sealed class GameUIController : Behaviour, IGamePanel
     {
         failedPanel?.SetActive(true);
         PlayForwardAnimationGame(FailAnimList);
+        JourneyResult.Show(JourneyResult.Outcome.Failed);
     }
 
     public void MissionCmpltPanelActive()
     {
         missionCompletePanel?.SetActive(true);
         PlayForwardAnimationGame(missionCmpltAnimList);
+        JourneyResult.Show(JourneyResult.Outcome.MissionComplete);
     }
 
     public void GamePanelSizeNormal()

@@ -39,10 +39,17 @@ public static class GameplayScene
             var pilot = speed.GameObject.AddComponent<Autopilot>();
             (pilot.speedController, pilot.distanceController) = (speed, distance);
         }
+        var ui = new GameObject("Game UI Controller").AddComponent<GameUIController>();
+        ui._soundManagerScript = sound;
+        sound.gameControllerScript = ui;
+        ResultPanels.Build(ui, hud.Canvas);
+        hud.Pause.OnClick.AddPersistentListener(ui, nameof(GameUIController.TogglePause));
+
         var controls = speed.GameObject.AddComponent<DriverControls>();
         controls.speedController = speed;
         controls.soundManager = sound;
         controls.helpOverlay = HelpOverlay(hud.Canvas.Transform);
+        controls.pause = ui.TogglePause;
         hud.Horn.OnClick.AddPersistentListener(sound, nameof(SoundManager.PlayHornSound));
 
         foreach (var name in new[] { ObjectNames.GameController, ObjectNames.TrainSwitch, ObjectNames.BlastParticle })

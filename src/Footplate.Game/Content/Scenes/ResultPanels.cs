@@ -1,0 +1,214 @@
+using System.Numerics;
+using Footplate.Engine;
+using Footplate.Game.Gameplay;
+
+namespace Footplate.Game.Content.Scenes;
+
+/// The panels over the driving screen: pause, the career and custom results, failure, the station dwell and the
+/// loading cover. Built hidden; the screen controller opens them.
+public static class ResultPanels
+{
+    static readonly Color Card = new(0.06f, 0.07f, 0.11f, 0.96f);
+    static readonly Color Shade = new(0, 0, 0, 0.55f);
+    static readonly Color Label = new(0.7f, 0.74f, 0.8f);
+    static readonly Color Gold = new(1f, 0.78f, 0.25f);
+    static readonly Color Good = new(0.3f, 0.85f, 0.45f);
+    static readonly Color Bad = new(0.92f, 0.3f, 0.25f);
+    static readonly Color Blue = new(0.2f, 0.42f, 0.8f);
+
+    public static void Build(GameUIController c, Canvas hud)
+    {
+        var canvas = UiBuilder.Canvas("Panels", 20);
+        var root = canvas.Transform;
+        c.pausePanel = Pause(root, c);
+        c.careerCompletePanel = Career(root, c);
+        c.customCompletePanel = Custom(root, c);
+        c.failedPanel = Failed(root, c);
+        c.waitTimeBlock = WaitBlock(root, c);
+        c.loadingScreenPanel = Loading(root);
+        c.gamePlayPanel = hud.GameObject;
+        c.mainCanvas = hud.GameObject.GetComponent<CanvasGroup>() ?? hud.GameObject.AddComponent<CanvasGroup>();
+    }
+
+    static GameObject Pause(Transform root, GameUIController c)
+    {
+        var (panel, card) = Overlay(root, "Pause Panel", new Vector2(620, 360));
+        Heading(card, "PAUSED", Color.White, 24);
+        c.jrnyTrainNamePause = Line(card, "Journey Title", "", 30, 92, Gold, bold: true);
+        c.startEndStnNamePause = Line(card, "Journey Route", "", 22, 136, Label);
+        Buttons(card, 260, ("RESUME", Good, c, nameof(GameUIController.PauseResume)), ("RETRY", Blue, c, nameof(GameUIController.PauseRetry)), ("HOME", Blue, c, nameof(GameUIController.PauseGoToHome)));
+        return panel;
+    }
+
+    static GameObject Career(Transform root, GameUIController c)
+    {
+        var (panel, card) = Overlay(root, "Career Complete Panel", new Vector2(860, 600));
+        Heading(card, "JOURNEY COMPLETE", Good, 20);
+        c.trainNameWithNotxt_cr = Line(card, "Train", "", 30, 74, Gold, bold: true);
+        c.startEndStnNameTxt_cr = Line(card, "Route", "", 22, 116, Color.White);
+        c.viaStnNameTxt_cr = Line(card, "Via", "", 16, 146, Label);
+        c.departStnTxt_cr = Cell(card, "Depart Station", 60, 176, 360, 20, Label);
+        c.departTimeTxt_cr = Cell(card, "Depart Time", 60, 202, 360, 26, Color.White);
+        c.arrivalStnTxt_cr = Cell(card, "Arrival Station", 460, 176, 360, 20, Label);
+        c.arrivalTimeTxt_cr = Cell(card, "Arrival Time", 460, 202, 360, 26, Color.White);
+        Cell(card, "Distance Label", 60, 250, 160, 18, Label).Content = "DISTANCE";
+        c.distanceTxt_cr = Cell(card, "Distance", 60, 272, 160, 26, Color.White);
+        Cell(card, "Stops Label", 260, 250, 160, 18, Label).Content = "STOPS";
+        c.stopTxt_cr = Cell(card, "Stops", 260, 272, 160, 26, Color.White);
+        Cell(card, "Delay Label", 460, 250, 160, 18, Label).Content = "TIMING";
+        c.delayTxt_cr = Cell(card, "Delay", 460, 272, 200, 26, Color.White);
+        c.baseXPTxt_cr = XpRow(card, "BASE XP", 322);
+        c.rulesXPTxt_cr = XpRow(card, "DRIVING BY THE RULES", 356);
+        c.onTimeXPTxt_cr = XpRow(card, "ON TIME", 390);
+        c.totalXPTxt_cr = XpRow(card, "TOTAL XP", 430, Gold, 28);
+        c.fillXpBar_cr = Bar(card, 478);
+        Cell(card, "Reward Label", 60, 500, 200, 18, Label).Content = "COINS";
+        c.rewardTxt_cr = Cell(card, "Reward", 60, 520, 200, 34, Gold);
+        c.rxRewardTxtObj = Cell(card, "Doubled", 200, 528, 200, 20, Good).GameObject;
+        ((Text)c.rxRewardTxtObj.GetComponent<Text>()!).Content = "DOUBLED!";
+        c.rxRewardTxtObj.SetActive(false);
+        var buttons = Buttons(card, 530, ("2× COINS", Gold, c, nameof(GameUIController.Reward2XCareer)), ("HOME", Blue, c, nameof(GameUIController.GoToHome)), ("NEXT", Good, c, nameof(GameUIController.GoToNextCareer)), offsetX: 120);
+        c.rewardButton_cr = buttons[0];
+        return panel;
+    }
+
+    static GameObject Custom(Transform root, GameUIController c)
+    {
+        var (panel, card) = Overlay(root, "Custom Complete Panel", new Vector2(860, 520));
+        Heading(card, "JOURNEY COMPLETE", Good, 20);
+        c.startEndStnNameTxt_cs = Line(card, "Route", "", 30, 74, Gold, bold: true);
+        c.viaStnNameTxt_cs = Line(card, "Via", "", 16, 114, Label);
+        Cell(card, "From Label", 60, 150, 360, 18, Label).Content = "FROM";
+        c.sourceNametxt_cs = Cell(card, "From", 60, 172, 360, 26, Color.White);
+        Cell(card, "To Label", 460, 150, 360, 18, Label).Content = "TO";
+        c.destinationNameTxt_cs = Cell(card, "To", 460, 172, 360, 26, Color.White);
+        Cell(card, "Loco Label", 60, 216, 360, 18, Label).Content = "LOCOMOTIVE";
+        c.locoNameTxt_cs = Cell(card, "Loco", 60, 238, 360, 24, Color.White);
+        Cell(card, "Coach Label", 460, 216, 360, 18, Label).Content = "COACHES";
+        c.coachNameTxt_cs = Cell(card, "Coach", 460, 238, 360, 24, Color.White);
+        Cell(card, "Distance Label", 60, 282, 160, 18, Label).Content = "DISTANCE";
+        c.distanceTxt_cs = Cell(card, "Distance", 60, 304, 160, 26, Color.White);
+        Cell(card, "Stops Label", 260, 282, 160, 18, Label).Content = "STOPS";
+        c.stopTxt_cs = Cell(card, "Stops", 260, 304, 160, 26, Color.White);
+        c.totalXPTxt_cs = XpRow(card, "TOTAL XP", 350, Gold, 28);
+        c.fillXpBar_cs = Bar(card, 398);
+        Cell(card, "Reward Label", 60, 420, 200, 18, Label).Content = "COINS";
+        c.rewardTxt_cs = Cell(card, "Reward", 60, 440, 200, 34, Gold);
+        c.rxRewardTxtObj_cs = Cell(card, "Doubled", 200, 448, 200, 20, Good).GameObject;
+        ((Text)c.rxRewardTxtObj_cs.GetComponent<Text>()!).Content = "DOUBLED!";
+        c.rxRewardTxtObj_cs.SetActive(false);
+        var buttons = Buttons(card, 450, ("2× COINS", Gold, c, nameof(GameUIController.Reward2XCustom)), ("HOME", Blue, c, nameof(GameUIController.GoToHome)), ("NEXT", Good, c, nameof(GameUIController.GoToNextCustom)), offsetX: 120);
+        c.rewardButton_cs = buttons[0];
+        return panel;
+    }
+
+    static GameObject Failed(Transform root, GameUIController c)
+    {
+        var (panel, card) = Overlay(root, "Failed Panel", new Vector2(620, 320));
+        Heading(card, "JOURNEY FAILED", Bad, 34);
+        Line(card, "Reason", "The train ran where it must not.", 22, 120, Label);
+        Buttons(card, 220, ("RETRY", Good, c, nameof(GameUIController.FailRetry)), ("HOME", Blue, c, nameof(GameUIController.FailGoToHome)));
+        return panel;
+    }
+
+    static GameObject WaitBlock(Transform root, GameUIController c)
+    {
+        var block = UiBuilder.Panel("Wait Time Block", root, new Color(0.05f, 0.2f, 0.32f, 0.92f));
+        block.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(460, 90), new Vector2(0.5f, 0));
+        var caption = UiBuilder.Text("Caption", block.Transform, "PASSENGERS BOARDING", 20, Label);
+        caption.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(440, 26), new Vector2(0.5f, 0));
+        c.waitingTimeTxt = UiBuilder.Text("Seconds", block.Transform, "", 36, Color.White);
+        c.waitingTimeTxt.Bold = true;
+        c.waitingTimeTxt.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(200, 46), new Vector2(0.5f, 0));
+        block.GameObject.SetActive(false);
+        return block.GameObject;
+    }
+
+    static GameObject Loading(Transform root)
+    {
+        var cover = UiBuilder.Image("Loading Screen", root, new Color(0.04f, 0.05f, 0.09f, 1f));
+        cover.RectTransform.Fill();
+        UiBuilder.Text("Loading", cover.Transform, "LOADING…", 40, Color.White).RectTransform.Fill();
+        cover.GameObject.SetActive(false);
+        return cover.GameObject;
+    }
+
+    static (GameObject Panel, Transform Card) Overlay(Transform root, string name, Vector2 size)
+    {
+        var shade = UiBuilder.Image(name, root, Shade);
+        shade.RectTransform.Fill();
+        var card = UiBuilder.Panel("Card", shade.Transform, Card);
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        shade.GameObject.SetActive(false);
+        return (shade.GameObject, card.Transform);
+    }
+
+    static void Heading(Transform card, string text, Color color, float y)
+    {
+        var t = Line(card, "Heading", text, 40, y, color, bold: true);
+        t.FontSize = 40;
+    }
+
+    static Text Line(Transform card, string name, string text, int size, float y, Color color, bool bold = false)
+    {
+        var t = UiBuilder.Text(name, card, text, size, color);
+        t.Bold = bold;
+        t.Wrap = false;
+        t.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(800, size * 1.4f), new Vector2(0.5f, 0));
+        return t;
+    }
+
+    static Text Cell(Transform card, string name, float x, float y, float width, int size, Color color)
+    {
+        var t = UiBuilder.Text(name, card, "", size, color, TextAnchor.UpperLeft);
+        t.Wrap = false;
+        t.RectTransform.Place(Vector2.Zero, new Vector2(x, y), new Vector2(width, size * 1.35f), Vector2.Zero);
+        return t;
+    }
+
+    static Text XpRow(Transform card, string label, float y, Color? color = null, int size = 22)
+    {
+        var l = Cell(card, label, 60, y, 400, size, color ?? Label);
+        l.Content = label;
+        var v = UiBuilder.Text(label + " Value", card, "0", size, color ?? Color.White, TextAnchor.UpperRight);
+        v.Bold = true;
+        v.RectTransform.Place(new Vector2(1, 0), new Vector2(-60, y), new Vector2(200, size * 1.35f), new Vector2(1, 0));
+        return v;
+    }
+
+    static Image Bar(Transform card, float y)
+    {
+        var track = UiBuilder.Image("XP Bar", card, new Color(0.16f, 0.18f, 0.24f), UiBuilder.Rounded);
+        track.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(740, 12), new Vector2(0.5f, 0));
+        var fill = UiBuilder.Image("Fill", track.Transform, Gold, UiBuilder.Rounded);
+        fill.RectTransform.Fill();
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0;
+        return fill;
+    }
+
+    static Button[] Buttons(Transform card, float y, params (string Label, Color Color, GameUIController Target, string Method)[] buttons) =>
+        Buttons(card, y, 0, buttons);
+
+    static Button[] Buttons(Transform card, float y, (string, Color, GameUIController, string) a, (string, Color, GameUIController, string) b, (string, Color, GameUIController, string) c, float offsetX) =>
+        Buttons(card, y, offsetX, [a, b, c]);
+
+    static Button[] Buttons(Transform card, float y, float offsetX, (string Label, Color Color, GameUIController Target, string Method)[] buttons)
+    {
+        var result = new Button[buttons.Length];
+        var width = 170f;
+        var gap = 20f;
+        var total = buttons.Length * width + (buttons.Length - 1) * gap;
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (label, color, target, method) = buttons[i];
+            var button = UiBuilder.Button(label, card, label, 24, color);
+            var x = -total / 2 + width / 2 + i * (width + gap) + offsetX;
+            button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(x, y), new Vector2(width, 56), new Vector2(0.5f, 0));
+            button.OnClick.AddPersistentListener(target, method);
+            result[i] = button;
+        }
+        return result;
+    }
+}
