@@ -12,6 +12,8 @@ public static class GameLauncher
         using var host = CreateHost(options);
         GameSetup.Install(host);
         if (options.QuickPlay) LaunchRequest.Request(LaunchRequest.Kind.QuickPlay);
+        if (options.Career is { } career && !LaunchRequest.RequestCareer(career, out var careerProblem)) return Refuse(careerProblem);
+        if (options.Custom is { } custom && !LaunchRequest.RequestCustom(custom, out var customProblem)) return Refuse(customProblem);
         Footplate.Game.Driving.Autopilot.Requested = options.Autopilot;
         if (options.ExitOnResult) QuitAfterResult(host);
         // Drawing state exists before the first scene, so it is stepped after the game's own systems.
@@ -23,6 +25,12 @@ public static class GameLauncher
         else RunWindowed(host, options);
         host.Log.Info("Quit");
         return 0;
+    }
+
+    static int Refuse(string problem)
+    {
+        Console.Error.WriteLine(problem);
+        return 2;
     }
 
     public static Host CreateHost(CommandLine options) => new(new HostOptions

@@ -111,6 +111,17 @@ public sealed class SelectCarrearJourneyAccTrain : Behaviour
         coachNameTxt_s2.Content = ItemCatalogue.COACH_LABEL_PREFIX + record.CoachLabel;
     }
 
+    /// Hands a career journey to the gameplay scene without the cards (command line, tests, benchmarks): the
+    /// hand-over keys, the summary texts and the station list the cards would write.
+    public static void HandOver(CareerRecord record)
+    {
+        WriteHandOver(record);
+        midStationNamesList = new List<string>(record.Stations);
+        Progress.SetString(ProgressKeys.CAREER_JOURNEY_NAME, record.SummaryName);
+        Progress.SetString(ProgressKeys.DEPART_TIME_CAREER, record.Departure);
+        Progress.SetString(ProgressKeys.ARRIVE_TIME_CAREER, record.Arrival);
+    }
+
     static void WriteHandOver(CareerRecord record)
     {
         if (record.CoachBundle != null) Progress.SetString(ProgressKeys.SELECTED_COACH_NAME, record.CoachBundle);

@@ -16,6 +16,7 @@ public sealed class UIManageController : Behaviour
     protected override void Start()
     {
         if (LaunchRequest.Take() == LaunchRequest.Kind.QuickPlay) QuickPlay();
+        else LaunchRequest.StartPending();
     }
 
     public void QuickPlay()
