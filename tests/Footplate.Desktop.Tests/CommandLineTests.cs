@@ -1,0 +1,31 @@
+using Footplate.Desktop;
+
+namespace Footplate.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var c = CommandLine.Parse(["--data-dir", "/tmp/d", "--headless", "--quit-after", "3.5", "--exit-on-result", "--log", "-",
+            "--screenshot", "1:/tmp/a.png", "--screenshot", "2.5:/tmp/b:c.png", "--quickplay", "--autopilot", "--audio-dump", "x.wav",
+            "--career", "delhi_howrah:12302", "--custom", "ASANSOL:DURGAPUR", "--viewer"]);
+        Assert.Equal(("/tmp/d", true, 3.5f, true, "-"), (c.DataDir, c.Headless, c.QuitAfter, c.ExitOnResult, c.LogTarget));
+        Assert.Equal([(1f, "/tmp/a.png"), (2.5f, "/tmp/b:c.png")], c.Screenshots);
+        Assert.Equal((true, true, "x.wav", "delhi_howrah:12302", "ASANSOL:DURGAPUR", true), (c.QuickPlay, c.Autopilot, c.AudioDump, c.Career, c.Custom, c.Viewer));
+    }
+
+    [Theory]
+    [InlineData("--quit-after")]
+    [InlineData("--quit-after", "soon")]
+    [InlineData("--quit-after", "-1")]
+    [InlineData("--screenshot", "4")]
+    [InlineData("--screenshot", ":/tmp/a.png")]
+    [InlineData("--career", "delhi_howrah")]
+    [InlineData("--frobnicate")]
+    public void A_bad_option_is_refused_with_a_message(params string[] args)
+    {
+        var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args));
+        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+}
