@@ -169,12 +169,13 @@ public sealed class DistanceController : Behaviour
         var c = Covered;
         nextStopDisTxt.Content = Tenths(reverse ? c + realNextDist : realNextDist - c);
         totalDisTxt.Content = Tenths(reverse ? totalDistValue + c : totalDistValue - c);
-        xpText.Content = ((int)c).ToString(CultureInfo.InvariantCulture);
+        xpText.Content = Whole((int)c);
 
         var r = RevolutionsPerUnit;
         xx = leftSpeedDistVal - (r == 0 ? 0 : speedLimitCounter / r);
         if (xx <= 0.1f) NextProfileEntry(reverse);
-        leftSpeedDistTxt.Content = xx.ToString("#.#", CultureInfo.InvariantCulture);
+        // "#.#" and "##.#" read the same: no leading zero, nothing for 0.
+        leftSpeedDistTxt.Content = Tenths(xx);
     }
 
     void NextProfileEntry(bool reverse)
@@ -252,5 +253,19 @@ public sealed class DistanceController : Behaviour
 
     static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 
-    static string Tenths(float value) => value.ToString("##.#", CultureInfo.InvariantCulture);
+    static string Whole(int value) => value >= 0 && value < WholeNumbers.Length ? WholeNumbers[value] : value.ToString(CultureInfo.InvariantCulture);
+
+    static readonly string[] WholeNumbers = Enumerable.Range(0, 2000).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    /// Figures shown to a tenth, formatted only when the tenth changes: the texts refresh every physics step.
+    static string Tenths(float value)
+    {
+        var key = (int)MathF.Round(value * 10f);
+        if (TenthsCache.TryGetValue(key, out var text)) return text;
+        if (TenthsCache.Count > 50000) TenthsCache.Clear();
+        return TenthsCache[key] = value.ToString("##.#", CultureInfo.InvariantCulture);
+    }
+
+    [ThreadStatic] static Dictionary<int, string>? _tenthsCache;
+    static Dictionary<int, string> TenthsCache => _tenthsCache ??= new();
 }

@@ -47,6 +47,7 @@ public sealed class SpeedController : Behaviour
     [NotCopied] public bool pantoTweenCompleted = true;
     [NotCopied] public bool pantoPlayabelOrNot;
     [NotCopied] public bool decoupleActivate;
+    (int Units, float Value) _shownSpeed = (-1, float.NaN);
 
     // Class-wide flags shared with the mission scripts.
     public static int _speedCheckPointCount;
@@ -152,7 +153,13 @@ public sealed class SpeedController : Behaviour
             case ChangingDirection: SmoothDown(dt * divederInterval * _ReverseDecreaseRate); break;
         }
         var units = Progress.GetInt(ProgressKeys.KMTOMILE);
-        if (SpeedReadout.Text(_storeMagnitude, units) is { } text) _speed.Content = text;
+        // The figure is formatted only when its shown value changes: this runs every frame.
+        var shown = (units, MathF.Round(units == 1 ? _storeMagnitude * SpeedReadout.KmhToMph : _storeMagnitude));
+        if (shown != _shownSpeed && SpeedReadout.Text(_storeMagnitude, units) is { } text)
+        {
+            _speed.Content = text;
+            _shownSpeed = shown;
+        }
         if (SpeedReadout.MeterFill(_storeMagnitude, units) is { } fill)
         {
             MeterSpeedColor.FillAmount = fill;
