@@ -10,7 +10,6 @@ public sealed class TrainViewerTests : IDisposable
 
     public TrainViewerTests()
     {
-        _game.Host.Scenes.Register(TrainViewerScene.SceneName, TrainViewerScene.Build);
         _game.Host.Scenes.LoadScene(TrainViewerScene.SceneName);
         _game.Host.StepFrames(1);
     }
