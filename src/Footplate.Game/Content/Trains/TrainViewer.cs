@@ -1,6 +1,7 @@
 using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Catalogue;
+using Footplate.Game.Foundation;
 
 namespace Footplate.Game.Content.Trains;
 
@@ -89,8 +90,9 @@ public sealed class TrainViewer : Behaviour
         TrainConsist.ReplacePlaceholder(train, _templates.Engine(locomotive));
         _shown = train;
         Caption = $"Coach set {index}: {ItemCatalogue.CoachSets.DisplayName(index)}, {model.Cars.Count} cars behind {ItemCatalogue.Locomotives.DisplayName(locomotive)}";
-        var firstCoach = train.Transform.GetChild(1).LocalPosition.Z;
-        Frame(new Vector3(0f, 6f, firstCoach - 10f), new Vector3(-70f, 28f, 55f));
+        // From ahead and to the side: the locomotive in front, the set running away behind it.
+        var firstCoach = train.Transform.GetChild(ObjectNames.ConsistFirstCoachChild).LocalPosition.Z;
+        Frame(new Vector3(0f, 6f, firstCoach - 15f), new Vector3(-170f, 50f, 40f));
     }
 
     void Frame(Vector3 target, Vector3 eyeOffset)
