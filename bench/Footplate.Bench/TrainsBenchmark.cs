@@ -32,6 +32,33 @@ public sealed class TrainsBenchmark : IBenchmark
         output.WriteLine($"wheelset_triangles: {PartMeshBuilder.Build(locomotive.Wheelset).TriangleCount}");
         var longest = Enumerable.Range(1, CoachModels.Count).Select(CoachModels.Get).MaxBy(s => s.Cars.Count)!;
         output.WriteLine($"longest_set_cars: {longest.Cars.Count}");
-        output.WriteLine($"longest_set_draw_objects: {longest.Cars.Sum(c => 1 + c.AxlePositions.Count)}");
+        var longestIndex = Enumerable.Range(1, CoachModels.Count).First(i => CoachModels.Get(i) == longest);
+        output.WriteLine($"draw_calls_electric_locomotive: {DrawCalls(host, templates, null, 5)}");
+        output.WriteLine($"draw_calls_diesel_locomotive: {DrawCalls(host, templates, null, 1)}");
+        output.WriteLine($"draw_calls_12_coach_passenger_train: {DrawCalls(host, templates, 2, 5)}");
+        output.WriteLine($"draw_calls_longest_freight_train: {DrawCalls(host, templates, longestIndex, 10)}");
+    }
+
+    /// Draws a whole train takes, seen from far enough away that nothing is culled.
+    static int DrawCalls(Host host, TrainTemplateSet templates, int? coachSet, int locomotive)
+    {
+        var world = RenderWorld.For(host);
+        GameObject train;
+        if (coachSet is { } set)
+        {
+            train = EngineObject.Instantiate(templates.CoachSet(set), Vector3.Zero, Quaternion.Identity);
+            TrainConsist.ReplacePlaceholder(train, templates.Engine(locomotive));
+        }
+        else train = EngineObject.Instantiate(templates.Engine(locomotive), Vector3.Zero, Quaternion.Identity);
+        var camera = new GameObject("bench camera").AddComponent<Camera>();
+        camera.FarClipPlane = 20000f;
+        camera.Transform.Position = new Vector3(-4000f, 500f, -500f);
+        camera.Transform.LookAt(new Vector3(0f, 0f, -500f));
+        host.StepFrames(1);
+        var draws = new List<DrawItem>();
+        world.CollectDraws(camera, 16f / 9f, draws);
+        EngineObject.DestroyImmediate(train);
+        EngineObject.DestroyImmediate(camera.GameObject);
+        return draws.Count;
     }
 }

@@ -1,5 +1,6 @@
 using Footplate.Engine;
 using Footplate.Game;
+using Footplate.Game.Content.Trains;
 using Footplate.Game.Menus;
 
 namespace Footplate.Desktop;
@@ -20,6 +21,7 @@ public static class GameLauncher
         RenderWorld.For(host);
         DeviceSystem.For(host);
         if (options.RenderDemo) host.Scenes.LoadScene(host.Scenes.Register(RenderDemoScene.Name, RenderDemoScene.Build));
+        else if (options.Viewer) host.Scenes.LoadScene(TrainViewerScene.SceneName);
         else host.Scenes.LoadScene(0);
         if (options.Headless) RunHeadless(host, options);
         else RunWindowed(host, options);

@@ -10,7 +10,6 @@ public sealed class TrainViewerTests : IDisposable
 
     public TrainViewerTests()
     {
-        _game.Host.Scenes.Register(TrainViewerScene.SceneName, TrainViewerScene.Build);
         _game.Host.Scenes.LoadScene(TrainViewerScene.SceneName);
         _game.Host.StepFrames(1);
     }
@@ -55,5 +54,39 @@ public sealed class TrainViewerTests : IDisposable
         Assert.Equal(0, viewer.CurrentItem);
         viewer.Previous();
         Assert.Equal(viewer.ItemCount - 1, viewer.CurrentItem);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.RightArrow, 1)]
+    [InlineData(KeyCode.LeftArrow, -1)]
+    public void Arrow_keys_step_through_the_trains(KeyCode key, int step)
+    {
+        var viewer = Viewer;
+        viewer._autoAdvance = false;
+        var input = InputSystem.For(_game.Host).State;
+
+        input.PressKey(key);
+        _game.Host.StepFrames(1);
+        input.ReleaseKey(key);
+        _game.Host.StepFrames(1);
+
+        Assert.Equal((step + viewer.ItemCount) % viewer.ItemCount, viewer.CurrentItem);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    [InlineData(22)]
+    public void The_shown_train_stands_on_the_viewer_track_named_in_the_caption(int item)
+    {
+        var viewer = Viewer;
+        viewer._autoAdvance = false;
+        viewer.Show(item);
+        _game.Host.StepFrames(1);
+
+        var track = GameObject.Find(TrainViewerScene.TrackObjectName)!.GetComponent<Track>();
+        Assert.All(TrainConsist.Carts(viewer.Current!), c => Assert.Same(track, c.CurrentTrack));
+        Assert.Equal(viewer.Caption, GameObject.Find("Caption")!.GetComponent<Text>()!.Content);
+        Assert.NotEqual("", viewer.Caption);
     }
 }

@@ -1,4 +1,5 @@
 using Footplate.Engine;
+using Footplate.Game.Content.Trains;
 using Footplate.Game.Foundation;
 
 namespace Footplate.Game.Content.Scenes;
@@ -14,5 +15,7 @@ public static class SceneCatalogue
         scenes.Register(GameConstants.SCENE_NAME_ROUTE_MAIN, GameplayScene.Build);
         scenes.Register(GameConstants.SCENE_NAME_ROUTE_SECOND, GameplayScene.Build);
         scenes.Register(GameConstants.SCENE_NAME_GAMEPLAY, GameplayScene.Build);
+        // Not part of the game's flow: opened by the --viewer option, after the fixed scenes so their indices stay.
+        scenes.Register(TrainViewerScene.SceneName, TrainViewerScene.Build);
     }
 }

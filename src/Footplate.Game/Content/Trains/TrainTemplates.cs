@@ -8,9 +8,14 @@ namespace Footplate.Game.Content.Trains;
 ///
 /// A coach-set template is a root (tagged as the whole train) whose child 0 is the locomotive's placeholder at the
 /// root's origin and whose children 1… are the cars, coupled face to face behind it. A locomotive template is a
-/// single car. Every car has its <see cref="CarFigures"/>, a "body" child drawing its parts and "wheel n" children on
-/// the axles; a locomotive adds its headlamp, pantographs (electrics only), and for the player the engine's sound
-/// source and the roof camera target.
+/// single car. Every car has its <see cref="CarFigures"/>, a "body" child drawing its parts (wheels included) and
+/// "wheel n" children on the axles that its cart turns; a locomotive adds its headlamp, pantographs (electrics
+/// only), and for the player the engine's sound sources and the roof camera target.
+///
+/// Every car is a cart of the track package: a <see cref="Rigidbody"/> of mass <see cref="CarMass"/>, a
+/// <see cref="TrackCart"/> and a <see cref="BoxCollider"/> of the car's size. Each coach holds a locked
+/// <see cref="ConfigurableJoint"/> to the car behind it (the last has none); a locomotive holds one whose connected
+/// body the consist generator sets to the first coach.
 public static class TrainTemplates
 {
     public const string HolderName = "train templates";
@@ -27,6 +32,14 @@ public static class TrainTemplates
     public const string LowerArmName = "lower arm";
     public const string UpperArmName = "upper arm";
     public const string PantographHeadName = "pan head";
+    public const string GlowPrefix = "glow ";
+
+    /// Every car weighs one physics unit: the track zones and the driving damping are tuned for a unit per cart
+    /// (zones of force 5 then drive any train at up to 5 units/s²). Real weights are in <see cref="CarFigures"/>.
+    public const float CarMass = 1f;
+
+    /// Seconds a pantograph takes to rise or fall.
+    public const float PantographTravelSeconds = 2f;
 
     /// Builds all ten locomotives and thirteen coach sets for a role under a new inactive holder.
     public static TrainTemplateSet Build(TrainRole role = TrainRole.Player, Transform? parent = null)
@@ -50,15 +63,32 @@ public static class TrainTemplates
         if (model.HeadlightPosition is { } lamp)
         {
             var headlight = Child(car.Transform, HeadlightName, lamp);
-            headlight.AddComponent<HeadlightMount>();
+            var mount = headlight.AddComponent<HeadlightMount>();
+            var light = headlight.AddComponent<Light>();
+            light.Type = LightType.Spot;
+            light.Color = new Color(mount.Colour.R / 255f, mount.Colour.G / 255f, mount.Colour.B / 255f);
+            light.Range = mount.Range;
+            light.SpotAngle = mount.SpotAngle;
+            light.Intensity = mount.Intensity;
             if (model.HeadlightLens != null)
+            {
                 headlight.AddComponent<ModelPartView>().Parts = model.HeadlightLens;
+                var lens = headlight.AddComponent<MeshRenderer>();
+                lens.Mesh = TrainMeshes.LitLens(model.HeadlightLens);
+                lens.SharedMaterial = TrainMaterials.Lamp;
+                lens.CastShadows = false;
+            }
         }
         if (model.CabCameraPoint is { } cab) Child(car.Transform, CabCameraName, cab);
         foreach (var pantograph in model.Pantographs) Pantograph(car.Transform, pantograph);
 
+        // The coupling to the first coach; the consist generator connects it.
+        car.AddComponent<ConfigurableJoint>().TrackMotion = JointMotion.Locked;
+
         if (role == TrainRole.Player)
         {
+            // The running sound plays from the locomotive itself, where the sound manager looks for it.
+            car.AddComponent<AudioSource>().Loop = true;
             // Traffic locomotives must not answer the lookups of the player's cameras and sound manager.
             if (model.RoofCameraTarget is { } top) Child(car.Transform, TopTargetName, top).Tag = Tags.EngineTopTarget;
             if (model.EngineSoundPoint is { } sound)
@@ -88,12 +118,15 @@ public static class TrainTemplates
         var coachTag = role == TrainRole.Player ? Tags.PlayerCoach : Tags.AiTrain;
         var lastTag = role == TrainRole.Player ? Tags.PlayerLastCoach : Tags.PlayerAiLastCoach;
         var couplerZ = -LocomotiveModels.RearCouplerDistance;
+        GameObject? ahead = null;
         for (var i = 0; i < set.Cars.Count; i++)
         {
             var model = set.Cars[i];
             var z = couplerZ - model.FrontCouplerZ;
-            Car(model, CoachPrefix + (i + 1), i == set.Cars.Count - 1 ? lastTag : coachTag, root.Transform, new Vector3(0f, 0f, z));
+            var car = Car(model, CoachPrefix + (i + 1), i == set.Cars.Count - 1 ? lastTag : coachTag, root.Transform, new Vector3(0f, 0f, z));
             couplerZ = z + model.RearCouplerZ;
+            if (ahead != null) Couple(ahead, car);
+            ahead = car;
         }
         return root;
     }
@@ -103,13 +136,47 @@ public static class TrainTemplates
         var car = Child(parent, name, position);
         car.Tag = tag;
         car.AddComponent<CarFigures>().Fill(model);
-        Child(car.Transform, BodyName, Vector3.Zero).AddComponent<ModelPartView>().Parts = model.Body;
+        var body = Child(car.Transform, BodyName, Vector3.Zero);
+        body.AddComponent<ModelPartView>().Parts = model.Body;
+        Draw(body, TrainMeshes.ForCar(model));
+
+        var rigidbody = car.AddComponent<Rigidbody>();
+        rigidbody.Mass = CarMass;
+        var cart = car.AddComponent<TrackCart>();
+        cart.WheelRadius = CarModel.WheelRadius;
         for (var i = 0; i < model.AxlePositions.Count; i++)
-        {
-            var wheel = Child(car.Transform, WheelPrefix + (i + 1), new Vector3(0f, CarModel.WheelRadius, model.AxlePositions[i]));
-            wheel.AddComponent<ModelPartView>().Parts = model.Wheelset;
-        }
+            cart.Wheels.Add(Child(car.Transform, WheelPrefix + (i + 1), new Vector3(0f, CarModel.WheelRadius, model.AxlePositions[i])).Transform);
+        // Headstock to headstock: couplers reach past it, so neighbours' boxes never touch.
+        var collider = car.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0f, model.Height / 2f, model.BodyCentreZ);
+        collider.Size = new Vector3(model.Width, model.Height, model.Length);
         return car;
+    }
+
+    static void Couple(GameObject ahead, GameObject behind)
+    {
+        var joint = ahead.AddComponent<ConfigurableJoint>();
+        joint.ConnectedBody = behind.GetComponent<Rigidbody>();
+        joint.TrackMotion = JointMotion.Locked;
+    }
+
+    /// Renderers for a part set on its object: the paint on the object itself, each glow colour on a child.
+    static void Draw(GameObject go, PartMeshes meshes)
+    {
+        if (meshes.Paint != null)
+        {
+            var paint = go.AddComponent<MeshRenderer>();
+            paint.Mesh = meshes.Paint;
+            paint.SharedMaterial = TrainMaterials.Paint;
+        }
+        for (var i = 0; i < meshes.Glows.Count; i++)
+        {
+            var (colour, mesh) = meshes.Glows[i];
+            var glow = Child(go.Transform, GlowPrefix + (i + 1), Vector3.Zero).AddComponent<MeshRenderer>();
+            glow.Mesh = mesh;
+            glow.SharedMaterial = TrainMaterials.Glow(colour);
+            glow.CastShadows = false;
+        }
     }
 
     static void Pantograph(Transform car, PantographModel model)
@@ -120,10 +187,13 @@ public static class TrainTemplates
         root.Tag = model.IsFront ? Tags.FrontPanto : Tags.BackPanto;
         var lower = Child(root.Transform, LowerArmName, Vector3.Zero);
         lower.AddComponent<ModelPartView>().Parts = model.LowerArm;
+        Draw(lower, TrainMeshes.For(model.LowerArm));
         var upper = Child(lower.Transform, UpperArmName, Vector3.Zero);
         upper.AddComponent<ModelPartView>().Parts = model.UpperArm;
+        Draw(upper, TrainMeshes.For(model.UpperArm));
         var head = Child(upper.Transform, PantographHeadName, Vector3.Zero);
         head.AddComponent<ModelPartView>().Parts = model.Head;
+        Draw(head, TrainMeshes.For(model.Head));
 
         var poses = root.AddComponent<PantographPoses>();
         poses.LowerArm = lower.Transform;
@@ -134,6 +204,10 @@ public static class TrainTemplates
         poses.RaisedAngle = model.RaisedAngle;
         // Driving forward runs with the back pantograph up.
         poses.SetRaise(model.IsFront ? 0f : 1f);
+        // The driving controller finds this tween by the tag on its object.
+        var tween = root.AddComponent<PantographTween>();
+        tween.Duration = PantographTravelSeconds;
+        tween.Easing = EaseType.SineInOut;
     }
 
     static GameObject Child(Transform parent, string name, Vector3 position, Quaternion? rotation = null)

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Footplate.Engine;
+using Footplate.Game.Catalogue;
+using Footplate.Game.Foundation;
 
 namespace Footplate.Game.Content.Trains;
 
-/// Shows the installed trains one at a time: the ten locomotives, then the thirteen coach sets coupled behind a
-/// locomotive. Steps on by itself every few seconds, or on <see cref="Next"/> / <see cref="Previous"/>.
+/// Shows the installed trains one at a time on the viewer's track: the ten locomotives, then the thirteen coach
+/// sets coupled behind a locomotive. Steps on by itself every few seconds, on the arrow keys, or on
+/// <see cref="Next"/> / <see cref="Previous"/>; frames the train with the scene's camera and names it in the caption.
 public sealed class TrainViewer : Behaviour
 {
     public const int PassengerLocomotive = 2;
@@ -12,6 +15,9 @@ public sealed class TrainViewer : Behaviour
 
     public float _secondsPerItem = 4f;
     public bool _autoAdvance = true;
+    public Track? _track;
+    public Camera? _camera;
+    public Text? _caption;
 
     TrainTemplateSet? _templates;
     GameObject? _shown;
@@ -39,6 +45,8 @@ public sealed class TrainViewer : Behaviour
 
     protected override void Update()
     {
+        if (Input.GetKeyDown(KeyCode.RightArrow)) Next();
+        else if (Input.GetKeyDown(KeyCode.LeftArrow)) Previous();
         if (!_autoAdvance) return;
         _elapsed += Time.DeltaTime;
         if (_elapsed >= _secondsPerItem) Next();
@@ -57,30 +65,34 @@ public sealed class TrainViewer : Behaviour
         CurrentItem = item;
         if (item < LocomotiveModels.Count) ShowLocomotive(item + 1);
         else ShowCoachSet(item - LocomotiveModels.Count + 1);
+        if (_track != null) TrainConsist.PutOnTrack(_shown!, _track, reversed: false);
+        if (_caption != null) _caption.Content = Caption;
+        if (_camera != null)
+        {
+            _camera.Transform.Position = CameraEye;
+            _camera.Transform.LookAt(CameraTarget);
+        }
     }
 
     void ShowLocomotive(int index)
     {
         _shown = Instantiate(_templates!.Engine(index), Vector3.Zero, Quaternion.Identity);
         var figures = _shown.GetComponent<CarFigures>()!;
-        Caption = $"Locomotive {index}: {figures.Model!.Name}";
+        Caption = $"Locomotive {index}: {ItemCatalogue.Locomotives.DisplayName(index)}";
         Frame(new Vector3(0f, 7f, figures.BodyCentreZ), new Vector3(-42f, 24f, 62f));
     }
 
     void ShowCoachSet(int index)
     {
         var model = CoachModels.Get(index);
+        var locomotive = model.IsFreight ? FreightLocomotive : PassengerLocomotive;
         var train = Instantiate(_templates!.CoachSet(index), Vector3.Zero, Quaternion.Identity);
-        // Couple a locomotive in the placeholder's place, as the consist generator does.
-        var placeholder = train.Transform.GetChild(0);
-        var engine = Instantiate(_templates.Engine(model.IsFreight ? FreightLocomotive : PassengerLocomotive), placeholder.Position, placeholder.Rotation);
-        DestroyImmediate(placeholder.GameObject);
-        engine.Transform.SetParent(train.Transform);
-        engine.Transform.SetAsFirstSibling();
+        TrainConsist.ReplacePlaceholder(train, _templates.Engine(locomotive));
         _shown = train;
-        Caption = $"Coach set {index}: {model.Name}, {model.Cars.Count} cars";
-        var firstCoach = train.Transform.GetChild(1).LocalPosition.Z;
-        Frame(new Vector3(0f, 6f, firstCoach - 10f), new Vector3(-70f, 28f, 55f));
+        Caption = $"Coach set {index}: {ItemCatalogue.CoachSets.DisplayName(index)}, {model.Cars.Count} cars behind {ItemCatalogue.Locomotives.DisplayName(locomotive)}";
+        // From ahead and to the side: the locomotive in front, the set running away behind it.
+        var firstCoach = train.Transform.GetChild(ObjectNames.ConsistFirstCoachChild).LocalPosition.Z;
+        Frame(new Vector3(0f, 6f, firstCoach - 15f), new Vector3(-170f, 50f, 40f));
     }
 
     void Frame(Vector3 target, Vector3 eyeOffset)

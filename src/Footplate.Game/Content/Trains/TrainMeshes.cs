@@ -1,0 +1,75 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Footplate.Engine;
+
+namespace Footplate.Game.Content.Trains;
+
+/// Turns part sets into engine meshes once and hands every copy of a car the same meshes. A car's wheelsets are
+/// merged into its body mesh: a wheel is a plain disc, so it looks the same turned or not, and a long freight train
+/// then costs one draw per wagon instead of one per axle.
+public static class TrainMeshes
+{
+    static readonly ConditionalWeakTable<object, PartMeshes> Cache = new();
+
+    /// The body of a car with its wheelsets on their axles, in the car's space.
+    public static PartMeshes ForCar(CarModel model) => Cache.GetValue(model, _ => Build(CarWithWheels(model), model.Name));
+
+    /// A set drawn on its own object (pantograph arms, the headlamp lens).
+    public static PartMeshes For(ModelPartSet set) => Cache.GetValue(set, s => Build((ModelPartSet)s, ((ModelPartSet)s).Name));
+
+    /// The lens mesh at its glow colours, for an unlit material.
+    public static Mesh LitLens(ModelPartSet lens) => LensCache.GetValue(lens, s => ToMesh(PartMeshBuilder.Build((ModelPartSet)s, lit: true), ((ModelPartSet)s).Name + " lit"));
+
+    static readonly ConditionalWeakTable<ModelPartSet, Mesh> LensCache = new();
+
+    /// An engine mesh of a part mesh. The part builder winds (b − a) × (c − a) outwards; the engine's left-handed
+    /// convention faces the other cross product, so every triangle's second and third corners swap.
+    public static Mesh ToMesh(PartMesh part, string name)
+    {
+        var colours = new Color[part.VertexCount];
+        for (var i = 0; i < colours.Length; i++)
+        {
+            var c = part.Colours[i];
+            colours[i] = Color.FromBytes(c.R, c.G, c.B);
+        }
+        var indices = new int[part.Indices.Length];
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            indices[i] = part.Indices[i];
+            indices[i + 1] = part.Indices[i + 2];
+            indices[i + 2] = part.Indices[i + 1];
+        }
+        var mesh = new Mesh(name)
+        {
+            Vertices = part.Positions,
+            Normals = part.Normals,
+            Colors = colours,
+            Indices = indices,
+        };
+        mesh.CompleteAttributes();
+        return mesh;
+    }
+
+    static ModelPartSet CarWithWheels(CarModel model)
+    {
+        var parts = new List<ModelPart>(model.Body.Parts);
+        foreach (var axle in model.AxlePositions)
+        {
+            var offset = new Vector3(0f, CarModel.WheelRadius, axle);
+            parts.AddRange(model.Wheelset.Parts.Select(p => p with { Center = p.Center + offset }));
+        }
+        return new ModelPartSet(model.Name + " with wheels", parts);
+    }
+
+    static PartMeshes Build(ModelPartSet set, string name)
+    {
+        var painted = set.Parts.Where(p => !p.Emissive).ToArray();
+        var paint = painted.Length > 0 ? ToMesh(PartMeshBuilder.Build(new ModelPartSet(name, painted)), name) : null;
+        var glows = set.Parts.Where(p => p.Emissive)
+            .GroupBy(p => p.Glow!.Value)
+            .OrderBy(g => g.Key.ToString(), StringComparer.Ordinal)
+            .Select(g => (g.Key, ToMesh(PartMeshBuilder.Build(new ModelPartSet(name, g)), $"{name} glow {g.Key}")))
+            .ToArray();
+        return new PartMeshes(paint, glows);
+    }
+}
