@@ -7,9 +7,12 @@ namespace Footplate.Game.Cameras;
 /// Follows the player's locomotive from behind and above, easing after it so curves and stops feel smooth.
 public sealed class ChaseCamera : Behaviour
 {
-    public float distanceBehind = 150f;
-    public float height = 55f;
-    public float lookAhead = 60f;
+    public float distanceBehind = 170f;
+    public float height = 60f;
+    public float lookAhead = 30f;
+
+    /// Aiming below the locomotive keeps the train in the upper half, clear of the speed meter.
+    public float lookBelow = 38f;
     public float stiffness = 3f;
 
     [NotCopied] public Transform? target;
@@ -41,6 +44,6 @@ public sealed class ChaseCamera : Behaviour
         forward.Y = 0;
         forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
         var position = target.Position - forward * distanceBehind + Vector3.UnitY * height;
-        return (position, target.Position + forward * lookAhead + Vector3.UnitY * 10f);
+        return (position, target.Position + forward * lookAhead - Vector3.UnitY * lookBelow);
     }
 }
