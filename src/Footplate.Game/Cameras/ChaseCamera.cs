@@ -4,15 +4,17 @@ using Footplate.Game.Foundation;
 
 namespace Footplate.Game.Cameras;
 
-/// Follows the player's locomotive from behind and above, easing after it so curves and stops feel smooth.
+/// Rides ahead of the player's locomotive and to one side, looking back along the train, easing after it so
+/// curves and stops feel smooth.
 public sealed class ChaseCamera : Behaviour
 {
-    public float distanceBehind = 170f;
-    public float height = 60f;
-    public float lookAhead = 30f;
+    public float ahead = 150f;
+    public float aside = 70f;
+    public float height = 38f;
 
-    /// Aiming below the locomotive keeps the train in the upper half, clear of the speed meter.
-    public float lookBelow = 38f;
+    /// Aiming at a point behind and below the cab keeps the train in the upper half, clear of the speed meter.
+    public float lookBehind = 60f;
+    public float lookBelow = 30f;
     public float stiffness = 3f;
 
     [NotCopied] public Transform? target;
@@ -43,7 +45,8 @@ public sealed class ChaseCamera : Behaviour
         var forward = target!.Forward;
         forward.Y = 0;
         forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
-        var position = target.Position - forward * distanceBehind + Vector3.UnitY * height;
-        return (position, target.Position + forward * lookAhead - Vector3.UnitY * lookBelow);
+        var right = Vector3.Cross(Vector3.UnitY, forward);
+        var position = target.Position + forward * ahead + right * aside + Vector3.UnitY * height;
+        return (position, target.Position - forward * lookBehind - Vector3.UnitY * lookBelow);
     }
 }
