@@ -77,6 +77,7 @@ public sealed class StationStopTests : IDisposable
 
     [Theory]
     [InlineData(1.9f, true)]
+    [InlineData(2.0f, false)]
     [InlineData(2.1f, false)]
     public void Standing_below_two_for_three_seconds_makes_the_stop(float speed, bool stops)
     {
