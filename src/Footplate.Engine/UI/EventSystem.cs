@@ -133,9 +133,10 @@ public sealed class EventSystem : IEngineSystem
             var bounds = Bounds(rect, toScreen);
             state = state with { Clip = state.Clip is { } c ? c.Intersect(bounds) : bounds };
         }
-        foreach (var g in go.GetComponents<Graphic>())
+        // The component list directly: this walk runs every frame over every UI object.
+        foreach (var component in go.ComponentList)
         {
-            if (!g.IsActiveAndEnabled) continue;
+            if (component is not Graphic g || !g.IsActiveAndEnabled) continue;
             var color = g.Color * g.Tint;
             color = color with { A = color.A * state.Alpha };
             _layered.Add((state.Order, state.Sequence, 0, new UiDrawItem(g, rect, toScreen, color, state.Clip, g.RaycastTarget && state.Blocks)));
