@@ -21,6 +21,7 @@ public sealed class JourneyBenchmark : IBenchmark
         using var host = new Host(new HostOptions { Store = new MemoryStore(), RandomSeed = 1 });
         GameSetup.Install(host);
         Application.IsHeadless = true;
+        InputSystem.For(host).State.MousePresent = false;
         if (!LaunchRequest.RequestCareer(journey, out var problem)) { output.WriteLine($"error: {problem}"); return; }
         Autopilot.Requested = true;
         host.Scenes.LoadScene(0);

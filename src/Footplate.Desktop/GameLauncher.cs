@@ -45,6 +45,8 @@ public static class GameLauncher
     static void RunHeadless(Host host, CommandLine options)
     {
         Application.IsHeadless = true;
+        // No mouse headless: the UI skips hit testing until something presses.
+        InputSystem.For(host).State.MousePresent = false;
         using var recorder = options.AudioDump is { } path ? new RecordingAudioBackend(path) : null;
         if (recorder != null && host.GetSystem<AudioSystem>() is { } audio) audio.Backend = recorder;
         while (!host.QuitRequested && !QuitTimeReached(host, options)) host.RunFrame(host.FrameDelta);

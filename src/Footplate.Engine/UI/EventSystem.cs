@@ -61,9 +61,16 @@ public sealed class EventSystem : IEngineSystem
 
     void IEngineSystem.BeginFrame()
     {
+        // Without a pointer (headless runs) nothing needs hit testing; the painter lays out what it draws itself.
+        var active = _input.State.MousePresent || _input.State.MouseDown[0] || _input.GetMouseButtonDown(0) || _input.GetMouseButtonUp(0)
+            || _pointer != null || _input.ScrollDelta != Vector2.Zero;
+        if (!active && !_pointerWasActive) return;
+        _pointerWasActive = active;
         Layout(_input.State.ScreenSize);
         RoutePointer();
     }
+
+    bool _pointerWasActive;
 
     /// Lays out every live canvas for a screen size and rebuilds <see cref="DrawItems"/>.
     public IReadOnlyList<UiDrawItem> Layout(Vector2 screenSize)

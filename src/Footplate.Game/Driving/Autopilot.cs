@@ -31,6 +31,7 @@ public sealed class Autopilot : Behaviour
     bool _braking;
     MidStationParkScript? _platform;
     string _platformFor = "";
+    float _nextLookup;
 
     static Autopilot() => StaticState.Register(() => Requested = false);
 
@@ -85,10 +86,13 @@ public sealed class Autopilot : Behaviour
         var index = distanceController.indexElement - 1;
         if (index < 0 || index >= hops.Count) return null;
         var station = hops[index].Station;
-        if (_platformFor == station && _platform != null && !_platform.IsDestroyed && _platform.GameObject.ActiveInHierarchy) return _platform;
+        var cachedUsable = _platform != null && !_platform.IsDestroyed && _platform.GameObject.ActiveInHierarchy;
+        // Looking through the scene is costly; ask again only for a new stop, or now and then while none is found.
+        if (_platformFor == station && (cachedUsable || Time.GameTime < _nextLookup)) return cachedUsable ? _platform : null;
         var tag = Progress.GetInt(ProgressKeys.REVERSE_JOURNEY) == 1 ? MidStationParkScript.ReverseTag : MidStationParkScript.ForwardTag;
         _platform = GameObject.FindObjectsOfType<MidStationParkScript>().FirstOrDefault(p => p.Name == station && p.CompareTag(tag));
         _platformFor = station;
+        _nextLookup = Time.GameTime + 1f;
         return _platform;
     }
 }
