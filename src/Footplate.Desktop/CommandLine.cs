@@ -18,6 +18,7 @@ public sealed class CommandLine
     public bool Autopilot { get; private set; }
     public string? AudioDump { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool PhysicsDebug { get; private set; }
     public bool RenderDemo { get; private set; }
 
     public const string Usage = """
@@ -34,6 +35,7 @@ public sealed class CommandLine
           --custom FROM:TO         start a custom journey between two stations
           --autopilot              let the autopilot drive
           --audio-dump FILE.wav    mix everything the game plays into a WAV file
+          --physics-debug          start with the physics view on (F3 toggles it)
           --render-demo            a small test scene of the renderer instead of the game
           --help                   this text
         """;
@@ -61,6 +63,7 @@ public sealed class CommandLine
                 case "--autopilot": c.Autopilot = true; break;
                 case "--audio-dump": c.AudioDump = Value(); break;
                 case "--render-demo": c.RenderDemo = true; break;
+                case "--physics-debug": c.PhysicsDebug = true; break;
                 case "--help" or "-h": c.ShowHelp = true; break;
                 default: throw new ArgumentException($"Unknown option \"{arg}\".");
             }

@@ -20,6 +20,7 @@ public static class GameLauncher
         // Drawing state exists before the first scene, so it is stepped after the game's own systems.
         RenderWorld.For(host);
         DeviceSystem.For(host);
+        if (options.PhysicsDebug) PhysicsWorld.For(host).DebugView.Enabled = true;
         if (options.RenderDemo) host.Scenes.LoadScene(host.Scenes.Register(RenderDemoScene.Name, RenderDemoScene.Build));
         else if (options.Viewer) host.Scenes.LoadScene(TrainViewerScene.SceneName);
         else host.Scenes.LoadScene(0);

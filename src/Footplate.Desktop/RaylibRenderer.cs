@@ -100,6 +100,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             }
             RL.Raylib.DrawMesh(Upload(item.Mesh), _material, Matrix4x4.Transpose(item.World));
         }
+        DrawPhysicsLines(position);
 
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
@@ -161,6 +162,34 @@ public sealed unsafe class RaylibRenderer : IDisposable
         SetVec4Array("lampDirection", directions);
         SetInt("skyMode", 0);
     }
+
+    readonly List<DebugLine> _debugLines = new();
+
+    /// Within this distance of the camera the physics view draws its lines (far ones only clutter the view).
+    const float DebugLineRadius = 4000f;
+
+    /// The physics debug view (F3): segments by zone state, colliders, triggers and carts, over the world.
+    void DrawPhysicsLines(Vector3 cameraPosition)
+    {
+        if (Host.CurrentOrNull?.GetSystem<PhysicsWorld>() is not { DebugView.Enabled: true } physics) return;
+        _debugLines.Clear();
+        physics.DebugView.Collect(_debugLines, cameraPosition, DebugLineRadius);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableDepthTest();
+        foreach (var line in _debugLines) RL.Raylib.DrawLine3D(line.From, line.To, DebugColour(line.Kind));
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableDepthTest();
+    }
+
+    static RL.Color DebugColour(DebugLineKind kind) => kind switch
+    {
+        DebugLineKind.TrackAccelerating => new RL.Color(60, 220, 90, 255),
+        DebugLineKind.TrackBraking => new RL.Color(230, 60, 50, 255),
+        DebugLineKind.TrackIdle => new RL.Color(160, 160, 170, 255),
+        DebugLineKind.Trigger => new RL.Color(250, 200, 40, 255),
+        DebugLineKind.Cart => new RL.Color(255, 255, 255, 255),
+        _ => new RL.Color(70, 160, 250, 255),
+    };
 
     void DrawSky(Engine.Camera camera, Vector3 cameraPosition)
     {

@@ -120,6 +120,7 @@ public sealed class WindowHost : IDisposable
             SaveSettings();
         }
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12)) _screenshotRequested = true;
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F3)) PhysicsWorld.For(_host).DebugView.Toggle();
         if (RL.Raylib.IsWindowResized() && !_settings.Fullscreen)
         {
             _settings.Width = RL.Raylib.GetScreenWidth();
