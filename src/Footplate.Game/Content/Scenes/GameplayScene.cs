@@ -60,7 +60,7 @@ public static class GameplayScene
         view.FarClipPlane = 6000f;
         view.FieldOfView = 55f;
         camera.AddComponent<ChaseCamera>();
-        Daylight();
+        Scenes.Daylight.Apply(1500f, 5500f);
     }
 
     static void WireSpeedController(SpeedController speed, DrivingHud hud, GameplayRoute route, SoundManager sound)
@@ -116,21 +116,5 @@ public static class GameplayScene
         text.RectTransform.Fill(new Vector4(30, 24, 30, 24));
         panel.GameObject.SetActive(false);
         return panel.GameObject;
-    }
-
-    static void Daylight()
-    {
-        RenderSettings.AmbientLight = new Color(0.45f, 0.47f, 0.52f);
-        RenderSettings.Fog = true;
-        RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogStartDistance = 1500f;
-        RenderSettings.FogEndDistance = 5500f;
-        RenderSettings.FogColor = new Color(0.74f, 0.8f, 0.86f);
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Color = new Color(1f, 0.95f, 0.86f);
-        sun.Intensity = 0.9f;
-        sun.Transform.Rotation = Rotations.Euler(50f, 35f, 0f);
-        RenderSettings.Sun = sun;
     }
 }

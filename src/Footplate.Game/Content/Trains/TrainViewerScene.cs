@@ -23,23 +23,7 @@ public static class TrainViewerScene
 
     public static void Build(Scene scene)
     {
-        RenderSettings.AmbientLight = new Color(0.5f, 0.52f, 0.56f);
-        var sky = RenderWorld.For(Host.Current).Environment;
-        sky.SkyTopColor = new Color(0.26f, 0.5f, 0.86f);
-        sky.SkyHorizonColor = new Color(0.78f, 0.86f, 0.94f);
-        sky.SkyGroundColor = new Color(0.4f, 0.5f, 0.3f);
-        RenderSettings.Fog = true;
-        RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogStartDistance = 500f;
-        RenderSettings.FogEndDistance = 2600f;
-        RenderSettings.FogColor = new Color(0.78f, 0.86f, 0.94f);
-
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Color = new Color(1f, 0.96f, 0.88f);
-        sun.Intensity = 0.8f;
-        sun.Transform.Rotation = Rotations.Euler(48f, 40f, 0f);
-        RenderSettings.Sun = sun;
+        Scenes.Daylight.Apply(500f, 2600f);
 
         Ground();
         var track = Track();
