@@ -22,6 +22,7 @@ public sealed class JourneyBenchmark : IBenchmark
         GameSetup.Install(host);
         Application.IsHeadless = true;
         InputSystem.For(host).State.MousePresent = false;
+        RenderWorld.For(host).Interpolate = false;
         if (!LaunchRequest.RequestCareer(journey, out var problem)) { output.WriteLine($"error: {problem}"); return; }
         Autopilot.Requested = true;
         host.Scenes.LoadScene(0);

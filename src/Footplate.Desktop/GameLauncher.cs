@@ -48,6 +48,8 @@ public static class GameLauncher
         Application.IsHeadless = true;
         // No mouse headless: the UI skips hit testing until something presses.
         InputSystem.For(host).State.MousePresent = false;
+        // Nothing is drawn, so nothing needs the poses kept for blending frames.
+        RenderWorld.For(host).Interpolate = false;
         using var recorder = options.AudioDump is { } path ? new RecordingAudioBackend(path) : null;
         if (recorder != null && host.GetSystem<AudioSystem>() is { } audio) audio.Backend = recorder;
         while (!host.QuitRequested && !QuitTimeReached(host, options)) host.RunFrame(host.FrameDelta);

@@ -215,13 +215,29 @@ public sealed class RenderWorld : IEngineSystem
         r.SlotInWorld = -1;
     }
 
+    /// Renderers that may move, re-sorted out of all renderers about once a second: a route holds tens of thousands
+    /// of static ones, and walking them all every physics step would cost more than the physics.
+    readonly List<MeshRenderer> _moving = new();
+    int _movingSortedCount = -1, _stepsSinceSort;
+    const int StepsBetweenSorts = 50;
+
     void IEngineSystem.FixedStep(float deltaTime)
     {
         if (!Interpolate) return;
-        foreach (var r in _renderers)
+        if (_renderers.Count != _movingSortedCount || ++_stepsSinceSort >= StepsBetweenSorts) SortMoving();
+        foreach (var r in _moving)
             if (r.Batch == null && !r.IsDestroyed && !r.GameObject.IsStatic && r.GameObject.ActiveInHierarchy) r.Pose.Capture(r.Transform);
         foreach (var c in _cameras)
             if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy) c.Pose.Capture(c.Transform);
+    }
+
+    void SortMoving()
+    {
+        _moving.Clear();
+        foreach (var r in _renderers)
+            if (!r.IsDestroyed && !r.GameObject.IsStatic) _moving.Add(r);
+        _movingSortedCount = _renderers.Count;
+        _stepsSinceSort = 0;
     }
 
     void IEngineSystem.LateFrame()
