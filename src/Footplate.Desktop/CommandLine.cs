@@ -19,6 +19,7 @@ public sealed class CommandLine
     public string? AudioDump { get; private set; }
     public bool ShowHelp { get; private set; }
     public bool RenderDemo { get; private set; }
+    public bool WorldTour { get; private set; }
 
     public const string Usage = """
         Usage: footplate [options]
@@ -61,6 +62,7 @@ public sealed class CommandLine
                 case "--autopilot": c.Autopilot = true; break;
                 case "--audio-dump": c.AudioDump = Value(); break;
                 case "--render-demo": c.RenderDemo = true; break;
+                case "--world-tour": c.WorldTour = true; break;
                 case "--help" or "-h": c.ShowHelp = true; break;
                 default: throw new ArgumentException($"Unknown option \"{arg}\".");
             }

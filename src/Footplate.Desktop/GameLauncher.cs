@@ -16,7 +16,8 @@ public static class GameLauncher
         // Drawing state exists before the first scene, so it is stepped after the game's own systems.
         RenderWorld.For(host);
         DeviceSystem.For(host);
-        if (options.RenderDemo) host.Scenes.LoadScene(host.Scenes.Register(RenderDemoScene.Name, RenderDemoScene.Build));
+        if (options.WorldTour) host.Scenes.LoadScene(host.Scenes.Register(Footplate.Game.Content.World.WorldTour.SceneName, Footplate.Game.Content.World.WorldTour.Build));
+        else if (options.RenderDemo) host.Scenes.LoadScene(host.Scenes.Register(RenderDemoScene.Name, RenderDemoScene.Build));
         else host.Scenes.LoadScene(0);
         if (options.Headless) RunHeadless(host, options);
         else RunWindowed(host, options);

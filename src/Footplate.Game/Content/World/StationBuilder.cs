@@ -145,6 +145,8 @@ public sealed class StationBuilder
         foreach (var a in new[] { -length / 2 + 60f, 0f, length / 2 - 60f })
             NameBoard(s.Station, Lift(centre + along * a + outward * 4f, deck), yaw + MathF.PI / 2);
 
+        if (s.Line == LineKind.Forward) Building(s.Station, centre + outward * (PlatformWidth / 2 + 9f), yaw, outward, deck);
+
         var beacon = new GameObject(s.Station + " beacon");
         beacon.Transform.SetParent(root, worldPositionStays: false);
         var beaconAt = Lift(centre + along * (s.Line == LineKind.Forward ? length / 2 - 40f : -length / 2 + 40f) - outward * 7f, deck);
@@ -157,6 +159,31 @@ public sealed class StationBuilder
         }
         _meshes.Box(p, beaconAt + along * 3f, new Vector3(0.4f, 4f, 7f), yaw, new Color(0.3f, 0.3f, 0.32f));
         return beacon;
+    }
+
+    /// The station building behind the forward platform: two storeys with a red band, arched porch and a clock
+    /// tower, the station's name along its front.
+    void Building(string station, Vector3 foot, float yaw, Vector3 outward, float deck)
+    {
+        var p = _materials.Painted;
+        var cream = new Color(0.93f, 0.86f, 0.7f);
+        var red = new Color(0.68f, 0.22f, 0.16f);
+        _meshes.Box(p, foot, new Vector3(18f, deck - TrackMeshes.GroundY + 16f, 160f), yaw, cream);
+        _meshes.Box(p, foot + new Vector3(0, deck - TrackMeshes.GroundY + 7f, 0) - outward * 0.2f, new Vector3(18.6f, 1.2f, 160.6f), yaw, red);
+        _meshes.Box(p, foot + new Vector3(0, deck - TrackMeshes.GroundY + 16f, 0), new Vector3(18.8f, 1.5f, 161f), yaw, red);
+        var tower = foot + new Vector3(0, deck - TrackMeshes.GroundY + 16f, 0);
+        _meshes.Box(p, tower, new Vector3(12f, 14f, 12f), yaw, cream);
+        _meshes.Spire(p, tower + new Vector3(0, 14f, 0), 9f, 8f, 4, yaw + MathF.PI / 4, red);
+        var board = _materials.NameBoard(station);
+        var aspect = PixelFont.Aspect(station, 4, 6);
+        var height = 4.5f;
+        var half = Trackside.Forward(yaw) * (height * aspect / 2);
+        var face = foot - outward * 9.15f + new Vector3(0, deck - TrackMeshes.GroundY + 10f, 0);
+        var up = new Vector3(0, height, 0);
+        var towardsTrack = -outward;
+        // Seen from the track, the board's left end is the one towards the termini for the forward line.
+        var left = Vector3.Dot(Vector3.Cross(Vector3.UnitY, towardsTrack), half) > 0 ? half : -half;
+        PaintedMeshes.Quad(_meshes.At(foot, board), face + left + up, face - left + up, face - left, face + left, Color.White, towardsTrack);
     }
 
     /// A name board on two legs, readable from both faces.

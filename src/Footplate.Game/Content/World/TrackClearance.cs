@@ -25,7 +25,22 @@ public sealed class TrackClearance
                 for (var dx = -reach; dx <= reach; dx++)
                     for (var dz = -reach; dz <= reach; dz++) _taken.Add((cx + dx, cz + dz));
             }
+        var wide = (int)Math.Ceiling(StationClearance / Cell);
+        foreach (var station in route.Stations)
+        {
+            var chain = route.Chain(station.Chain);
+            for (var s = station.PlatformStart - 100; s <= station.PlatformEnd + 100; s += Cell)
+            {
+                var p = chain.PlanPointAt(Math.Clamp(s, 0, chain.Length));
+                var (cx, cz) = Key((float)p.X, (float)p.Z);
+                for (var dx = -wide; dx <= wide; dx++)
+                    for (var dz = -wide; dz <= wide; dz++) _taken.Add((cx + dx, cz + dz));
+            }
+        }
     }
+
+    /// Stations keep their platforms, buildings and forecourts free for this far out from the line.
+    public const float StationClearance = 90f;
 
     /// Whether a circle of <paramref name="radius"/> round a point keeps clear of every line.
     public bool IsClear(Vector3 point, float radius)
