@@ -20,6 +20,7 @@ public sealed class CommandLine
     public bool ShowHelp { get; private set; }
     public bool PhysicsDebug { get; private set; }
     public bool RenderDemo { get; private set; }
+    public bool WorldTour { get; private set; }
 
     public const string Usage = """
         Usage: footplate [options]
@@ -64,6 +65,7 @@ public sealed class CommandLine
                 case "--audio-dump": c.AudioDump = Value(); break;
                 case "--render-demo": c.RenderDemo = true; break;
                 case "--physics-debug": c.PhysicsDebug = true; break;
+                case "--world-tour": c.WorldTour = true; break;
                 case "--help" or "-h": c.ShowHelp = true; break;
                 default: throw new ArgumentException($"Unknown option \"{arg}\".");
             }

@@ -21,7 +21,8 @@ public static class GameLauncher
         RenderWorld.For(host);
         DeviceSystem.For(host);
         if (options.PhysicsDebug) PhysicsWorld.For(host).DebugView.Enabled = true;
-        if (options.RenderDemo) host.Scenes.LoadScene(host.Scenes.Register(RenderDemoScene.Name, RenderDemoScene.Build));
+        if (options.WorldTour) host.Scenes.LoadScene(host.Scenes.Register(Footplate.Game.Content.World.WorldTour.SceneName, Footplate.Game.Content.World.WorldTour.Build));
+        else if (options.RenderDemo) host.Scenes.LoadScene(host.Scenes.Register(RenderDemoScene.Name, RenderDemoScene.Build));
         else if (options.Viewer) host.Scenes.LoadScene(TrainViewerScene.SceneName);
         else host.Scenes.LoadScene(0);
         if (options.Headless) RunHeadless(host, options);

@@ -1,6 +1,6 @@
-using System.Numerics;
 using Footplate.Engine;
-using Footplate.Game.Driving;
+using Footplate.Game.Content.World;
+using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
 
 namespace Footplate.Game.Content.Scenes;
@@ -11,26 +11,19 @@ public sealed class GameplayRoute
     public List<GameObject> RouteObjects = new();
     public Dictionary<string, Track> StartSegments = new(StringComparer.Ordinal);
 
-    /// A plain double line through every start position, until the authored main line is built here.
-    public static GameplayRoute Build()
+    /// The built world behind the route objects (stations, trackside, scenery).
+    public WorldBuilder? World;
+
+    /// The main line "Howrah to Lucknow" with its stations, trackside and scenery; the environment patches
+    /// become installed resources the first time.
+    public static GameplayRoute Build(bool scenery = true)
     {
-        var route = new GameplayRoute();
-        var forward = new GameObject("Forward Route");
-        var side = new GameObject("Side Route");
-        var reverse = new GameObject("Reverse Route");
-        foreach (var r in new[] { forward, side, reverse }) r.AddComponent<TrackRoute>();
-        route.RouteObjects = [forward, side, reverse];
-        foreach (var row in StartPlacement.Table)
-        {
-            var line = row.Reverse == 0 ? forward : reverse;
-            var heading = Vector3.Transform(Vector3.UnitZ, Rotations.Yaw(row.YawRadians)) * (row.Reverse == 1 ? -1 : 1);
-            var track = new GameObject(row.Segment).AddComponent<Track>();
-            track.Transform.SetParent(line.Transform);
-            track.Curve = new StraightCurve(row.Position - heading * 2000, row.Position + heading * 20000);
-            track.BrakeZone.MaxForce = SpeedController.FullBrakeForce;
-            line.GetComponent<TrackRoute>()!.Segments.Add(track);
-            route.StartSegments[row.Segment] = track;
-        }
+        var host = Host.Current;
+        if (!host.Resources.Contains(ObjectNames.EnvPatchPrefix + WorldBuilder.MainRoute.Definition.PatchNames[0])) Scenery.RegisterPatches(host);
+        var world = WorldBuilder.Build(WorldBuilder.MainRoute, scenery);
+        var route = new GameplayRoute { World = world, RouteObjects = world.Track.RouteObjects.ToList() };
+        foreach (var layout in WorldBuilder.MainRoute.Stations.Where(s => s.Tabled))
+            route.StartSegments[layout.StartSegment] = world.Track.Segments[layout.StartSegment];
         return route;
     }
 

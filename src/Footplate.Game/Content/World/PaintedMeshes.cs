@@ -1,0 +1,106 @@
+using System.Numerics;
+using Footplate.Engine;
+
+namespace Footplate.Game.Content.World;
+
+/// Static geometry gathered per ground square and material, so each square of scenery becomes a handful of
+/// meshes: colour lives in the vertices, most of the world shares one material, and the renderer draws one
+/// batch per square and material.
+public sealed class PaintedMeshes
+{
+    /// The renderer's batching square: geometry is gathered in the same squares so no batch straddles two.
+    public const float CellSize = RenderWorld.BatchCellSize;
+
+    /// Room left in a builder before a new one is started; no single shape adds more than this.
+    const int Headroom = 4000;
+
+    readonly Dictionary<(int X, int Z, Material M), List<MeshBuilder>> _cells = new();
+
+    public int VertexCount { get; private set; }
+
+    /// The builder for the square holding a point, for one material.
+    public MeshBuilder At(Vector3 point, Material material)
+    {
+        var key = ((int)MathF.Floor(point.X / CellSize), (int)MathF.Floor(point.Z / CellSize), material);
+        if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = new List<MeshBuilder> { new() };
+        if (list[^1].VertexCount > Mesh.MaxVertices - Headroom) list.Add(new MeshBuilder());
+        return list[^1];
+    }
+
+    /// A box turned about the vertical by a yaw (radians), its base centre at <paramref name="foot"/>.
+    public void Box(Material material, Vector3 foot, Vector3 size, float yaw, Color color, bool bottom = false)
+    {
+        var b = At(foot, material);
+        var right = new Vector3(MathF.Cos(yaw), 0, -MathF.Sin(yaw)) * (size.X * 0.5f);
+        var forward = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw)) * (size.Z * 0.5f);
+        var up = new Vector3(0, size.Y, 0);
+        Vector3 P(float x, float y, float z) => foot + right * x + up * y + forward * z;
+        Quad(b, P(-1, 1, -1), P(1, 1, -1), P(1, 1, 1), P(-1, 1, 1), color);
+        var side = color * new Color(0.82f, 0.82f, 0.82f);
+        Quad(b, P(-1, 0, -1), P(1, 0, -1), P(1, 1, -1), P(-1, 1, -1), side);
+        Quad(b, P(1, 0, 1), P(-1, 0, 1), P(-1, 1, 1), P(1, 1, 1), side);
+        Quad(b, P(1, 0, -1), P(1, 0, 1), P(1, 1, 1), P(1, 1, -1), side);
+        Quad(b, P(-1, 0, 1), P(-1, 0, -1), P(-1, 1, -1), P(-1, 1, 1), side);
+        if (bottom) Quad(b, P(-1, 0, 1), P(1, 0, 1), P(1, 0, -1), P(-1, 0, -1), side);
+    }
+
+    /// A pyramid roof or a cone-like crown: a ring of <paramref name="sides"/> corners rising to an apex.
+    public void Spire(Material material, Vector3 foot, float radius, float height, int sides, float yaw, Color color)
+    {
+        var b = At(foot, material);
+        var apex = foot + new Vector3(0, height, 0);
+        for (var i = 0; i < sides; i++)
+        {
+            var a0 = yaw + MathF.Tau * i / sides;
+            var a1 = yaw + MathF.Tau * (i + 1) / sides;
+            var p0 = foot + new Vector3(MathF.Sin(a0), 0, MathF.Cos(a0)) * radius;
+            var p1 = foot + new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1)) * radius;
+            Triangle(b, p0, p1, apex, color * (0.8f + 0.2f * (i % 2)));
+        }
+    }
+
+    /// A flat quad from four corners in order; its facing follows the winding (counter-clockwise seen from the front).
+    public void Quad(Material material, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Color color) =>
+        Quad(At((p0 + p2) * 0.5f, material), p0, p1, p2, p3, color);
+
+    /// A quad; with <paramref name="facing"/> it is turned to face that way whatever its corner order.
+    public static void Quad(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Color color, Vector3? facing = null)
+    {
+        var n = Vector3.Cross(p1 - p0, p3 - p0);
+        n = n.LengthSquared() > 1e-12f ? -Vector3.Normalize(n) : Vector3.UnitY;
+        if (facing is { } f && Vector3.Dot(n, f) < 0) n = -n;
+        var a = b.AddVertex(p0, n, new Vector2(0, 0), color);
+        var c1 = b.AddVertex(p1, n, new Vector2(1, 0), color);
+        var c2 = b.AddVertex(p2, n, new Vector2(1, 1), color);
+        var d = b.AddVertex(p3, n, new Vector2(0, 1), color);
+        b.AddTriangle(a, c1, c2, n);
+        b.AddTriangle(a, c2, d, n);
+    }
+
+    public static void Triangle(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Color color)
+    {
+        var n = Vector3.Cross(p2 - p0, p1 - p0);
+        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+        if (n.Y < -0.2f) n = -n;
+        b.AddTriangle(b.AddVertex(p0, n, Vector2.Zero, color), b.AddVertex(p1, n, Vector2.UnitX, color), b.AddVertex(p2, n, Vector2.One, color), n);
+    }
+
+    /// Turns every square into static objects under <paramref name="parent"/>.
+    public void Emit(Transform parent, string name)
+    {
+        foreach (var ((x, z, material), list) in _cells)
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i].VertexCount == 0) continue;
+                var mesh = list[i].ToMesh(name + " " + x + "," + z + (i > 0 ? " #" + i : ""));
+                VertexCount += mesh.VertexCount;
+                var go = new GameObject(mesh.Name) { IsStatic = true };
+                go.Transform.SetParent(parent, worldPositionStays: false);
+                var r = go.AddComponent<MeshRenderer>();
+                r.Mesh = mesh;
+                r.SharedMaterial = material;
+                r.CastShadows = false;
+            }
+        _cells.Clear();
+    }
+}

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using System.Numerics;
+using Footplate.Engine;
+using Footplate.Game.Content.Routes;
+using Footplate.Game.Driving;
+using Footplate.Game.Foundation;
+using Footplate.Game.Outcome;
+using Footplate.Game.RouteEvents;
+
+namespace Footplate.Game.Content.World;
+
+/// Builds the main route into the open scene: track and points, every station and trackside item with the
+/// components that run on it, the permanent way and lineside structures as batched static meshes, and the
+/// scenery, which also becomes the environment patches.
+public sealed class WorldBuilder
+{
+    public const string WorldRootName = "Howrah to Lucknow";
+    public const string TracksideRootName = "Trackside";
+    public const string StaticRootName = "Permanent Way";
+
+    public TrackLayer Track { get; private set; } = null!;
+    public StationBuilder Stations { get; private set; } = null!;
+    public GameObject Root { get; private set; } = null!;
+    public Scenery Scenery { get; private set; } = null!;
+    public TimeSpan BuildTime { get; private set; }
+
+    /// The fitted main route, loaded and fitted once per process (it is plain data).
+    public static FittedRoute MainRoute => LazyRoute.Value;
+
+    static readonly Lazy<FittedRoute> LazyRoute = new(() => RouteFitter.Fit(RouteLoader.LoadMainRoute()));
+
+    /// Builds everything; <paramref name="scenery"/> false leaves out fields, trees, towns and hills.
+    public static WorldBuilder Build(FittedRoute route, bool scenery = true)
+    {
+        var clock = Stopwatch.StartNew();
+        var w = new WorldBuilder();
+        w.Root = new GameObject(WorldRootName);
+        w.Track = TrackLayer.Lay(route, w.Root.Transform);
+
+        var materials = new WorldMaterials();
+        var meshes = new PaintedMeshes();
+        var side = new Trackside(route);
+        var signals = new SignalBuilder(side, materials, meshes);
+        w.Stations = new StationBuilder(side, materials, meshes, signals);
+        var trackside = new GameObject(TracksideRootName);
+        trackside.Transform.SetParent(w.Root.Transform, worldPositionStays: false);
+
+        var byStation = route.Items.Where(i => i.Station != null).ToLookup(i => (i.Station!, i.Direction, i.Chain));
+        foreach (var layout in route.Stations.Where(s => s.Line != LineKind.Mission))
+            w.Stations.Build(layout, byStation[(layout.Station, layout.Line, layout.Chain)].ToList(), trackside.Transform);
+        var lineside = new LinesideBuilder(side, materials, meshes, signals, w.Stations);
+        foreach (var item in route.Items) lineside.Build(item, trackside.Transform);
+
+        TrackMeshes.Build(route, meshes, materials.Painted);
+        var permanentWay = new GameObject(StaticRootName) { IsStatic = true };
+        permanentWay.Transform.SetParent(w.Root.Transform, worldPositionStays: false);
+        meshes.Emit(permanentWay.Transform, "way");
+
+        w.Scenery = new Scenery(route, materials);
+        if (scenery) w.Scenery.BuildAll(w.Root.Transform);
+        w.BuildTime = clock.Elapsed;
+        return w;
+    }
+}

@@ -1,0 +1,44 @@
+using Footplate.Engine;
+
+namespace Footplate.Game.Content.World;
+
+/// The materials of one built world. Nearly everything is painted through vertex colours on one white material,
+/// so a ground square costs one draw; only boards with painted text and lamps that change colour have their own.
+public sealed class WorldMaterials
+{
+    readonly Dictionary<string, Material> _nameBoards = new(StringComparer.Ordinal);
+    readonly Dictionary<int, Material> _limitBoards = new();
+
+    public Material Painted { get; } = new("World Painted", Color.White);
+
+    /// Water reflects the sky a little, so it keeps a colour of its own through the fog.
+    public Material Water { get; } = new("River Water", new Color(0.32f, 0.5f, 0.62f));
+
+    /// Platform lamps and station beacons: warm glass that glows.
+    public Material Lamp { get; } = Glowing("Station Lamp", new Color(1f, 0.9f, 0.6f), new Color(0.9f, 0.75f, 0.4f));
+
+    /// A station's name board: black letters on yellow, as on Indian station boards.
+    public Material NameBoard(string station)
+    {
+        if (_nameBoards.TryGetValue(station, out var m)) return m;
+        var texture = PixelFont.Board(station, new Color(0.05f, 0.05f, 0.05f), new Color(0.98f, 0.82f, 0.12f), 4, 6, station + " board");
+        m = new Material(station + " Name Board", Color.White) { MainTexture = texture };
+        return _nameBoards[station] = m;
+    }
+
+    /// A speed-limit board: the limit in black on white.
+    public Material LimitBoard(int limit)
+    {
+        if (_limitBoards.TryGetValue(limit, out var m)) return m;
+        var texture = PixelFont.Board(limit.ToString(), new Color(0.05f, 0.05f, 0.05f), new Color(0.97f, 0.97f, 0.95f), 6, 4, "limit " + limit);
+        m = new Material("Speed Limit " + limit, Color.White) { MainTexture = texture };
+        return _limitBoards[limit] = m;
+    }
+
+    static Material Glowing(string name, Color color, Color glow)
+    {
+        var m = new Material(name, color) { EmissionColor = glow };
+        m.EnableKeyword(Material.EmissionKeyword);
+        return m;
+    }
+}
