@@ -13,11 +13,11 @@ public sealed class Autopilot : Behaviour
     public SpeedController speedController = null!;
     public DistanceController distanceController = null!;
 
+    /// Runs through every platform without stopping (for testing what a missed stop does).
+    public bool ignoreStops;
+
     /// Runs this far under the limit, in km/h, so the whole-number check never trips.
     public const float Margin = 4f;
-
-    /// Starts slowing for a lower limit this many km before it.
-    public const float SlowingDistance = 1.5f;
 
     /// Planned deceleration towards a stop, world units per second squared: gentle, well inside what the brake gives.
     public const float StopDeceleration = 3f;
@@ -59,18 +59,23 @@ public sealed class Autopilot : Behaviour
         else speedController.PowerBreakbuttonUp();
     }
 
+    /// The limit in force, or less ahead of a lower limit: slow enough to be under it when the change comes.
     float LimitSpeed()
     {
         var d = distanceController;
-        float limit = d.currentSpeedLimitVal;
-        if (d.nextSpeedLimitVal < limit && d.xx > 0 && d.xx < SlowingDistance) limit = d.nextSpeedLimitVal;
-        return Math.Max(10f, limit - Margin);
+        var limit = Math.Max(10f, d.currentSpeedLimitVal - Margin);
+        var next = Math.Max(10f, d.nextSpeedLimitVal - Margin);
+        if (next >= limit || d.xx <= 0) return limit;
+        var ahead = Math.Max(0f, d.xx - 0.1f) * d.WorldUnitsPerJourneyUnit - StopTolerance;
+        var nextCart = next / SpeedReadout.DisplayFactor;
+        var allowed = MathF.Sqrt(nextCart * nextCart + 2f * StopDeceleration * Math.Max(0f, ahead)) * SpeedReadout.DisplayFactor;
+        return Math.Min(limit, allowed);
     }
 
     /// The fastest display speed from which the train can still stand at the next stop's platform.
     float StopSpeed(Vector3 engine)
     {
-        var platform = NextPlatform();
+        var platform = ignoreStops ? null : NextPlatform();
         if (platform == null) return float.MaxValue;
         var d = Vector3.Distance(engine, platform.Transform.Position) - StopTolerance;
         if (d <= 0) return 0f;

@@ -146,6 +146,9 @@ public sealed class DistanceController : Behaviour
     /// is not, so it is taken as a fraction (a whole-number ratio would misstate every hop by up to 8 %).
     float RevolutionsPerUnit => realNextDist == 0 ? 0f : nextStopTotalCount / (float)realNextDist;
 
+    /// World units per journey distance unit on the current hop, from its revolutions and the wheel's circumference.
+    public float WorldUnitsPerJourneyUnit => RevolutionsPerUnit * 2f * MathF.PI * (rotatingWheel?.GetComponentInParent<TrackCart>()?.WheelRadius ?? TrackCart.DefaultWheelRadius);
+
     /// Distance covered in this hop, in the journey unit; negative while counting backwards.
     float Covered => RevolutionsPerUnit == 0 ? 0f : counter / RevolutionsPerUnit;
 

@@ -36,6 +36,7 @@ public sealed class JourneyLevelComplete : Behaviour
         switch (Progress.GetString(ProgressKeys.MODE_NAME))
         {
             case GameConstants.MODE_CAREER:
+                GameObject.FindObjectOfType<JourneyTimeXp>()?.DecideOnTime();
                 gameUiControl?.CareerLevelCompletePanleActive();
                 break;
             case GameConstants.MODE_CUSTOM or GameConstants.MODE_QUICKPLAY:

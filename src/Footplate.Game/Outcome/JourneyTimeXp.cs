@@ -45,6 +45,13 @@ public sealed class JourneyTimeXp : Behaviour
             _LevelShowTimeValue.Content = JourneyClock.Format(_Notime);
             return;
         }
+        DecideOnTime();
+    }
+
+    /// Decides once whether the journey was on time. The completion calls it before the result panel reads the
+    /// answer; otherwise the panel would read the "yes" written at the start.
+    public void DecideOnTime()
+    {
         if (onceTime == 1) return;
         onceTime = 1;
         Progress.SetString(ProgressKeys.ON_TIME_CR, _Notime <= _assignLevelTime ? Yes : No);

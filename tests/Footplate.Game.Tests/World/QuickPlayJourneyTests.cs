@@ -2,54 +2,94 @@ using Footplate.Engine;
 using Footplate.Game.Catalogue;
 using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
+using Footplate.Game.Gameplay;
+using Footplate.Game.Menus;
 using Footplate.Game.Outcome;
 
 namespace Footplate.Game.Tests.World;
 
-/// The whole quick-play journey on the built main line, driven by the autopilot.
-public sealed class QuickPlayJourneyTests
+/// Whole journeys on the built main line, driven by the autopilot through the player's controls.
+public sealed class QuickPlayJourneyTests : IDisposable
 {
-    [Fact]
-    public void Autopilot_drives_asansol_to_durgapur_and_completes()
+    readonly GameTestHost _game = new();
+    Host Host => _game.Host;
+
+    public void Dispose() => _game.Dispose();
+
+    /// Opens the journey from the home scene as the player would and runs it to its result or failure panel.
+    JourneyResult.Outcome? Drive(Action setUp, float maxSeconds = 3600)
     {
-        using var game = new GameTestHost();
-        var host = game.Host;
-        Progress.SetString(ProgressKeys.MODE_NAME, GameConstants.MODE_QUICKPLAY);
-        Progress.SetInt(ProgressKeys.REVERSE_JOURNEY, 0);
-        Progress.SetString(ProgressKeys.SELECTED_JOURNEY_NAME, RouteStations.ASANSOL);
-        SelectCarrearJourneyAccTrain.midStationNamesList = [RouteStations.ASANSOL, RouteStations.DURGAPUR];
         Autopilot.Requested = true;
-        host.Scenes.LoadScene(GameConstants.SCENE_NAME_GAMEPLAY);
-        PutCarsOnTrack();
-
-        var done = host.RunUntil(() => JourneyLevelComplete.jrnyLvlCmplt || LevelFailNewScript.levelFailedBool, 900);
-
-        var engine = GameObject.FindWithTag(Tags.PlayerEngine);
-        var cart = engine?.GetComponentInParent<TrackCart>() ?? GameObject.FindWithTag(Tags.PlayerTrain)?.GetComponentInChildren<TrackCart>();
-        var speed = GameObject.Find(ObjectNames.SpeedController)?.GetComponent<SpeedController>();
-        var state = "track " + cart?.CurrentTrack?.Name + " accel " + cart?.CurrentTrack?.AccelerationZone + " brake " + cart?.CurrentTrack?.BrakeZone +
-            " slider " + speed?._mySpeedSlider.Value + " interactable " + speed?._mySpeedSlider.IsInteractable + " kinematic " + cart?.Body.IsKinematic + " train " + string.Join(",", GameObject.FindWithTag(Tags.PlayerTrain)?.GetComponentsInChildren<Component>(true).Select(c => c.GameObject.Name + ":" + c.GetType().Name).Take(12) ?? []) + " log " + string.Join(" | ", host.Log.Texts.TakeLast(8));
-        Assert.False(LevelFailNewScript.levelFailedBool, "failed at " + engine?.Transform.Position);
-        Assert.True(done && JourneyLevelComplete.jrnyLvlCmplt, "not complete; engine at " + engine?.Transform.Position + " after " + host.Clock.UnscaledTimeExact + " s; " + state);
-        Assert.Equal(0, host.ExceptionCount);
+        setUp();
+        Host.Scenes.LoadScene(GameConstants.SCENE_NAME_HOME);
+        Host.RunUntil(() => JourneyResult.Last != null, maxSeconds);
+        Assert.Equal(0, Host.ExceptionCount);
+        return JourneyResult.Last;
     }
 
-    /// The installed train models carry no running gear yet: each car gets the cart, body, collider and watched
-    /// wheels the track-and-cart package needs, on the start segment the generator chose, before anything starts.
-    static void PutCarsOnTrack()
+    [Fact]
+    public void Quick_play_runs_from_asansol_to_durgapur_and_shows_its_fixed_result()
     {
-        var generator = GameObject.FindObjectOfType<Footplate.Game.Gameplay.TrainGeneratorNewScript>()!;
-        var train = GameObject.FindWithTag(Tags.PlayerTrain)!;
-        for (var i = 0; i < train.Transform.ChildCount; i++)
+        Assert.Equal(JourneyResult.Outcome.CustomComplete, Drive(() => LaunchRequest.Request(LaunchRequest.Kind.QuickPlay)));
+        Assert.True(JourneyLevelComplete.jrnyLvlCmplt);
+        Assert.False(LevelFailNewScript.levelFailedBool);
+        Assert.Equal((0, 0), (Progress.GetInt(ProgressKeys.TOTAL_EARN_XP), Progress.GetInt(ProgressKeys.TOTAL_COINS)));
+    }
+
+    [Theory]
+    [InlineData("kanpur_dhanbad:12260", "KANPUR - DHANBAD_CR")]
+    [InlineData("kolkata_asansol:11448", "HOWRAH - ASANSOL_CR")]
+    public void A_career_journey_stops_on_the_way_and_pays_in_full_then_a_quarter(string journey, string label)
+    {
+        Assert.True(LaunchRequest.RequestCareer(journey, out _));
+        Assert.Equal(JourneyResult.Outcome.CareerComplete, Drive(() => { }));
+        var distance = Progress.GetInt(ProgressKeys.TOTAL_DISTANCE);
+        var first = JourneyReward.Career(distance, 0, Progress.GetString(ProgressKeys.OUT_SPEED_LIMIT), Progress.GetString(ProgressKeys.ON_TIME_CR))!.Value;
+        Assert.Equal((first.TotalXp, first.Coins, 1), (Progress.GetInt(ProgressKeys.TOTAL_EARN_XP), Progress.GetInt(ProgressKeys.TOTAL_COINS), Progress.GetInt(label)));
+        Assert.Equal("no", Progress.GetString(ProgressKeys.OUT_SPEED_LIMIT));
+
+        StaticState.ResetAll();
+        Assert.True(LaunchRequest.RequestCareer(journey, out _));
+        Assert.Equal(JourneyResult.Outcome.CareerComplete, Drive(() => { }));
+        var repeat = JourneyReward.Career(distance, 1, Progress.GetString(ProgressKeys.OUT_SPEED_LIMIT), Progress.GetString(ProgressKeys.ON_TIME_CR))!.Value;
+        Assert.Equal(first.TotalXp + repeat.TotalXp, Progress.GetInt(ProgressKeys.TOTAL_EARN_XP));
+    }
+
+    [Fact]
+    public void A_custom_journey_to_sealdah_takes_the_sealdah_branch_and_completes()
+    {
+        Assert.Equal(JourneyResult.Outcome.CustomComplete, Drive(() => Assert.True(LaunchRequest.RequestCustom("ASANSOL:SEALDAH", out _))));
+        Assert.Equal((224, 112), (Progress.GetInt(ProgressKeys.TOTAL_EARN_XP), Progress.GetInt(ProgressKeys.TOTAL_COINS)));
+    }
+
+    [Fact]
+    public void Running_through_a_stop_fails_the_journey()
+    {
+        var outcome = Drive(() =>
         {
-            var car = train.Transform.GetChild(i).GameObject;
-            var cart = car.GetComponent<TrackCart>() ?? car.AddComponent<TrackCart>();
-            var box = car.AddComponent<BoxCollider>();
-            box.Size = new System.Numerics.Vector3(9, 12, 60);
-            box.Center = new System.Numerics.Vector3(0, 6, 0);
-            for (var w = 0; w < car.Transform.ChildCount; w++)
-                if (car.Transform.GetChild(w).GameObject.Name.StartsWith("wheel")) cart.Wheels.Add(car.Transform.GetChild(w));
-            cart.CurrentTrack = generator.defaultCurrentTrack;
+            Assert.True(LaunchRequest.RequestCustom("GAYA:ASANSOL", out _));
+            // A driver who never brakes for stations.
+            Overrun.Enabled = true;
+        });
+        Assert.Equal(JourneyResult.Outcome.Failed, outcome);
+        Assert.True(LevelFailNewScript.levelFailedBool);
+        Assert.False(JourneyLevelComplete.jrnyLvlCmplt);
+    }
+
+    /// Makes the autopilot ignore the platforms by dropping the journey's stops from its view once the run starts.
+    static class Overrun
+    {
+        public static bool Enabled
+        {
+            set
+            {
+                if (!value) return;
+                Host.Current.Scenes.SceneLoaded += scene =>
+                {
+                    if (scene.Name != GameConstants.SCENE_NAME_ROUTE_MAIN) return;
+                    foreach (var pilot in GameObject.FindObjectsOfType<Autopilot>(includeInactive: true)) pilot.ignoreStops = true;
+                };
+            }
         }
     }
 }

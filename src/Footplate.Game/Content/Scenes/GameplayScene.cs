@@ -17,6 +17,7 @@ public static class GameplayScene
     public static void Build(Scene scene)
     {
         var route = GameplayRoute.Build();
+        if (route.World != null) new GameObject("Terminus Points").AddComponent<RouteEvents.TerminusPoints>().points = route.World.Track.Points.ToList();
         var templates = TrainTemplates.Build(TrainRole.Player);
 
         var generatorObject = new GameObject("Train Generator");
