@@ -52,6 +52,14 @@ public sealed class Autopilot : Behaviour
         if (MathF.Abs(slider.Value - throttle) > 0.5f || display < 0.1f) slider.Value = throttle;
     }
 
+    /// The driving screen's AUTO button: hands the controls to the autopilot or takes them back.
+    public void Toggle() => Enabled = !Enabled;
+
+    protected override void OnDisable()
+    {
+        if (_braking) Brake(false);
+    }
+
     void Brake(bool on)
     {
         _braking = on;

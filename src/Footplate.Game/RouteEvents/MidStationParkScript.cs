@@ -130,7 +130,9 @@ public sealed class MidStationParkScript : Behaviour
     /// The train has stood long enough: the stop is made.
     public void WaitTimeStartInvoke()
     {
-        if (t != 0 || LevelFailNewScript.JourneyOver) return;
+        // A platform set aside (the journey starts or runs through here) makes no stop, even if the train stood in
+        // it before the decision was taken.
+        if (t != 0 || !GameObject.ActiveInHierarchy || LevelFailNewScript.JourneyOver) return;
         t = 1;
         if (GetComponent<MeshRenderer>() is { } mesh) mesh.Enabled = false;
         if (stationBeacon != null)
@@ -168,6 +170,7 @@ public sealed class MidStationParkScript : Behaviour
 
     void LeavePlatform()
     {
+        CancelInvoke(nameof(WaitTimeStartInvoke));
         if (entryExitCollider != null) entryExitCollider.Enabled = true;
         GameObject.SetActive(false);
     }

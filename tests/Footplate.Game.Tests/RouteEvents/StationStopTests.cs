@@ -133,4 +133,28 @@ public sealed class StationStopTests : IDisposable
         Assert.False(park.GameObject.ActiveSelf);
         Assert.False(JourneyLevelComplete.jrnyLvlCmplt);
     }
+
+    [Theory]
+    [InlineData(2.9f, true)]
+    [InlineData(3.0f, false)]
+    public void Pulling_away_at_three_or_more_calls_the_dwell_off(float pullAway, bool accepted)
+    {
+        Progress.SetString(ProgressKeys.MODE_NAME, GameConstants.MODE_QUICKPLAY);
+        var drive = DrivingFixture.Build();
+        var zone = new GameObject("dwell zone");
+        zone.SetActive(false);
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(40, 20, 4000);
+        zone.Transform.Position = new Vector3(0, 0, DrivingFixture.SegmentLength + 1000);
+        var missedStop = new GameObject("missed stop");
+        zone.AddComponent<MidStationWait>()._midStationStopFail = missedStop;
+        zone.SetActive(true);
+        Host.StepSeconds(1f);
+        drive.Cruise(1.5f);
+        Host.StepSeconds(2f);
+        drive.Cruise(pullAway);
+        Host.StepSeconds(4f);
+        Assert.Equal(accepted, !missedStop.ActiveSelf);
+    }
 }

@@ -76,6 +76,24 @@ public sealed class QuickPlayJourneyTests : IDisposable
         Assert.False(JourneyLevelComplete.jrnyLvlCmplt);
     }
 
+    [Fact]
+    public void Backing_into_the_block_behind_the_start_fails_the_journey()
+    {
+        // The block behind the start stands with the start marker, shown for career journeys.
+        Assert.True(LaunchRequest.RequestCareer("kanpur_dhanbad:12260", out _));
+        Host.Scenes.LoadScene(GameConstants.SCENE_NAME_HOME);
+        Assert.True(Host.RunUntil(() => GameObject.Find(ObjectNames.SpeedController) != null && Host.Scenes.ActiveSceneName == GameConstants.SCENE_NAME_ROUTE_MAIN, 30));
+        Host.StepSeconds(4f);
+        var speed = GameObject.Find(ObjectNames.SpeedController)!.GetComponent<SpeedController>()!;
+        speed.ReverseButton();
+        Host.StepSeconds(8.5f);
+        speed._mySpeedSlider.Value = 25;
+        Assert.True(Host.RunUntil(() => JourneyResult.Last != null, 300));
+        Assert.Equal(JourneyResult.Outcome.Failed, JourneyResult.Last);
+        Assert.True(LevelFailNewScript.levelFailedBool);
+        Assert.All(GameObject.FindWithTag(Tags.PlayerTrain)!.GetComponentsInChildren<Rigidbody>(), b => Assert.True(b.IsKinematic));
+    }
+
     /// Makes the autopilot ignore the platforms by dropping the journey's stops from its view once the run starts.
     static class Overrun
     {

@@ -11,7 +11,7 @@ public sealed class DrivingHud
 {
     public Canvas Canvas = null!;
     public Slider Throttle = null!;
-    public Button Brake = null!, Forward = null!, Reverse = null!, Horn = null!, Pause = null!;
+    public Button Brake = null!, Forward = null!, Reverse = null!, Horn = null!, Pause = null!, Auto = null!;
     public Image BrakeImage = null!, ForwardImage = null!, ReverseImage = null!;
     public Image MeterFill = null!, MeterNeedle = null!;
     public Text Speed = null!, SpeedUnit = null!;
@@ -135,6 +135,7 @@ public sealed class DrivingHud
         ReverseImage = (Image)Reverse.TargetGraphic!;
         Horn = RoundButton(root, "Horn Button", "HORN", new Vector2(0, 1), new Vector2(40, -28), 84, new Color(0.22f, 0.4f, 0.75f));
         Pause = RoundButton(root, "Pause Button", "II", new Vector2(1, 0), new Vector2(-76, 16), 64, new Color(0.2f, 0.22f, 0.28f));
+        Auto = RoundButton(root, "Autopilot Button", "AUTO", new Vector2(0, 1), new Vector2(140, -28), 84, new Color(0.45f, 0.3f, 0.65f));
     }
 
     void BuildRightControls(Transform root)

@@ -35,11 +35,10 @@ public static class GameplayScene
         WireDistanceController(distance, hud, speed);
         WireJourneyClock(hud);
 
-        if (Autopilot.Requested)
-        {
-            var pilot = speed.GameObject.AddComponent<Autopilot>();
-            (pilot.speedController, pilot.distanceController) = (speed, distance);
-        }
+        var pilot = speed.GameObject.AddComponent<Autopilot>();
+        (pilot.speedController, pilot.distanceController) = (speed, distance);
+        pilot.Enabled = Autopilot.Requested;
+        hud.Auto.OnClick.AddPersistentListener(pilot, nameof(Autopilot.Toggle));
         var ui = new GameObject("Game UI Controller").AddComponent<GameUIController>();
         ui._soundManagerScript = sound;
         sound.gameControllerScript = ui;
