@@ -64,8 +64,8 @@ public sealed class DrivingHud
         NextStopDistance = Value(panel, "Next Stop Distance", "0", new Vector2(16, 72), 26, 120);
         NextStopUnit = Unit(panel, "Next Stop Unit", new Vector2(112, 80));
         Caption(panel, "TO GO", new Vector2(190, 80));
-        TotalDistance = Value(panel, "Total Distance", "0", new Vector2(250, 72), 26, 100);
-        TotalUnit = Unit(panel, "Total Unit", new Vector2(318, 80));
+        TotalDistance = Value(panel, "Total Distance", "0", new Vector2(244, 72), 26, 86);
+        TotalUnit = Unit(panel, "Total Unit", new Vector2(330, 80));
         Caption(panel, "COVERED", new Vector2(16, 116));
         Covered = Value(panel, "Covered", "0", new Vector2(100, 110), 22, 80);
         CoveredUnit = Unit(panel, "Covered Unit", new Vector2(160, 116));
