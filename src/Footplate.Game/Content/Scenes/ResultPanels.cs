@@ -51,22 +51,15 @@ public static class ResultPanels
         c.departTimeTxt_cr = Cell(card, "Depart Time", 60, 202, 360, 26, Color.White);
         c.arrivalStnTxt_cr = Cell(card, "Arrival Station", 460, 176, 360, 20, Label);
         c.arrivalTimeTxt_cr = Cell(card, "Arrival Time", 460, 202, 360, 26, Color.White);
-        Cell(card, "Distance Label", 60, 250, 160, 18, Label).Content = "DISTANCE";
-        c.distanceTxt_cr = Cell(card, "Distance", 60, 272, 160, 26, Color.White);
-        Cell(card, "Stops Label", 260, 250, 160, 18, Label).Content = "STOPS";
-        c.stopTxt_cr = Cell(card, "Stops", 260, 272, 160, 26, Color.White);
-        Cell(card, "Delay Label", 460, 250, 160, 18, Label).Content = "TIMING";
-        c.delayTxt_cr = Cell(card, "Delay", 460, 272, 200, 26, Color.White);
+        c.distanceTxt_cr = Field(card, "DISTANCE", "Distance", 60, 250, 160, 26, Color.White);
+        c.stopTxt_cr = Field(card, "STOPS", "Stops", 260, 250, 160, 26, Color.White);
+        c.delayTxt_cr = Field(card, "TIMING", "Delay", 460, 250, 200, 26, Color.White);
         c.baseXPTxt_cr = XpRow(card, "BASE XP", 322);
         c.rulesXPTxt_cr = XpRow(card, "DRIVING BY THE RULES", 356);
         c.onTimeXPTxt_cr = XpRow(card, "ON TIME", 390);
         c.totalXPTxt_cr = XpRow(card, "TOTAL XP", 430, Gold, 28);
         c.fillXpBar_cr = Bar(card, 478);
-        Cell(card, "Reward Label", 60, 500, 200, 18, Label).Content = "COINS";
-        c.rewardTxt_cr = Cell(card, "Reward", 60, 520, 200, 34, Gold);
-        c.rxRewardTxtObj = Cell(card, "Doubled", 200, 528, 200, 20, Good).GameObject;
-        ((Text)c.rxRewardTxtObj.GetComponent<Text>()!).Content = "DOUBLED!";
-        c.rxRewardTxtObj.SetActive(false);
+        (c.rewardTxt_cr, c.rxRewardTxtObj) = Coins(card, 500);
         var buttons = Buttons(card, 530, ("2× COINS", Gold, c, nameof(GameUIController.Reward2XCareer)), ("HOME", Blue, c, nameof(GameUIController.GoToHome)), ("NEXT", Good, c, nameof(GameUIController.GoToNextCareer)), offsetX: 120);
         c.rewardButton_cr = buttons[0];
         return panel;
@@ -78,25 +71,15 @@ public static class ResultPanels
         Heading(card, "JOURNEY COMPLETE", Good, 20);
         c.startEndStnNameTxt_cs = Line(card, "Route", "", 30, 74, Gold, bold: true);
         c.viaStnNameTxt_cs = Line(card, "Via", "", 16, 114, Label);
-        Cell(card, "From Label", 60, 150, 360, 18, Label).Content = "FROM";
-        c.sourceNametxt_cs = Cell(card, "From", 60, 172, 360, 26, Color.White);
-        Cell(card, "To Label", 460, 150, 360, 18, Label).Content = "TO";
-        c.destinationNameTxt_cs = Cell(card, "To", 460, 172, 360, 26, Color.White);
-        Cell(card, "Loco Label", 60, 216, 360, 18, Label).Content = "LOCOMOTIVE";
-        c.locoNameTxt_cs = Cell(card, "Loco", 60, 238, 360, 24, Color.White);
-        Cell(card, "Coach Label", 460, 216, 360, 18, Label).Content = "COACHES";
-        c.coachNameTxt_cs = Cell(card, "Coach", 460, 238, 360, 24, Color.White);
-        Cell(card, "Distance Label", 60, 282, 160, 18, Label).Content = "DISTANCE";
-        c.distanceTxt_cs = Cell(card, "Distance", 60, 304, 160, 26, Color.White);
-        Cell(card, "Stops Label", 260, 282, 160, 18, Label).Content = "STOPS";
-        c.stopTxt_cs = Cell(card, "Stops", 260, 304, 160, 26, Color.White);
+        c.sourceNametxt_cs = Field(card, "FROM", "From", 60, 150, 360, 26, Color.White);
+        c.destinationNameTxt_cs = Field(card, "TO", "To", 460, 150, 360, 26, Color.White);
+        c.locoNameTxt_cs = Field(card, "LOCOMOTIVE", "Loco", 60, 216, 360, 24, Color.White);
+        c.coachNameTxt_cs = Field(card, "COACHES", "Coach", 460, 216, 360, 24, Color.White);
+        c.distanceTxt_cs = Field(card, "DISTANCE", "Distance", 60, 282, 160, 26, Color.White);
+        c.stopTxt_cs = Field(card, "STOPS", "Stops", 260, 282, 160, 26, Color.White);
         c.totalXPTxt_cs = XpRow(card, "TOTAL XP", 350, Gold, 28);
         c.fillXpBar_cs = Bar(card, 398);
-        Cell(card, "Reward Label", 60, 420, 200, 18, Label).Content = "COINS";
-        c.rewardTxt_cs = Cell(card, "Reward", 60, 440, 200, 34, Gold);
-        c.rxRewardTxtObj_cs = Cell(card, "Doubled", 200, 448, 200, 20, Good).GameObject;
-        ((Text)c.rxRewardTxtObj_cs.GetComponent<Text>()!).Content = "DOUBLED!";
-        c.rxRewardTxtObj_cs.SetActive(false);
+        (c.rewardTxt_cs, c.rxRewardTxtObj_cs) = Coins(card, 420);
         var buttons = Buttons(card, 450, ("2× COINS", Gold, c, nameof(GameUIController.Reward2XCustom)), ("HOME", Blue, c, nameof(GameUIController.GoToHome)), ("NEXT", Good, c, nameof(GameUIController.GoToNextCustom)), offsetX: 120);
         c.rewardButton_cs = buttons[0];
         return panel;
@@ -164,6 +147,23 @@ public static class ResultPanels
         t.Wrap = false;
         t.RectTransform.Place(Vector2.Zero, new Vector2(x, y), new Vector2(width, size * 1.35f), Vector2.Zero);
         return t;
+    }
+
+    /// A small caption with its value below it.
+    static Text Field(Transform card, string caption, string name, float x, float y, float width, int size, Color color)
+    {
+        Cell(card, name + " Label", x, y, width, 18, Label).Content = caption;
+        return Cell(card, name, x, y + 22, width, size, color);
+    }
+
+    /// The coins earned and the note that shows once they were doubled.
+    static (Text Coins, GameObject Doubled) Coins(Transform card, float y)
+    {
+        var coins = Field(card, "COINS", "Reward", 60, y, 200, 34, Gold);
+        var doubled = Cell(card, "Doubled", 200, y + 28, 200, 20, Good);
+        doubled.Content = "DOUBLED!";
+        doubled.GameObject.SetActive(false);
+        return (coins, doubled.GameObject);
     }
 
     static Text XpRow(Transform card, string label, float y, Color? color = null, int size = 22)
