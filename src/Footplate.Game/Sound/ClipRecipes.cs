@@ -99,6 +99,34 @@ internal static class ClipRecipes
         }
     });
 
+    /// The bell on a crossing's gate post while its booms are down: an electric bell whose hammer beats the gong ten
+    /// times a second without a pause, the strikes overlapping as the gong rings on. Made to loop for as long as the
+    /// crossing is closed.
+    public static float[] CrossingBellLoop() => Synth.Loop(LoopSeconds, 0.8f, s =>
+    {
+        float[] ratios = [1f, 2.76f, 5.4f, 8.93f];
+        float[] levels = [1f, 0.45f, 0.25f, 0.12f];
+        float[] decays = [0.5f, 0.22f, 0.09f, 0.05f];
+        var partials = ratios.Select((r, k) => new Resonator(1040 * r, decays[k], Synth.Rate)).ToArray();
+        var hammer = Biquad.HighPass(3000, 0.7f, Synth.Rate);
+        var noise = new NoiseSource(53);
+        var strikeEvery = Synth.Rate / 10;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var beat = i / strikeEvery;
+            if (i % strikeEvery == 0)
+            {
+                // A hammer never lands quite the same twice.
+                var strength = 0.8f + 0.2f * noise.NextUnit();
+                for (var k = 0; k < partials.Length; k++) partials[k].Strike(levels[k] * strength);
+            }
+            var sum = 0f;
+            for (var k = 0; k < partials.Length; k++) sum += partials[k].Next();
+            var sinceStrike = (i % strikeEvery) / (float)Synth.Rate;
+            s[i] = sum + hammer.Process(noise.Next()) * Synth.Decay(sinceStrike, 0.002f) * 0.4f * (beat % 2 == 0 ? 1f : 0.8f);
+        }
+    });
+
     /// A crash: a deep boom, clanging sheet metal and settling debris.
     public static float[] Crash() => Synth.OneShot(3.2f, 0.9f, s =>
     {

@@ -14,6 +14,7 @@ public sealed class SoundLibrary
     public const string HornChord = "horn_chord";
     public const string BrakeSqueal = "brake_squeal";
     public const string CrossingBell = "crossing_bell";
+    public const string CrossingBellLoop = "crossing_bell_loop";
     public const string Crash = "crash";
     public const string LevelComplete = "level_complete";
     public const string PantographUp = "panto_up";
@@ -50,7 +51,7 @@ public sealed class SoundLibrary
 
     /// Names of the clips made to be played looped; their last sample runs on into the first.
     public static IReadOnlySet<string> LoopNames { get; } =
-        new HashSet<string>(DieselRunningNames.Concat(ElectricRunningNames).Append(DieselIdle).Append(ElectricIdle).Append(BrakeSqueal).Append(RailClack));
+        new HashSet<string>(DieselRunningNames.Concat(ElectricRunningNames).Append(DieselIdle).Append(ElectricIdle).Append(BrakeSqueal).Append(RailClack).Append(CrossingBellLoop));
 
     public IReadOnlyDictionary<string, AudioClip> Clips => _clips;
 
@@ -87,6 +88,7 @@ public sealed class SoundLibrary
             (HornChord, () => ClipRecipes.Horn([293.66f, 369.99f, 440f, 554.37f], 1.1f, 3f, 207)),
             (BrakeSqueal, ClipRecipes.BrakeSqueal),
             (CrossingBell, ClipRecipes.CrossingBell),
+            (CrossingBellLoop, ClipRecipes.CrossingBellLoop),
             (Crash, ClipRecipes.Crash),
             (LevelComplete, ClipRecipes.LevelComplete),
             (PantographUp, ClipRecipes.PantographUp),

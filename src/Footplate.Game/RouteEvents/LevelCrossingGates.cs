@@ -1,0 +1,159 @@
+using System.Numerics;
+using Footplate.Engine;
+using Footplate.Game.Foundation;
+
+namespace Footplate.Game.RouteEvents;
+
+/// The booms of a level crossing and what the road sees of them. The booms come down while the player's train
+/// draws near (sooner the faster it comes) or while the crossing's bell rings for it, stay down while any of it
+/// is on the crossing, and go up once it has cleared, whichever way it runs and in every mode. From the moment
+/// they start down until they are nearly up again, each lane's stop segment has its brake on, so road vehicles
+/// wait short of the booms. The crossing's road traffic stands down once the train is far away.
+public sealed class LevelCrossingGates : Behaviour
+{
+    /// Tweens from raised (0) to lowered (1).
+    public List<TweenAnimation> booms = new();
+
+    /// The segment just short of each boom, per lane of every traffic patch.
+    public List<Track> stopTracks = new();
+
+    public List<GameObject> trafficPatches = new();
+
+    /// The crossing's own bell, on its entry point.
+    public AudioSource? bell;
+
+    /// A train this close to the crossing's centre is on it.
+    public float clearance = 60f;
+
+    /// The booms are down this long before an approaching train arrives, within the two distances below.
+    public float warningSeconds = 14f;
+    public float minWarningDistance = 450f;
+    public float maxWarningDistance = 2000f;
+
+    /// Past this distance, with the booms up, the road traffic is switched off.
+    public float trafficRange = 3000f;
+
+    public const float StopBrakeForce = 40f;
+
+    /// Booms lowered by less than this let the road go.
+    public const float RoadOpenFactor = 0.15f;
+
+    /// Below this speed a train counts as standing.
+    const float StandingSpeed = 0.5f;
+
+    [NotCopied] Transform? _train;
+    [NotCopied] readonly List<TrackCart> _cars = new();
+    [NotCopied] readonly List<TrackZone> _openZones = new();
+    int _childCount = -1;
+    bool _closed;
+    bool _roadClosed;
+
+    /// The booms are coming down or down.
+    public bool Closed => _closed;
+
+    /// The stop segments have their brakes on.
+    public bool RoadClosed => _roadClosed;
+
+    protected override void Start()
+    {
+        foreach (var boom in booms) boom.Seek(0f);
+        foreach (var track in stopTracks)
+        {
+            var open = new TrackZone();
+            open.CopyFrom(track.AccelerationZone);
+            _openZones.Add(open);
+        }
+    }
+
+    protected override void Update()
+    {
+        var wanted = WantClosed(out var nearest);
+        if (wanted != _closed)
+        {
+            _closed = wanted;
+            foreach (var boom in booms)
+                if (EngineObject.IsAlive(boom)) boom.Play(wanted);
+        }
+        var road = _closed || booms.Exists(b => EngineObject.IsAlive(b) && b.Factor > RoadOpenFactor);
+        if (road != _roadClosed) SetRoad(road);
+        if (!_closed && nearest > trafficRange) StandDownTraffic();
+    }
+
+    bool WantClosed(out float nearest)
+    {
+        nearest = float.PositiveInfinity;
+        if (!FindTrain()) return false;
+        var centre = Transform.Position;
+        // The ends tell whether the train is anywhere near; only then is every car looked at.
+        var ends = MathF.Min(Flat(_cars[0].Transform.Position - centre), Flat(_cars[^1].Transform.Position - centre));
+        if (ends > maxWarningDistance + 1500f)
+        {
+            nearest = ends;
+            return false;
+        }
+        TrackCart? closest = null;
+        foreach (var car in _cars)
+        {
+            var d = Flat(car.Transform.Position - centre);
+            if (d < nearest) (nearest, closest) = (d, car);
+        }
+        if (closest == null) return false;
+        if (nearest < clearance) return true;
+        var velocity = closest.Body.Velocity;
+        var speed = velocity.Length();
+        var towards = Vector3.Dot(velocity, centre - closest.Transform.Position) > 0f;
+        var warning = Math.Clamp(speed * warningSeconds, minWarningDistance, maxWarningDistance);
+        if (speed < StandingSpeed) return _closed && nearest < warning;
+        if (!towards) return false;
+        return nearest < warning || bell != null && bell.IsPlaying;
+    }
+
+    bool FindTrain()
+    {
+        if (_train == null || _train.IsDestroyed)
+        {
+            _train = GameObject.FindWithTag(Tags.PlayerTrain)?.Transform;
+            _cars.Clear();
+            if (_train == null) return false;
+        }
+        // The locomotive joins the consist after it is made, and cars can go: keep the list in step.
+        if (_train.ChildCount != _childCount || _cars.Exists(c => c.IsDestroyed))
+        {
+            _childCount = _train.ChildCount;
+            _cars.Clear();
+            for (var i = 0; i < _childCount; i++)
+                if (_train.GetChild(i).GameObject.GetComponent<TrackCart>() is { } cart) _cars.Add(cart);
+        }
+        return _cars.Count > 0;
+    }
+
+    void SetRoad(bool closed)
+    {
+        _roadClosed = closed;
+        for (var i = 0; i < stopTracks.Count; i++)
+        {
+            var track = stopTracks[i];
+            if (!EngineObject.IsAlive(track)) continue;
+            if (closed)
+            {
+                track.AccelerationZone.MaxForce = 0f;
+                track.BrakeZone.TargetSpeed = 0f;
+                track.BrakeZone.MaxForce = StopBrakeForce;
+                track.BrakeZone.Direction = ZoneDirection.Both;
+            }
+            else
+            {
+                track.AccelerationZone.CopyFrom(_openZones[i]);
+                track.BrakeZone.MaxForce = 0f;
+            }
+        }
+    }
+
+    void StandDownTraffic()
+    {
+        foreach (var patch in trafficPatches)
+            if (EngineObject.IsAlive(patch) && patch.ActiveSelf) patch.SetActive(false);
+    }
+
+    static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+}
