@@ -41,6 +41,7 @@ public sealed class CommandLine
           --audio-dump FILE.wav    mix everything the game plays into a WAV file
           --physics-debug          start with the physics view on (F3 toggles it)
           --render-demo            a small test scene of the renderer instead of the game
+          --world-tour             a free camera that visits each station and a few places between, 2 s each
           --help                   this text
         """;
 
