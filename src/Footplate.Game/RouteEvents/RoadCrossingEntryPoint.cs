@@ -1,5 +1,6 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
+using Footplate.Game.Outcome;
 using Footplate.Game.Sound;
 
 namespace Footplate.Game.RouteEvents;
@@ -14,6 +15,9 @@ public sealed class RoadCrossingEntryPoint : Behaviour
     public static bool _roadEntryPoint;
 
     public const string HornCheckLogLine = "Add 50 xp";
+
+    /// What sounding the horn over a crossing earns.
+    public const int HornXp = 50;
 
     static RoadCrossingEntryPoint()
     {
@@ -57,12 +61,16 @@ public sealed class RoadCrossingEntryPoint : Behaviour
         GameObject.SetActive(false);
     }
 
-    /// A horn sounded while the crossing was active, on a career journey, is acknowledged in the log and cleared.
-    /// It earns nothing.
+    /// A horn sounded while the crossing was active, on a career journey, is cleared and earns its XP: on the
+    /// journey's counter and the driver's total, as the other trackside rewards do, with the line in the log.
     public static void HornCheck()
     {
         if (Progress.GetString(ProgressKeys.MODE_NAME) != GameConstants.MODE_CAREER || SoundManager._hornPlayDetact != 1) return;
         SoundManager._hornPlayDetact = 0;
         Log.Info(HornCheckLogLine);
+        var clock = GameObject.Find(ObjectNames.LevelTimeAndXp);
+        clock?.GetComponent<LevelTimer>()?.AddEarningXP(HornXp);
+        clock?.GetComponent<JourneyTimeXp>()?.AddEarningXP(HornXp);
+        Progress.SetInt(ProgressKeys.TOTAL_EARNED_XP, Progress.GetInt(ProgressKeys.TOTAL_EARNED_XP) + HornXp);
     }
 }

@@ -9,7 +9,7 @@ namespace Footplate.Game.Content.World;
 
 /// Everything along the line that is not a station's own: approach boards, station and block signals, speed
 /// boards, road crossings, buffer stops, the points, patch and traffic triggers, and the bridges over rivers.
-/// Triggers whose components come with traffic, crossings and streaming are built named and sized, ready for them.
+/// Triggers whose components come with traffic and streaming are built named and sized, ready for them.
 public sealed class LinesideBuilder
 {
     public const string CrossingEntryName = "RoadCrossingEntryPoint";
@@ -22,6 +22,7 @@ public sealed class LinesideBuilder
     readonly PaintedMeshes _meshes;
     readonly SignalBuilder _signals;
     readonly StationBuilder _stations;
+    readonly CrossingBuilder _crossings;
 
     public LinesideBuilder(Trackside side, WorldMaterials materials, PaintedMeshes meshes, SignalBuilder signals, StationBuilder stations)
     {
@@ -30,6 +31,7 @@ public sealed class LinesideBuilder
         _meshes = meshes;
         _signals = signals;
         _stations = stations;
+        _crossings = new CrossingBuilder(side, materials, meshes);
     }
 
     public void Build(RouteItem item, Transform parent)
@@ -59,10 +61,12 @@ public sealed class LinesideBuilder
                 BufferStop(item);
                 break;
             case RouteItemKind.RoadCrossing:
-                Crossing(item, parent);
+                _crossings.Build(item, parent);
                 break;
             case RouteItemKind.CrossingBell:
-                Trackside.Trigger(_side.Place(CrossingBellName, parent, chain, item.Distance, item.Direction), 3f);
+                var bell = _side.Place(CrossingBellName, parent, chain, item.Distance, item.Direction);
+                Trackside.Trigger(bell, 3f);
+                bell.AddComponent<PlayRoadCrossingBell>();
                 break;
             case RouteItemKind.PatchTrigger:
                 var patch = _side.Place(PatchTriggerPrefix + item.Patch + " " + item.Name, parent, chain, item.Distance, item.Direction);
@@ -89,64 +93,6 @@ public sealed class LinesideBuilder
         var p = item.Position;
         _meshes.Box(_materials.Painted, p + new Vector3(0, -1.2f, 0), new Vector3(7f, 3.2f, 2f), yaw, new Color(0.75f, 0.12f, 0.08f));
         _meshes.Box(_materials.Painted, p + new Vector3(0, 0.6f, 0) - Trackside.Forward(yaw) * 1.2f, new Vector3(5.5f, 1f, 0.5f), yaw, new Color(0.95f, 0.85f, 0.15f));
-    }
-
-    /// A road across both lines: asphalt, white-striped booms on both sides, a gate hut, and the crossing's
-    /// near and far points (wide enough for both lines) with the bell's audio source.
-    void Crossing(RouteItem item, Transform parent)
-    {
-        var chain = _side.Chain(item.Chain);
-        var other = item.TargetChain != null ? _side.Chain(item.TargetChain) : chain;
-        var a = chain.PointAt(item.Distance);
-        var b = other.PointAt(item.TargetDistance);
-        var centre = (a + b) / 2;
-        var yaw = (float)chain.HeadingAt(item.Distance);
-        var along = Trackside.Forward(yaw);
-        var across = Trackside.Right(yaw);
-        var span = (b - a).Length() + 30f;
-        var p = _materials.Painted;
-        var asphalt = new Color(0.26f, 0.26f, 0.27f);
-        var roadY = centre.Y - 0.45f;
-        // The road runs out to both sides, sinking to the ground beyond the level crossing.
-        _meshes.Box(p, new Vector3(centre.X, roadY - 0.3f, centre.Z), new Vector3(span, 0.3f, 14f), yaw, asphalt);
-        foreach (var s in new[] { -1f, 1f })
-        {
-            var from = centre + across * (s * span / 2);
-            var to = centre + across * (s * 260f);
-            var mid = (from + to) / 2;
-            _meshes.Box(p, new Vector3(mid.X, TrackMeshes.GroundY + 0.02f, mid.Z), new Vector3(MathF.Abs(260f - span / 2), 0.12f, 12f), yaw, asphalt);
-            foreach (var t in new[] { -1f, 1f })
-            {
-                var post = centre + across * (s * (span / 2 + 2f)) + along * (t * 9f);
-                _meshes.Box(p, new Vector3(post.X, TrackMeshes.GroundY, post.Z), new Vector3(0.8f, 4.5f, 0.8f), yaw, new Color(0.2f, 0.2f, 0.2f));
-                for (var k = 0; k < 4; k++)
-                {
-                    var boom = post + across * (s * 0.1f) - along * (t * (1.5f + k * 1.8f)) + new Vector3(0, 0, 0);
-                    _meshes.Box(p, new Vector3(boom.X, TrackMeshes.GroundY + 3.6f, boom.Z), new Vector3(0.5f, 0.5f, 1.8f), yaw, k % 2 == 0 ? new Color(0.9f, 0.1f, 0.08f) : new Color(0.95f, 0.95f, 0.95f));
-                }
-            }
-            var hut = centre + across * (s * (span / 2 + 12f)) + along * (s * 18f);
-            _meshes.Box(p, new Vector3(hut.X, TrackMeshes.GroundY, hut.Z), new Vector3(6f, 6f, 6f), yaw, new Color(0.85f, 0.72f, 0.5f));
-            _meshes.Box(p, new Vector3(hut.X, TrackMeshes.GroundY + 6f, hut.Z), new Vector3(7.5f, 0.6f, 7.5f), yaw, new Color(0.55f, 0.2f, 0.15f));
-        }
-        var entry = CrossingPoint(CrossingEntryName, parent, chain, other, item.Distance - item.Length / 2, item.TargetDistance - item.Length / 2);
-        entry.AddComponent<AudioSource>();
-        var exit = CrossingPoint(CrossingExitName, entry.Transform, chain, other, item.Distance + item.Length / 2, item.TargetDistance + item.Length / 2);
-        _ = exit;
-    }
-
-    GameObject CrossingPoint(string name, Transform parent, TrackChain chain, TrackChain other, double s, double t)
-    {
-        s = Math.Clamp(s, 0, chain.Length);
-        t = Math.Clamp(t, 0, other.Length);
-        var a = chain.PointAt(s);
-        var b = other.PointAt(t);
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, worldPositionStays: true);
-        go.Transform.SetPositionAndRotation((a + b) / 2, Rotations.Yaw((float)chain.HeadingAt(s)));
-        Trackside.Trigger(go, 3f, (b - a).Length() + 10f);
-        _side.Marker(go, _materials.Painted, new Vector3(2, 2, 2)).Enabled = false;
-        return go;
     }
 
     /// A girder bridge for each line over a river: steel sides, a deck, and piers standing in the water.
