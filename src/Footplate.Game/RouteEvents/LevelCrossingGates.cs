@@ -71,6 +71,7 @@ public sealed class LevelCrossingGates : Behaviour
         if (wanted != _closed)
         {
             _closed = wanted;
+            Log.Info(GameObject.Name + (wanted ? ": booms coming down" : ": booms going up"));
             foreach (var boom in booms)
                 if (EngineObject.IsAlive(boom)) boom.Play(wanted);
         }

@@ -152,10 +152,10 @@ public sealed class CrossingBuilder
         var white = PartColour.FromHex("#F2F2F2");
         var parts = new List<ModelPart>
         {
-            ModelPart.Box(new Vector3(0f, 0f, -0.7f), new Vector3(0.7f, 0.7f, 1.2f), PartColour.FromHex("#2A2A2A"), PartRole.Body),
+            ModelPart.Box(new Vector3(0f, 0f, -0.7f), new Vector3(0.9f, 0.9f, 1.2f), PartColour.FromHex("#2A2A2A"), PartRole.Body),
         };
         for (var k = 0; k < 4; k++)
-            parts.Add(ModelPart.Box(new Vector3(0f, 0f, 0.9f + k * 1.8f), new Vector3(0.45f, 0.45f, 1.8f), k % 2 == 0 ? red : white, PartRole.Body));
+            parts.Add(ModelPart.Box(new Vector3(0f, 0f, 0.9f + k * 1.8f), new Vector3(0.65f, 0.65f, 1.8f), k % 2 == 0 ? red : white, PartRole.Body));
         return TrainMeshes.For(new ModelPartSet("crossing boom", parts)).Paint!;
     });
 
