@@ -128,7 +128,7 @@ public sealed class CrossingBuilder
 
     /// A half-boom hinged at the top of its post, reaching over its half of the road when lowered.
     /// <paramref name="side"/> is the side of the road the post stands on (−1 or +1 along the line).
-    static TweenRotation Boom(Transform root, Vector3 hinge, float side)
+    public static TweenRotation Boom(Transform root, Vector3 hinge, float side)
     {
         var go = new GameObject(BoomName);
         go.Transform.SetParent(root, worldPositionStays: false);
@@ -196,7 +196,7 @@ public sealed class CrossingBuilder
 
     /// A lane driving towards +X (<paramref name="direction"/> 1) or −X (−1): flat on the ground, up a short ramp
     /// onto the raised road between the lines and down again, with its stop stretch just before the first booms.
-    static GameObject Lane(Transform patch, float direction, float span, float roadHeight, out Track stop)
+    public static GameObject Lane(Transform patch, float direction, float span, float roadHeight, out Track stop)
     {
         var go = new GameObject(LaneName);
         go.Transform.SetParent(patch, worldPositionStays: false);
@@ -245,7 +245,7 @@ public sealed class CrossingBuilder
 
     /// One road vehicle: a cart on the lane with its one-mesh model and a trigger box of its size, so the line's
     /// trains never shove it and it never shoves them.
-    static void Vehicle(Transform lane, Track first, float distance, RoadVehicles.Model model)
+    public static TrackCart Vehicle(Transform lane, Track first, float distance, RoadVehicles.Model model)
     {
         var go = new GameObject(model.Name) { Tag = Tags.TrafficVehicles };
         go.Transform.SetParent(lane, worldPositionStays: false);
@@ -258,6 +258,7 @@ public sealed class CrossingBuilder
         box.Center = new Vector3(0f, model.Size.Y / 2f, 0f);
         var cart = go.AddComponent<TrackCart>();
         cart.Place(first, distance);
+        return cart;
     }
 
     /// A trigger on one line that wakes the crossing's traffic for journeys that run that way.

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Footplate.Engine;
+using Footplate.Game.Content.World;
+using Footplate.Game.RouteEvents;
+using Footplate.Game.Traffic;
+using Footplate.Game.Tests.Driving;
+
+namespace Footplate.Game.Tests.RouteEvents;
+
+public sealed class LevelCrossingGatesTests : IDisposable
+{
+    readonly GameTestHost _game = new();
+    Host Host => _game.Host;
+
+    public void Dispose() => _game.Dispose();
+
+    /// The fixture's train: locomotive centre at 3000, last coach at 2850, running towards +Z at this speed
+    /// (reached after four seconds, so it runs two seconds behind a train that started at speed).
+    const float Speed = 20f, CrossingZ = 3600f;
+
+    /// The road over a single line is this wide between its first booms.
+    const float Span = 30f;
+
+    sealed record Scene(DrivingFixture Drive, LevelCrossingGates Gates, RoadLane Lane);
+
+    static readonly Dictionary<string, RoadVehicles.Model> Models = new[]
+    {
+        RoadVehicles.WhiteCar, RoadVehicles.Taxi, RoadVehicles.Bus, RoadVehicles.Lorry, RoadVehicles.AutoRickshaw,
+    }.ToDictionary(m => m.Name);
+
+    /// A crossing at <paramref name="crossingZ"/> built from the world's own booms and lane, with the given
+    /// vehicles on the lane that drives towards +X, 60 apart from its start.
+    Scene Crossing(float crossingZ = CrossingZ, string vehicles = "")
+    {
+        var drive = DrivingFixture.Build();
+        var root = new GameObject("Level Crossing");
+        root.Transform.Position = new Vector3(0, 0, crossingZ);
+        var gates = root.AddComponent<LevelCrossingGates>();
+        foreach (var s in new[] { -1f, 1f })
+            foreach (var t in new[] { -1f, 1f })
+                gates.booms.Add(CrossingBuilder.Boom(root.Transform, new Vector3(s * (Span / 2 + 2f), 3.85f, t * 9f), t));
+        var laneObject = CrossingBuilder.Lane(root.Transform, 1f, Span, 0.5f, out var stop);
+        gates.stopTracks.Add(stop);
+        var lane = laneObject.GetComponent<RoadLane>()!;
+        var names = vehicles.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        for (var i = 0; i < names.Length; i++)
+            CrossingBuilder.Vehicle(laneObject.Transform, lane.tracks[0], 10f + 60f * i, Models[names[i]]);
+        Host.StepFrames(2);
+        drive.Cruise(Speed);
+        return new Scene(drive, gates, lane);
+    }
+
+    [Theory]
+    [InlineData(CrossingZ, 5f, false)]           // 600 off: not yet within the warning distance
+    [InlineData(CrossingZ, 20f, true)]           // within it and coming on
+    [InlineData(CrossingZ, 32f, true)]           // the locomotive on the crossing
+    [InlineData(CrossingZ, 41f, true)]           // the last coach still on it
+    [InlineData(CrossingZ, 50f, false)]          // all of it gone by
+    [InlineData(2600f, 2f, false)]               // a crossing behind the train
+    [InlineData(2600f, 10f, false)]
+    public void The_booms_are_down_while_the_train_comes_on_and_passes_and_up_once_it_has_gone(float crossingZ, float seconds, bool down)
+    {
+        var scene = Crossing(crossingZ);
+        Host.StepSeconds(seconds);
+        Assert.All(scene.Gates.booms, b => Assert.Equal(down ? 1f : 0f, b.Factor));
+        Assert.Equal(down, scene.Gates.RoadClosed);
+        Assert.Equal(down, scene.Gates.stopTracks[0].BrakeZone.IsActive);
+    }
+
+    [Theory]
+    [InlineData("car white")]
+    [InlineData("bus,car white,lorry,auto-rickshaw")]
+    [InlineData("car white,taxi,bus,car white,lorry,auto-rickshaw")]
+    public void Road_vehicles_wait_in_a_queue_at_the_closed_booms_and_drive_on_when_they_rise(string vehicles)
+    {
+        var scene = Crossing(vehicles: vehicles);
+        var cars = scene.Lane.Vehicles;
+        Assert.NotEmpty(cars);
+        // The first booms on this lane's way are at −(Span / 2 + 2); the stop line is just short of them.
+        const float stopLine = -(Span / 2 + 5f);
+        Host.StepSeconds(32f);
+        Assert.True(scene.Gates.RoadClosed);
+        var queue = cars.Select(c => (Front: c.Transform.Position.X + HalfLength(c), Back: c.Transform.Position.X - HalfLength(c), Cart: c))
+            .OrderByDescending(v => v.Front).ToList();
+        foreach (var v in queue)
+        {
+            Assert.True(v.Cart.Speed < 0.01f, $"{v.Cart.Name} still moving at {v.Cart.Speed}");
+            Assert.True(v.Front <= stopLine + 0.1f, $"{v.Cart.Name} stands with its front at {v.Front}, past the stop line");
+        }
+        for (var i = 1; i < queue.Count; i++)
+            Assert.True(queue[i - 1].Back - queue[i].Front >= scene.Lane.spacing - 0.5f, $"{queue[i].Cart.Name} too close behind {queue[i - 1].Cart.Name}");
+
+        var stood = cars.Select(c => c.TravelledDistance).ToList();
+        Host.StepSeconds(30f);
+        Assert.False(scene.Gates.RoadClosed);
+        for (var i = 0; i < cars.Count; i++) Assert.True(cars[i].TravelledDistance > stood[i] + 20, $"{cars[i].Name} did not move off: {string.Join("; ", cars.Select(c => $"{c.Name} x={c.Transform.Position.X:0.0} v={c.Speed:0.0} k={c.Body.IsKinematic} trk={c.CurrentTrack?.Name} d={c.TravelledDistance:0}"))}");
+    }
+
+    [Fact]
+    public void No_vehicle_is_on_the_line_while_the_train_runs_over_the_crossing()
+    {
+        var scene = Crossing(vehicles: "car white,taxi,bus,car white,lorry,auto-rickshaw");
+        for (var t = 0f; t < 45f; t += 0.25f)
+        {
+            Host.StepSeconds(0.25f);
+            var train = scene.Drive.Cars.Select(c => c.Transform.Position.Z).ToList();
+            if (train.All(z => MathF.Abs(z - CrossingZ) > 60f)) continue;
+            foreach (var car in scene.Lane.Vehicles)
+            {
+                var x = car.Transform.Position.X;
+                Assert.False(MathF.Abs(x) < HalfLength(car) + 6f, $"{car.Name} at {x} on the line at {t} s");
+            }
+        }
+    }
+
+    static float HalfLength(TrackCart car) => car.GetComponent<BoxCollider>()!.Size.Z / 2f;
+}
