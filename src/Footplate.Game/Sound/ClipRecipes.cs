@@ -111,10 +111,12 @@ internal static class ClipRecipes
         var hammer = Biquad.HighPass(3000, 0.7f, Synth.Rate);
         var noise = new NoiseSource(53);
         var strikeEvery = Synth.Rate / 10;
+        // Strikes fall half a beat after the loop's seam, so the seam lies in the ring and not on a hammer blow.
+        var phase = strikeEvery / 2;
         for (var i = 0; i < s.Length; i++)
         {
-            var beat = i / strikeEvery;
-            if (i % strikeEvery == 0)
+            var beat = (i + phase) / strikeEvery;
+            if ((i + phase) % strikeEvery == 0)
             {
                 // A hammer never lands quite the same twice.
                 var strength = 0.8f + 0.2f * noise.NextUnit();
@@ -122,7 +124,7 @@ internal static class ClipRecipes
             }
             var sum = 0f;
             for (var k = 0; k < partials.Length; k++) sum += partials[k].Next();
-            var sinceStrike = (i % strikeEvery) / (float)Synth.Rate;
+            var sinceStrike = ((i + phase) % strikeEvery) / (float)Synth.Rate;
             s[i] = sum + hammer.Process(noise.Next()) * Synth.Decay(sinceStrike, 0.002f) * 0.4f * (beat % 2 == 0 ? 1f : 0.8f);
         }
     });
