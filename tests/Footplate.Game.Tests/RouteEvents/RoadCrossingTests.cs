@@ -148,4 +148,28 @@ public sealed class RoadCrossingTests : IDisposable
         Assert.Equal(earned > 0 ? 1 : 0, Host.Log.Lines.Count(l => l.Text == RoadCrossingEntryPoint.HornCheckLogLine));
         if (mode == GameConstants.MODE_CAREER) Assert.Equal(0, SoundManager._hornPlayDetact);
     }
+
+    /// Two bell triggers 50 apart, passed at 10 a second: the second comes five seconds after the first.
+    [Theory]
+    [InlineData(10f, 1)]
+    [InlineData(2f, 2)]
+    public void A_bell_trigger_rings_the_crossing_bell_once_and_not_over_a_bell_still_ringing(float bellSeconds, int rings)
+    {
+        var soundObject = new GameObject(ObjectNames.SoundManagerAllSources);
+        var sound = soundObject.AddComponent<SoundManager>();
+        sound._crossingSound = soundObject.AddComponent<AudioSource>();
+        sound._crossingSound.Clip = new AudioClip("bell", new float[(int)(bellSeconds * AudioClip.DefaultSampleRate)]);
+        var drive = DrivingFixture.Build();
+        var triggers = new[] { FirstPointZ, FirstPointZ + 50f }.Select(z =>
+        {
+            var trigger = Point(LinesideBuilder.CrossingBellName, z);
+            trigger.GameObject.AddComponent<PlayRoadCrossingBell>();
+            return trigger;
+        }).ToList();
+        Host.StepFrames(2);
+        drive.Cruise(Speed);
+        Host.StepSeconds(PastFirst + 6f);
+        Assert.Equal(rings, sound._crossingSound.PlayCount);
+        Assert.All(triggers, t => Assert.False(t.Enabled));
+    }
 }
