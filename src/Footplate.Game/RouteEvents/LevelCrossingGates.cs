@@ -6,7 +6,8 @@ namespace Footplate.Game.RouteEvents;
 
 /// The booms of a level crossing and what the road sees of them. The booms come down while the player's train
 /// draws near (sooner the faster it comes) or while the crossing's bell rings for it, stay down while any of it
-/// is on the crossing, and go up once it has cleared, whichever way it runs and in every mode. From the moment
+/// is on the crossing, and go up once it has cleared, whichever way it runs and in every mode; a traffic train on
+/// either line closes them the same way. From the moment
 /// they start down until they are nearly up again, each lane's stop segment has its brake on, so road vehicles
 /// wait short of the booms. The crossing's road traffic stands down once the train is far away.
 public sealed class LevelCrossingGates : Behaviour
@@ -41,9 +42,14 @@ public sealed class LevelCrossingGates : Behaviour
     /// Below this speed a train counts as standing.
     const float StandingSpeed = 0.5f;
 
+    /// How often the traffic trains on the line are looked for again.
+    const float TrafficTrainScanSeconds = 0.5f;
+
     [NotCopied] Transform? _train;
     [NotCopied] readonly List<TrackCart> _cars = new();
     [NotCopied] readonly List<TrackZone> _openZones = new();
+    [NotCopied] readonly List<TrackCart> _trafficCars = new();
+    float _trafficScanIn;
     int _childCount = -1;
     bool _closed;
     bool _roadClosed;
@@ -67,7 +73,7 @@ public sealed class LevelCrossingGates : Behaviour
 
     protected override void Update()
     {
-        var wanted = WantClosed(out var nearest);
+        var wanted = WantClosed(out var nearest) || TrafficTrainNear();
         if (wanted != _closed)
         {
             _closed = wanted;
@@ -108,6 +114,36 @@ public sealed class LevelCrossingGates : Behaviour
         if (!towards) return false;
         return nearest < warning || bell != null && bell.IsPlaying;
     }
+
+    /// A traffic train on either line closes the crossing as the player's train does: while any of its cars is on
+    /// the crossing, or one comes on within the warning distance.
+    bool TrafficTrainNear()
+    {
+        _trafficScanIn -= Time.DeltaTime;
+        if (_trafficScanIn <= 0f)
+        {
+            _trafficScanIn = TrafficTrainScanSeconds;
+            _trafficCars.Clear();
+            foreach (var tag in TrafficTrainCarTags)
+                foreach (var go in GameObject.FindGameObjectsWithTag(tag))
+                    if (go.GetComponent<TrackCart>() is { IsOnTrack: true } cart) _trafficCars.Add(cart);
+        }
+        var centre = Transform.Position;
+        foreach (var car in _trafficCars)
+        {
+            if (car.IsDestroyed || !car.IsOnTrack) continue;
+            var offset = centre - car.Transform.Position;
+            var distance = Flat(offset);
+            if (distance < clearance) return true;
+            var velocity = car.Body.Velocity;
+            var speed = velocity.Length();
+            if (speed < StandingSpeed || Vector3.Dot(velocity, offset) <= 0f) continue;
+            if (distance < Math.Clamp(speed * warningSeconds, minWarningDistance, maxWarningDistance)) return true;
+        }
+        return false;
+    }
+
+    static readonly string[] TrafficTrainCarTags = [Tags.AiTrain, Tags.PlayerAiLastCoach];
 
     bool FindTrain()
     {

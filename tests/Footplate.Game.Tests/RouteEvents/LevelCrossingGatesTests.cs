@@ -1,6 +1,7 @@
 using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Content.World;
+using Footplate.Game.Foundation;
 using Footplate.Game.RouteEvents;
 using Footplate.Game.Traffic;
 using Footplate.Game.Tests.Driving;
@@ -30,7 +31,7 @@ public sealed class LevelCrossingGatesTests : IDisposable
 
     /// A crossing at <paramref name="crossingZ"/> built from the world's own booms and lane, with the given
     /// vehicles on the lane that drives towards +X, 60 apart from its start.
-    Scene Crossing(float crossingZ = CrossingZ, string vehicles = "")
+    Scene Crossing(float crossingZ = CrossingZ, string vehicles = "", bool cruise = true)
     {
         var drive = DrivingFixture.Build();
         var root = new GameObject("Level Crossing");
@@ -46,7 +47,7 @@ public sealed class LevelCrossingGatesTests : IDisposable
         for (var i = 0; i < names.Length; i++)
             CrossingBuilder.Vehicle(laneObject.Transform, lane.tracks[0], 10f + 60f * i, Models[names[i]]);
         Host.StepFrames(2);
-        drive.Cruise(Speed);
+        if (cruise) drive.Cruise(Speed);
         return new Scene(drive, gates, lane);
     }
 
@@ -111,6 +112,26 @@ public sealed class LevelCrossingGatesTests : IDisposable
                 Assert.False(MathF.Abs(x) < HalfLength(car) + 6f, $"{car.Name} at {x} on the line at {t} s");
             }
         }
+    }
+
+    /// The player's train stands far off; one traffic car runs on a line beside it from 800 short of the crossing
+    /// at 20 a second.
+    [Theory]
+    [InlineData(10f, false)]
+    [InlineData(30f, true)]
+    [InlineData(55f, false)]
+    public void A_traffic_train_over_the_crossing_brings_the_booms_down_too(float seconds, bool down)
+    {
+        var scene = Crossing(crossingZ: 9000f, cruise: false);
+        var line = new GameObject("traffic line").AddComponent<Track>();
+        line.Curve = new StraightCurve(new Vector3(20, 0, 0), new Vector3(20, 0, 20000));
+        line.AccelerationZone = new TrackZone(20f, 20f, ZoneDirection.Forward);
+        var car = new GameObject("traffic locomotive") { Tag = Tags.AiTrain };
+        car.AddComponent<Rigidbody>();
+        car.AddComponent<BoxCollider>().Size = new Vector3(11, 13, 70);
+        car.AddComponent<TrackCart>().Place(line, 9000f - 800f);
+        Host.StepSeconds(seconds);
+        Assert.All(scene.Gates.booms, b => Assert.Equal(down ? 1f : 0f, b.Factor));
     }
 
     static float HalfLength(TrackCart car) => car.GetComponent<BoxCollider>()!.Size.Z / 2f;
