@@ -53,6 +53,7 @@ public sealed partial class AITrainContainer : Behaviour
         if (coaches.Transform.ChildCount > ObjectNames.ConsistFirstCoachChild && engine.GetComponent<ConfigurableJoint>() is { } joint)
             joint.ConnectedBody = coaches.Transform.GetChild(ObjectNames.ConsistFirstCoachChild).GameObject.GetComponent<Rigidbody>();
 
+        if (coaches.GetComponent<TrafficTrainDrive>() == null) coaches.AddComponent<TrafficTrainDrive>();
         (tempCoachTrain, tempTrainEngine) = (coaches, engine);
         return coaches;
     }
