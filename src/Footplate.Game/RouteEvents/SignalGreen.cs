@@ -52,6 +52,7 @@ public sealed class SignalGreen : Behaviour
         Swap(_yellowPhysicalGO, _yellowPhysical_GreenGO);
         Swap(_redPhysical2GO, _redPhysical2_GreenGO);
         if (AITrainStartPoint.signalFine == 0) AITrainStartPoint._RedSignalFine = false;
+        AITrainContainer.aiSignalRedFail = false;
     }
 
     public void HideSignal() => display?.Hide();

@@ -53,8 +53,9 @@ public sealed partial class AITrainContainer : Behaviour
         if (coaches.Transform.ChildCount > ObjectNames.ConsistFirstCoachChild && engine.GetComponent<ConfigurableJoint>() is { } joint)
             joint.ConnectedBody = coaches.Transform.GetChild(ObjectNames.ConsistFirstCoachChild).GameObject.GetComponent<Rigidbody>();
 
-        if (coaches.GetComponent<TrafficTrainDrive>() == null) coaches.AddComponent<TrafficTrainDrive>();
+        (coaches.GetComponent<TrafficTrainDrive>() ?? coaches.AddComponent<TrafficTrainDrive>()).driveTrack = aiGenTrack;
         (tempCoachTrain, tempTrainEngine) = (coaches, engine);
+        Log.Info("Traffic train " + engine.Name + " with " + coaches.Name + " on " + aiGenTrack.Name + " running " + aiTrainDirection);
         return coaches;
     }
 

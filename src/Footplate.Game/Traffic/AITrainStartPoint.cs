@@ -48,6 +48,8 @@ public sealed class AITrainStartPoint : Behaviour
         if (GetComponent<Collider>() is { } own) own.Enabled = false;
         _RedSignalFine = true;
         signalFine = 0;
+        // The crossing train now holds the block ahead: running the signal fails the journey until it is clear.
+        AITrainContainer.aiSignalRedFail = true;
         if (signalRedPhy != null && signalGreenPhy != null)
         {
             signalGreenPhy.Enabled = false;

@@ -5,9 +5,14 @@ namespace Footplate.Game.Traffic;
 
 /// On a traffic train's root: each segment of its line that the train rolls onto takes the drive and brake of the
 /// segment it came from, so a train set going on one segment keeps going along the line. The segments of the
-/// player's journey are never touched: their zones belong to the player's controls.
+/// player's journey are never touched: their zones belong to the player's controls. A train made longer than what
+/// is left of its creation segment stands partly on the segments behind; they take the same drive at the start,
+/// or their brakes would hold the train where it was made.
 public sealed class TrafficTrainDrive : Behaviour
 {
+    /// The segment whose zones the train was given.
+    [NotCopied] public Track? driveTrack;
+
     [NotCopied] public List<TrackCart> carts = new();
     [NotCopied] HashSet<Track> _journeyTracks = new();
     [NotCopied] List<Track?> _lastTracks = new();
@@ -17,6 +22,13 @@ public sealed class TrafficTrainDrive : Behaviour
         carts = GameObject.GetComponentsInChildren<TrackCart>().ToList();
         _lastTracks = carts.Select(c => c.CurrentTrack).ToList();
         if (GameObject.FindObjectOfType<SpeedController>() is { } speed) _journeyTracks = speed._selectedJourneyTracks.ToHashSet();
+        if (driveTrack == null) return;
+        foreach (var track in _lastTracks)
+        {
+            if (track == null || track == driveTrack || _journeyTracks.Contains(track)) continue;
+            track.AccelerationZone.CopyFrom(driveTrack.AccelerationZone);
+            track.BrakeZone.CopyFrom(driveTrack.BrakeZone);
+        }
     }
 
     protected override void FixedUpdate()
