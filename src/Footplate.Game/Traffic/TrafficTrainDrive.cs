@@ -20,6 +20,10 @@ public sealed class TrafficTrainDrive : Behaviour
     protected override void Start()
     {
         carts = GameObject.GetComponentsInChildren<TrackCart>().ToList();
+        // A train made while its scenario was still out of play has lost its place on the line: it joins it here.
+        if (driveTrack != null)
+            foreach (var cart in carts.Where(c => c.CurrentTrack == null))
+                cart.CurrentTrack = driveTrack;
         _lastTracks = carts.Select(c => c.CurrentTrack).ToList();
         if (GameObject.FindObjectOfType<SpeedController>() is { } speed) _journeyTracks = speed._selectedJourneyTracks.ToHashSet();
         if (driveTrack == null) return;

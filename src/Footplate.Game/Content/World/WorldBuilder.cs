@@ -52,6 +52,7 @@ public sealed class WorldBuilder
         w.Traffic = TrafficBuilder.Create(side, w.Track, w.Root.Transform);
         var lineside = new LinesideBuilder(side, materials, meshes, signals, w.Stations, w.Traffic);
         foreach (var item in route.Items) lineside.Build(item, trackside.Transform);
+        CrossingBuilder.Build(route, w.Traffic, side, signals, meshes, materials.Painted, trackside.Transform);
 
         TrackMeshes.Build(route, meshes, materials.Painted);
         var permanentWay = new GameObject(StaticRootName) { IsStatic = true };
