@@ -31,6 +31,7 @@ public sealed class SignalGreen : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(Tags.PlayerEngine) || AITrainStartPoint.signalFine != 0) return;
+        Log.Info(AITrainStartPoint._RedSignalFine ? "Crossing signal reached at red" : "Crossing signal reached after the crossing train");
         AITrainStartPoint.signalFine = 1;
         // Reaching the signal while it is red earns nothing; running it is judged by the fail trigger there.
         if (AITrainStartPoint._RedSignalFine) return;
@@ -43,6 +44,7 @@ public sealed class SignalGreen : Behaviour
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag(Tags.PlayerAiLastCoach)) return;
+        Log.Info("Crossing signal clear");
         display?.ShowGreen();
         Invoke(nameof(HideSignal), GreenShownSeconds);
         Swap(_redPhysical, _redPhysical_Green);

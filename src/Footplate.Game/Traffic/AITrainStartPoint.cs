@@ -44,6 +44,7 @@ public sealed class AITrainStartPoint : Behaviour
     {
         if (!other.CompareTag(Tags.PlayerEngine)) return;
         if (StandingTrain.FreezesUntilReleased) AllResetValueActive1();
+        Log.Info("Crossing train released: " + (_ownTrain?.Name ?? "none"));
         StandingTrain.Drive(aiTrainTrack, _AITrainSpeed);
         if (GetComponent<Collider>() is { } own) own.Enabled = false;
         _RedSignalFine = true;

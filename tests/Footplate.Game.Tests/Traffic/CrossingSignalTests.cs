@@ -1,5 +1,6 @@
 using System.Numerics;
 using Footplate.Engine;
+using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
 using Footplate.Game.Outcome;
 using Footplate.Game.RouteEvents;
@@ -106,5 +107,26 @@ public sealed class CrossingSignalTests : IDisposable
         Host.StepSeconds(12f);
         Assert.True(coach.Speed > 5f, $"crossing train at {coach.Speed}");
         Assert.True(AITrainContainer.aiSignalRedFail || !AITrainStartPoint._RedSignalFine);
+    }
+
+    [Theory]
+    // Held at red, the signal 445 ahead: the speed from which the train still stands 45 short of it.
+    [InlineData(true, true, 0, 445f, true)]
+    // The crossing train has cleared, or the player has already reached the signal: no hold.
+    [InlineData(false, true, 0, 445f, false)]
+    [InlineData(true, false, 0, 445f, false)]
+    [InlineData(true, true, 1, 445f, false)]
+    // A crossing signal behind the train does not hold it.
+    [InlineData(true, true, 0, -445f, false)]
+    public void The_autopilot_stands_short_of_a_crossing_signal_only_while_it_is_held_red(bool protectedBlock, bool red, int reached, float ahead, bool holds)
+    {
+        var signal = new GameObject("signal green");
+        signal.Transform.Position = new Vector3(0, 0, 1000 + ahead);
+        signal.AddComponent<SignalGreen>();
+        Host.StepFrames(1);
+        (AITrainContainer.aiSignalRedFail, AITrainStartPoint._RedSignalFine, AITrainStartPoint.signalFine) = (protectedBlock, red, reached);
+        var speed = new CrossingSignalWatch().StopSpeed(new Vector3(0, 0, 1000), 2f);
+        if (holds) Assert.Equal(MathF.Sqrt(2f * 2f * 400f) * SpeedReadout.DisplayFactor, speed, 3);
+        else Assert.Equal(float.MaxValue, speed);
     }
 }

@@ -15,7 +15,7 @@ namespace Footplate.Game.Content.World;
 public static class CrossingBuilder
 {
     /// Places along the player's line, from the diamond in the direction of travel.
-    public const double PickerAt = -4300, StartPointAt = -3600, WarningAt = -2000, SignalAt = -150, FailAt = -138;
+    public const double PickerAt = -4300, StartPointAt = -2000, WarningAt = -1000, SignalAt = -150, FailAt = -138;
 
     /// The crossing train is removed from this far past the diamond on, once the player is far away: beyond the
     /// longest train, so its last coach has always cleared the signal when its locomotive gets there (a train
