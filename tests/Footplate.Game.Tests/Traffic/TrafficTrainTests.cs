@@ -216,4 +216,40 @@ public sealed class TrafficTrainTests : IDisposable
         if (fires) Assert.True(scenarios[on.onObj].ActiveSelf);
         Assert.True(on.on);
     }
+
+    [Fact]
+    public void With_one_coach_set_and_three_locomotives_every_train_is_that_set_behind_one_of_the_three()
+    {
+        var container = TrafficFixture.Container();
+        var holder = container.aiTrainEngineList[0].Transform.Parent!;
+        for (var i = 2; i <= 3; i++)
+        {
+            var engine = TrafficFixture.Car("traffic engine " + i, Tags.AiTrain, holder, Vector3.Zero);
+            engine.AddComponent<ConfigurableJoint>();
+            container.aiTrainEngineList.Add(engine);
+        }
+        var line = TrafficFixture.Line("line", Vector3.Zero, new Vector3(0, 0, 9000));
+        var start = new GameObject("train start");
+        start.Transform.Position = new Vector3(0, 0, 4000);
+        var engines = new HashSet<string>();
+        for (var i = 0; i < 30; i++)
+        {
+            var train = container.AITrainInstatiateFunc(line[1], start.Transform, "forward")!;
+            Assert.Equal("traffic coaches", train.Name);
+            engines.Add(train.Transform.GetChild(0).Name);
+            EngineObject.DestroyImmediate(train);
+        }
+        Assert.Equal(["traffic engine", "traffic engine 2", "traffic engine 3"], engines.Order());
+    }
+
+    [Theory]
+    [InlineData("forward", 30f)]
+    [InlineData("stand", 0f)]
+    public void Without_templates_no_train_is_made_but_a_known_direction_still_drives_the_segment(string direction, float speed)
+    {
+        var container = new GameObject("AI Train Container").AddComponent<AITrainContainer>();
+        var line = TrafficFixture.Line("line", Vector3.Zero, new Vector3(0, 0, 9000));
+        Assert.Null(container.AITrainInstatiateFunc(line[1], new GameObject("start").Transform, direction));
+        Assert.Equal(speed, line[1].AccelerationZone.TargetSpeed);
+    }
 }
