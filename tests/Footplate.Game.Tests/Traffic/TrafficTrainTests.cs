@@ -252,4 +252,36 @@ public sealed class TrafficTrainTests : IDisposable
         Assert.Null(container.AITrainInstatiateFunc(line[1], new GameObject("start").Transform, direction));
         Assert.Equal(speed, line[1].AccelerationZone.TargetSpeed);
     }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(16, true)]
+    [InlineData(0, false)]
+    [InlineData(17, false)]
+    public void A_standing_train_is_frozen_on_numbered_journeys_until_the_player_arrives_then_leaves_at_its_speed(int journey, bool frozen)
+    {
+        Progress.SetInt(ProgressKeys.SELECTED_JOURNEY, journey);
+        var drive = DrivingFixture.Build();
+        var neighbour = TrafficFixture.Line("neighbour", new Vector3(16, 0, 0), new Vector3(16, 0, 12000));
+        neighbour[1].AccelerationZone.Direction = ZoneDirection.Forward;
+        var train = new GameObject("standing train") { Tag = Tags.GeneralAiTrain };
+        var car = TrafficFixture.Car("coach", Tags.GeneralAiTrain, train.Transform, new Vector3(16, 0, 5000)).GetComponent<TrackCart>()!;
+        car.Place(neighbour[1], 1000f);
+        var trigger = new GameObject("general start");
+        trigger.SetActive(false);
+        trigger.Transform.Position = new Vector3(0, 0, TriggerZ);
+        TrafficFixture.Trigger(trigger, new Vector3(8, 10, 3));
+        var start = trigger.AddComponent<GeneralAITrainStart>();
+        (start._ownTrain, start._generalTrainTrack, start._AITrainSpeed) = (train, neighbour[1], 20f);
+        trigger.SetActive(true);
+
+        Host.StepSeconds(1f);
+        Assert.Equal(frozen, car.Body.IsKinematic);
+        Assert.Equal(frozen, !car.Enabled);
+        drive.Cruise(40f);
+        Host.StepSeconds(10f);
+        Assert.False(car.Body.IsKinematic);
+        Assert.True(car.Speed > 10f, $"standing train at {car.Speed}");
+        Assert.Equal((20f, StandingTrain.ReleaseForce, 0f), (neighbour[1].AccelerationZone.TargetSpeed, neighbour[1].AccelerationZone.MaxForce, neighbour[1].BrakeZone.MaxForce));
+    }
 }
