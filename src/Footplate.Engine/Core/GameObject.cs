@@ -173,6 +173,11 @@ public sealed class GameObject : EngineObject
     /// The first active object with this tag in the loaded scenes.
     public static GameObject? FindWithTag(string tag) => Host.Current.Index.FindByTag(tag);
 
+    /// The first object with this tag in the loaded scenes, hidden ones included when asked (a display that is
+    /// shown only now and then is still found by the components that show it).
+    public static GameObject? FindWithTag(string tag, bool includeInactive) =>
+        includeInactive ? Host.Current.Index.FindByTagIncludingInactive(tag) : Host.Current.Index.FindByTag(tag);
+
     public static GameObject[] FindGameObjectsWithTag(string tag) => Host.Current.Index.FindAllByTag(tag);
 
     /// The first active and enabled component of a type in the loaded scenes, in hierarchy order.

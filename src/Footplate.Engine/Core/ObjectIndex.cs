@@ -53,6 +53,14 @@ internal sealed class ObjectIndex
 
     public GameObject? FindByTag(string tag) => FirstActive(_byTag, tag);
 
+    public GameObject? FindByTagIncludingInactive(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) return null;
+        foreach (var go in list)
+            if (!go.IsDestroyed) return go;
+        return null;
+    }
+
     public GameObject[] FindAllByTag(string tag)
     {
         if (!_byTag.TryGetValue(tag, out var list)) return [];

@@ -29,6 +29,7 @@ public sealed class Autopilot : Behaviour
     public static bool Requested;
 
     bool _braking;
+    readonly CrossingSignalWatch _crossing = new();
     MidStationParkScript? _platform;
     string _platformFor = "";
     float _nextLookup;
@@ -38,7 +39,7 @@ public sealed class Autopilot : Behaviour
     protected override void FixedUpdate()
     {
         if (speedController._engineRigidbody is not { } engine || engine.IsKinematic) return;
-        var wanted = Math.Min(LimitSpeed(), StopSpeed(engine.Position));
+        var wanted = Math.Min(Math.Min(LimitSpeed(), StopSpeed(engine.Position)), _crossing.StopSpeed(engine.Position, StopDeceleration));
         var display = speedController._storeMagnitude;
         var actual = engine.Speed * SpeedReadout.DisplayFactor;
         var stopping = wanted <= 0.5f;

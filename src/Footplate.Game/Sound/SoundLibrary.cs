@@ -26,6 +26,10 @@ public sealed class SoundLibrary
     public const string StationChime = "station_chime";
     public const string PassingTrain = "passing_train";
     public const string RailClack = "rail_clack";
+    public const string TrafficFarApproach = "traffic_far_approach";
+    public const string TrafficNearApproach = "traffic_near_approach";
+    public const string TrafficPassing = "traffic_passing";
+    public const string TrafficWheelClatter = "traffic_wheel_clatter";
 
     /// Running sounds per speed band, lowest band first.
     public static readonly IReadOnlyList<string> DieselRunningNames = Enumerable.Range(0, SoundBands.Count).Select(b => "diesel_run_" + b).ToArray();
@@ -51,7 +55,7 @@ public sealed class SoundLibrary
 
     /// Names of the clips made to be played looped; their last sample runs on into the first.
     public static IReadOnlySet<string> LoopNames { get; } =
-        new HashSet<string>(DieselRunningNames.Concat(ElectricRunningNames).Append(DieselIdle).Append(ElectricIdle).Append(BrakeSqueal).Append(RailClack).Append(CrossingBellLoop));
+        new HashSet<string>(DieselRunningNames.Concat(ElectricRunningNames).Append(DieselIdle).Append(ElectricIdle).Append(BrakeSqueal).Append(RailClack).Append(CrossingBellLoop).Append(TrafficWheelClatter));
 
     public IReadOnlyDictionary<string, AudioClip> Clips => _clips;
 
@@ -100,6 +104,10 @@ public sealed class SoundLibrary
             (StationChime, ClipRecipes.StationChime),
             (PassingTrain, ClipRecipes.PassingTrain),
             (RailClack, ClipRecipes.RailClack),
+            (TrafficFarApproach, PassingTrainRecipes.FarApproach),
+            (TrafficNearApproach, PassingTrainRecipes.NearApproach),
+            (TrafficPassing, PassingTrainRecipes.Passing),
+            (TrafficWheelClatter, PassingTrainRecipes.WheelClatter),
         };
         for (var band = 0; band < SoundBands.Count; band++)
         {

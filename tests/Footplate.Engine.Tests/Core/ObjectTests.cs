@@ -101,6 +101,19 @@ public sealed class ObjectTests : IDisposable
     }
 
     [Fact]
+    public void A_tag_lookup_that_asks_for_hidden_objects_finds_them_but_never_a_destroyed_one()
+    {
+        var panel = new GameObject("panel");
+        var lamp = new GameObject("lamp") { Tag = "signal" };
+        lamp.Transform.SetParent(panel.Transform, false);
+        panel.SetActive(false);
+        Assert.Null(GameObject.FindWithTag("signal"));
+        Assert.Same(lamp, GameObject.FindWithTag("signal", includeInactive: true));
+        EngineObject.DestroyImmediate(lamp);
+        Assert.Null(GameObject.FindWithTag("signal", includeInactive: true));
+    }
+
+    [Fact]
     public void Components_in_children_come_depth_first_in_hierarchy_order()
     {
         var root = new GameObject("root");

@@ -19,6 +19,7 @@ public sealed class DrivingHud
     public Text LimitNow = null!, LimitNowUnit = null!, LimitNext = null!, LimitNextDistance = null!, LimitDistanceUnit = null!, BoardLimit = null!;
     public Text Clock = null!, Xp = null!, NextMarker = null!;
     public GameObject SignalPanel = null!, GreenLamp = null!, RedLamp = null!, LeftTurn = null!, RightTurn = null!;
+    public GameObject StopMessage = null!;
     public RectTransform StationApproach = null!;
     public Text StationApproachText = null!;
     public Sprite ForwardOn = null!, ForwardOff = null!, ReverseOn = null!, ReverseOff = null!, BrakeOn = null!, BrakeOff = null!;
@@ -170,6 +171,12 @@ public sealed class DrivingHud
         SignalPanel.Tag = Tags.Signal;
         RedLamp = Lamp(SignalPanel.Transform, "Red Lamp", new Color(0.95f, 0.12f, 0.1f), 14, Tags.RedLight);
         GreenLamp = Lamp(SignalPanel.Transform, "Green Lamp", new Color(0.15f, 0.9f, 0.3f), 70, Tags.GreenLight);
+        // The crossing signal lights one lamp at a time; its stop message is the panel's fourth child.
+        RedLamp.SetActive(false);
+        GreenLamp.SetActive(false);
+        var caption = UiBuilder.Text("Caption", SignalPanel.Transform, "SIGNAL", 11, Label);
+        caption.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(64, 14), new Vector2(0.5f, 1));
+        StopMessage = StopTheTrain(SignalPanel.Transform);
         SignalPanel.SetActive(false);
 
         LeftTurn = Arrow(root, "Left Turn", new Vector2(-1, 0), new Vector2(-90, 0), Tags.LeftTurnImage);
@@ -188,7 +195,19 @@ public sealed class DrivingHud
         var lamp = UiBuilder.Image(name, parent, color, UiBuilder.Disc);
         lamp.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(44, 44), new Vector2(0.5f, 0));
         lamp.GameObject.Tag = tag;
+        var blink = lamp.GameObject.AddComponent<TweenAlpha>();
+        (blink.From, blink.To, blink.Duration, blink.Loop) = (1f, 0.25f, 0.45f, TweenLoop.PingPong);
         return lamp.GameObject;
+    }
+
+    static GameObject StopTheTrain(Transform panel)
+    {
+        var message = UiBuilder.Panel("Stop Message", panel, new Color(0.55f, 0.06f, 0.05f, 0.92f));
+        message.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(-10, 0), new Vector2(300, 64), new Vector2(1, 0.5f));
+        var text = UiBuilder.Text("Text", message.Transform, "Stop the train!\nA train is crossing ahead.", 20, Figure);
+        text.RectTransform.Fill(new Vector4(8, 4, 8, 4));
+        message.GameObject.SetActive(false);
+        return message.GameObject;
     }
 
     static GameObject Arrow(Transform parent, string name, Vector2 direction, Vector2 offset, string tag)

@@ -23,9 +23,11 @@ public sealed class LinesideBuilder
     readonly SignalBuilder _signals;
     readonly StationBuilder _stations;
     readonly CrossingBuilder _crossings;
+    readonly TrafficBuilder? _traffic;
 
-    public LinesideBuilder(Trackside side, WorldMaterials materials, PaintedMeshes meshes, SignalBuilder signals, StationBuilder stations)
+    public LinesideBuilder(Trackside side, WorldMaterials materials, PaintedMeshes meshes, SignalBuilder signals, StationBuilder stations, TrafficBuilder? traffic = null)
     {
+        _traffic = traffic;
         _side = side;
         _materials = materials;
         _meshes = meshes;
@@ -71,6 +73,12 @@ public sealed class LinesideBuilder
             case RouteItemKind.PatchTrigger:
                 var patch = _side.Place(PatchTriggerPrefix + item.Patch + " " + item.Name, parent, chain, item.Distance, item.Direction);
                 Trackside.Trigger(patch, 3f);
+                break;
+            case RouteItemKind.AiSpawnTrigger when _traffic != null:
+                _traffic.SpawnTrigger(item, parent);
+                break;
+            case RouteItemKind.AiRemovalTrigger when _traffic != null:
+                _traffic.RemovalTrigger(item, parent);
                 break;
             case RouteItemKind.AiSpawnTrigger:
             case RouteItemKind.AiRemovalTrigger:

@@ -31,6 +31,9 @@ public static class TrackMeshes
         foreach (var chain in route.Chains) BuildChain(chain, meshes, painted);
     }
 
+    /// The permanent way of one line that is not part of the fitted route (a crossing line).
+    public static void BuildLine(TrackChain chain, PaintedMeshes meshes, Material painted) => BuildChain(chain, meshes, painted);
+
     static void BuildChain(TrackChain chain, PaintedMeshes meshes, Material painted)
     {
         var breaks = chain.Segments.Select(s => s.ChainStart).Append(chain.Length).ToList();

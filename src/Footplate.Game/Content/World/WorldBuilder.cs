@@ -22,6 +22,7 @@ public sealed class WorldBuilder
     public StationBuilder Stations { get; private set; } = null!;
     public GameObject Root { get; private set; } = null!;
     public Scenery Scenery { get; private set; } = null!;
+    public TrafficBuilder Traffic { get; private set; } = null!;
     public TimeSpan BuildTime { get; private set; }
 
     /// The fitted main route, loaded and fitted once per process (it is plain data).
@@ -48,8 +49,10 @@ public sealed class WorldBuilder
         var byStation = route.Items.Where(i => i.Station != null).ToLookup(i => (i.Station!, i.Direction, i.Chain));
         foreach (var layout in route.Stations.Where(s => s.Line != LineKind.Mission))
             w.Stations.Build(layout, byStation[(layout.Station, layout.Line, layout.Chain)].ToList(), trackside.Transform);
-        var lineside = new LinesideBuilder(side, materials, meshes, signals, w.Stations);
+        w.Traffic = TrafficBuilder.Create(side, w.Track, w.Root.Transform);
+        var lineside = new LinesideBuilder(side, materials, meshes, signals, w.Stations, w.Traffic);
         foreach (var item in route.Items) lineside.Build(item, trackside.Transform);
+        DiamondCrossingBuilder.Build(route, w.Traffic, side, signals, meshes, materials.Painted, trackside.Transform);
 
         TrackMeshes.Build(route, meshes, materials.Painted);
         var permanentWay = new GameObject(StaticRootName) { IsStatic = true };
