@@ -21,6 +21,7 @@ public sealed class DrivingHud
     public GameObject SignalPanel = null!, GreenLamp = null!, RedLamp = null!, LeftTurn = null!, RightTurn = null!;
     public RectTransform StationApproach = null!;
     public Text StationApproachText = null!;
+    public SignalPanels Signals = null!;
     public Sprite ForwardOn = null!, ForwardOff = null!, ReverseOn = null!, ReverseOff = null!, BrakeOn = null!, BrakeOff = null!;
 
     static readonly Color Glass = new(0.04f, 0.05f, 0.08f, 0.72f);
@@ -45,6 +46,7 @@ public sealed class DrivingHud
         h.BuildLeftControls(root);
         h.BuildRightControls(root);
         h.BuildIndicators(root);
+        h.Signals = SignalPanels.Build(root);
         return h;
     }
 

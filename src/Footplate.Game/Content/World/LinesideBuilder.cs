@@ -22,6 +22,7 @@ public sealed class LinesideBuilder
     readonly PaintedMeshes _meshes;
     readonly SignalBuilder _signals;
     readonly StationBuilder _stations;
+    readonly StationSignals _stationSignals;
 
     public LinesideBuilder(Trackside side, WorldMaterials materials, PaintedMeshes meshes, SignalBuilder signals, StationBuilder stations)
     {
@@ -30,6 +31,7 @@ public sealed class LinesideBuilder
         _meshes = meshes;
         _signals = signals;
         _stations = stations;
+        _stationSignals = new StationSignals(side);
     }
 
     public void Build(RouteItem item, Transform parent)
@@ -42,10 +44,10 @@ public sealed class LinesideBuilder
                 break;
             case RouteItemKind.DistantSignal:
             case RouteItemKind.AdvanceStarterSignal:
-                _signals.Signal(item, parent, item.Kind == RouteItemKind.DistantSignal ? SignalAspect.Green : SignalAspect.Red);
+                _stationSignals.Attach(item, _signals.Signal(item, parent, item.Kind == RouteItemKind.DistantSignal ? SignalAspect.Green : SignalAspect.Red));
                 break;
             case RouteItemKind.HomeSignal:
-                _signals.Signal(item, parent, SignalAspect.Yellow);
+                _stationSignals.Attach(item, _signals.Signal(item, parent, SignalAspect.Yellow));
                 break;
             case RouteItemKind.BlockSignal:
                 _signals.Signal(item, parent, SignalAspect.Green, Tags.AdvanceAutoSignal);

@@ -76,6 +76,7 @@ public sealed class StationBuilder
             var starter = _signals.Signal(starterItem, root.Transform, SignalAspect.Red);
             var script = starter.GameObject.AddComponent<SignalStarter>();
             script.signalHead = starter.Head;
+            StationSignals.StarterTriggerAt(starter, chain.PointAt(forward ? s.PlatformStart : s.PlatformEnd));
             park.starterSignalobj = starter.GameObject;
         }
         foreach (var fail in items.Where(i => i.Kind == RouteItemKind.StartFailBlock))
