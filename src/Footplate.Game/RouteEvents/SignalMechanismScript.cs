@@ -27,7 +27,6 @@ public sealed class SignalMechanismScript : Behaviour
         if (!other.CompareTag(Tags.AdvanceAutoSignal)) return;
         var signal = other.GameObject;
         if (detactSignalList.Contains(signal)) return;
-        Log.Info("DBG block " + SignalAspects.Of(HeadOf(signal)));
         detactSignalList.Insert(0, signal);
         sizeList = detactSignalList.Count;
         switch (SignalAspects.Of(HeadOf(signal)))

@@ -17,7 +17,6 @@ public abstract class StationSignal : Behaviour
     {
         if (!other.CompareTag(Tags.PlayerEngine)) return;
         if (GetComponent<Collider>() is { } own) own.Enabled = false;
-        Log.Info("DBG signal " + Name + " " + GetType().Name + " " + SignalAspects.Of(signalHead));
         Passed(SignalAspects.Of(signalHead));
     }
 

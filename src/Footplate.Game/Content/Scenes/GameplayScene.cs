@@ -108,13 +108,16 @@ public static class GameplayScene
         }
     }
 
+    public const string AITrainContainerName = "AI Train Container";
+
     /// The station signals' lamps answer to the signal message panel, the automatic panel to the traffic container.
     static void WireSignalPanels(DrivingHud hud, GameUIController ui)
     {
         var msg = hud.Signals.StationPanel.AddComponent<RouteEvents.SignalMsg>();
         hud.Signals.Wire(msg);
         ui._signalMsgScript = msg;
-        hud.Signals.Wire(new GameObject("AI Train Container").AddComponent<Traffic.AITrainContainer>());
+        var container = GameObject.FindObjectOfType<Traffic.AITrainContainer>() ?? new GameObject(AITrainContainerName).AddComponent<Traffic.AITrainContainer>();
+        hud.Signals.Wire(container);
     }
 
     static GameObject HelpOverlay(Transform canvas)

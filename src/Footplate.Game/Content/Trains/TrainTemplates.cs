@@ -90,9 +90,9 @@ public static class TrainTemplates
         {
             // The running sound plays from the locomotive itself, where the sound manager looks for it.
             car.AddComponent<AudioSource>().Loop = true;
-            // Traffic locomotives must not answer the lookups of the player's cameras and sound manager.
             // The player's locomotive works the automatic block signals it passes.
             car.AddComponent<SignalMechanismScript>().signalMaterialList = AutomaticSignalAspects();
+            // Traffic locomotives must not answer the lookups of the player's cameras and sound manager.
             if (model.RoofCameraTarget is { } top) Child(car.Transform, TopTargetName, top).Tag = Tags.EngineTopTarget;
             if (model.EngineSoundPoint is { } sound)
             {

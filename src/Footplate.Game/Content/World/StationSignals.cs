@@ -5,15 +5,18 @@ using Footplate.Game.RouteEvents;
 
 namespace Footplate.Game.Content.World;
 
-/// Gives the built station signals their logic. A signal's own trigger, at its foot, works its head: the distant
-/// drops to double yellow and the advance starter clears as the train reaches them. Both then go back to danger
-/// behind the train at a second trigger further on. The starter's trigger lies at the platform's arrival end, so a
-/// train running through sees it clear ahead and a stopping train is told of its red on arrival.
+/// Gives the built station signals their logic. The distant's own trigger, at its foot, drops it to double yellow
+/// as the train passes; the advance starter's lies well before it, so the driver sees it clear ahead. Both go back
+/// to danger behind the train at a second trigger further on. The starter's trigger lies at the platform's arrival
+/// end: a stopping train sees the starter go to danger ahead of it, and the dwell clears it again.
 public sealed class StationSignals
 {
     /// How far beyond a distant or advance starter signal the train puts it back to danger.
     public const double BackToDangerAfter = 400;
     public const string BackToDangerSuffix = " back to danger";
+
+    /// An advance starter clears this far ahead of the train, about where the train passes the starter.
+    public const double AdvanceStarterClearsAhead = 600;
 
     readonly Trackside _side;
 
@@ -33,16 +36,19 @@ public sealed class StationSignals
                 break;
             case RouteItemKind.AdvanceStarterSignal:
                 signal.GameObject.AddComponent<SignalAdvanceStarter>().signalHead = signal.Head;
+                var chain = _side.Chain(item.Chain);
+                var back = item.Direction == LineKind.Forward ? -AdvanceStarterClearsAhead : AdvanceStarterClearsAhead;
+                TriggerAt(signal, chain.PointAt(Math.Clamp(item.Distance + back, 0, chain.Length)));
                 BackToDanger<SignalAdvance>(item, signal);
                 break;
         }
     }
 
-    /// The starter's own trigger moved back along the platform to where trains arrive.
-    public static void StarterTriggerAt(SignalBuilder.BuiltSignal starter, Vector3 arrival)
+    /// A signal's own trigger moved back along the line, so that the train sees the head change ahead of it.
+    public static void TriggerAt(SignalBuilder.BuiltSignal signal, Vector3 point)
     {
-        if (starter.GameObject.GetComponent<BoxCollider>() is not { } box) return;
-        var local = starter.GameObject.Transform.InverseTransformPoint(arrival);
+        if (signal.GameObject.GetComponent<BoxCollider>() is not { } box) return;
+        var local = signal.GameObject.Transform.InverseTransformPoint(point);
         box.Center = new Vector3(local.X, box.Center.Y, local.Z);
     }
 
