@@ -14,7 +14,8 @@ public sealed class Autopilot : Behaviour
     public SpeedController speedController = null!;
     public DistanceController distanceController = null!;
 
-    /// Runs through every platform without stopping (for testing what a missed stop does).
+    /// Runs through every platform without stopping, past the starter a stopping train finds at danger too (for
+    /// testing what a missed stop does).
     public bool ignoreStops;
 
     /// Runs this far under the limit, in km/h, so the whole-number check never trips.
@@ -102,7 +103,7 @@ public sealed class Autopilot : Behaviour
     /// The fastest display speed that still obeys the first signal ahead.
     float SignalSpeed()
     {
-        if (speedController._selectedTrainCart.FirstOrDefault() is not { } cart) return float.MaxValue;
+        if (ignoreStops || speedController._selectedTrainCart.FirstOrDefault() is not { } cart) return float.MaxValue;
         if (_signals == null || (_signals.Count == 0 && Time.GameTime >= _nextSignalLookup))
         {
             _signals = SignalsAhead.InScene();
