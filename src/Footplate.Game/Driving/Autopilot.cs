@@ -7,13 +7,15 @@ namespace Footplate.Game.Driving;
 
 /// Drives the player train through the player's own controls: runs a little under the limit in force, slows ahead
 /// of a lower limit, brakes to stand inside each platform where the journey stops, waits out the dwell and departs.
-/// For demonstrations, soak runs and benchmarks.
+/// It reads the signals as a driver does: stands short of a red until it clears and passes a caution aspect at a
+/// caution speed. For demonstrations, soak runs and benchmarks.
 public sealed class Autopilot : Behaviour
 {
     public SpeedController speedController = null!;
     public DistanceController distanceController = null!;
 
-    /// Runs through every platform without stopping (for testing what a missed stop does).
+    /// Runs through every platform without stopping, past the starter a stopping train finds at danger too (for
+    /// testing what a missed stop does).
     public bool ignoreStops;
 
     /// Runs this far under the limit, in km/h, so the whole-number check never trips.
@@ -25,6 +27,12 @@ public sealed class Autopilot : Behaviour
     /// The train aims to stand this close to the platform's middle.
     public const float StopTolerance = 30f;
 
+    /// Display speeds at which a single and a double yellow are passed, km/h.
+    public const float YellowSpeed = 40f, DoubleYellowSpeed = 60f;
+
+    /// The front stands this far short of a red signal's post.
+    public const float RedStandOff = 20f;
+
     /// Switched on from the command line or the HUD toggle, for every gameplay scene of this run.
     public static bool Requested;
 
@@ -33,13 +41,15 @@ public sealed class Autopilot : Behaviour
     MidStationParkScript? _platform;
     string _platformFor = "";
     float _nextLookup;
+    SignalsAhead? _signals;
+    float _nextSignalLookup;
 
     static Autopilot() => StaticState.Register(() => Requested = false);
 
     protected override void FixedUpdate()
     {
         if (speedController._engineRigidbody is not { } engine || engine.IsKinematic) return;
-        var wanted = Math.Min(Math.Min(LimitSpeed(), StopSpeed(engine.Position)), _crossing.StopSpeed(engine.Position, StopDeceleration));
+        var wanted = Math.Min(Math.Min(Math.Min(LimitSpeed(), StopSpeed(engine.Position)), SignalSpeed()), _crossing.StopSpeed(engine.Position, StopDeceleration));
         var display = speedController._storeMagnitude;
         var actual = engine.Speed * SpeedReadout.DisplayFactor;
         var stopping = wanted <= 0.5f;
@@ -90,6 +100,34 @@ public sealed class Autopilot : Behaviour
         if (d <= 0) return 0f;
         return MathF.Sqrt(2f * StopDeceleration * d) * SpeedReadout.DisplayFactor;
     }
+
+    /// The fastest display speed that still obeys the first signal ahead.
+    float SignalSpeed()
+    {
+        if (ignoreStops || speedController._selectedTrainCart.FirstOrDefault() is not { } cart) return float.MaxValue;
+        if (_signals == null || (_signals.Count == 0 && Time.GameTime >= _nextSignalLookup))
+        {
+            _signals = SignalsAhead.InScene();
+            _nextSignalLookup = Time.GameTime + 1f;
+        }
+        if (_signals.First(cart, FrontReach(cart)) is not { } seen) return float.MaxValue;
+        var aspectSpeed = seen.Aspect switch
+        {
+            SignalAspect.Red => 0f,
+            SignalAspect.Yellow => YellowSpeed,
+            SignalAspect.DoubleYellow => DoubleYellowSpeed,
+            _ => float.MaxValue,
+        };
+        if (aspectSpeed == float.MaxValue) return aspectSpeed;
+        var room = seen.Distance - (aspectSpeed == 0 ? RedStandOff : 0);
+        if (room <= 0) return aspectSpeed;
+        var target = aspectSpeed / SpeedReadout.DisplayFactor;
+        return MathF.Sqrt(target * target + 2f * StopDeceleration * room) * SpeedReadout.DisplayFactor;
+    }
+
+    /// How far the locomotive's front is ahead of its cart's centre.
+    static float FrontReach(TrackCart cart) =>
+        cart.GetComponent<BoxCollider>() is { } box ? box.Center.Z + box.Size.Z / 2 : 0f;
 
     bool PlatformMadeStop() => _platform == null || !_platform.GameObject.ActiveInHierarchy || _platform.t == 1;
 

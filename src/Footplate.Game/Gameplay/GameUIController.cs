@@ -28,6 +28,7 @@ public sealed class GameUIController : Behaviour, IGamePanel
 
     public Text? jrnyTrainNamePause, startEndStnNamePause, waitingTimeTxt, qualityText, rng;
     public SoundManager? _soundManagerScript;
+    public RouteEvents.SignalMsg? _signalMsgScript;
     public GameObject? soundOffImg, soundOnImg, vibrateOffImg, vibrateOnImg;
     public Button? pantoButton, startEngineButton;
     public Camera? mainCareerCamera, camera_360;
@@ -248,6 +249,7 @@ public sealed class GameUIController : Behaviour, IGamePanel
     public void GamePanelSizeNormal()
     {
         if (gamePlayPanel != null) gamePlayPanel.Transform.LocalScale = System.Numerics.Vector3.One;
+        _signalMsgScript?.StartSignaling();
         Log.Info("Banner Ad Play");
     }
 

@@ -10,6 +10,8 @@ public sealed class MidStationWait : Behaviour
     public GameObject? _midStationStopFail;
     public Collider? _PAIstartpoint;
     public MeshRenderer? signalRedPhy, signalGreenPhy;
+    /// The station's starter, held at danger while the train stands; it clears once the stop is accepted.
+    public SignalStarter? starterSignal;
     public string _leaveStationMsg = LeaveStationMessage;
 
     public const string LeaveStationMessage = "Passengers on Board! Go!";
@@ -54,6 +56,7 @@ public sealed class MidStationWait : Behaviour
             StationSignalLights.Slide(_UIMessagePopUp, StationSignalLights.HiddenY);
             _PAIstartpoint.Enabled = true;
         }
+        starterSignal?.StarterSignalYellow();
         if (signalGreenPhy != null)
         {
             signalGreenPhy.Enabled = true;

@@ -31,8 +31,16 @@ public static class SignalAspects
     public static void Set(MeshRenderer? head, SignalAspect aspect)
     {
         if (head == null) return;
-        var material = Resources.Load<Material>(PathOf(aspect));
-        if (material == null) return;
+        Apply(head, Load(aspect));
+    }
+
+    /// The installed material of an aspect, or null when it is not installed.
+    public static Material? Load(SignalAspect aspect) => Resources.Load<Material>(PathOf(aspect));
+
+    /// Gives a head a lamp material; the renderer keeps its own copy, named "… (Instance)".
+    public static void Apply(MeshRenderer? head, Material? material)
+    {
+        if (head == null || material == null) return;
         head.Material = material;
         _ = head.Material;
     }

@@ -105,7 +105,52 @@ public sealed class BuiltWorldTests : IDisposable
         Assert.Same(platform.Transform, dwell._midStationStopFail.Transform.Parent);
         var starter = platform.starterSignalobj!.GetComponent<SignalStarter>()!;
         Assert.False(starter.Transform.IsChildOf(platform.Transform));
-        Assert.Equal(SignalAspect.Red, SignalAspects.Of(starter.signalHead));
+        Assert.Equal(SignalAspect.Yellow, SignalAspects.Of(starter.signalHead));
+        Assert.Same(starter, dwell.starterSignal);
+    }
+
+    [Theory]
+    [MemberData(nameof(StationLines))]
+    public void Station_signals_carry_their_logic_first_aspects_and_triggers(string station, LineKind line)
+    {
+        var tag = line == LineKind.Forward ? Tags.ForwardJourney : StationBuilder.ReverseJourneyTag;
+        var platform = _route.World!.Stations.Platforms.Single(p => p.GameObject.Name == station && p.GameObject.Tag == tag);
+        var ahead = platform.Transform.Forward;
+        // Both lines carry signals of the same names; a line's own face its trains.
+        T On<T>(string name) where T : StationSignal =>
+            GameObject.FindObjectsOfType<T>(includeInactive: true).Single(x => x.GameObject.Name == name && Vector3.Dot(x.Transform.Forward, ahead) > 0);
+        float Along(Vector3 from, Vector3 to) => Vector3.Dot(to - from, ahead);
+        Vector3 TriggerOf(Component c) => c.Transform.TransformPoint(c.GetComponent<BoxCollider>()!.Center);
+
+        // A line starts at a buffer stop behind its first platform: no signals on the way in.
+        var lineStart = line == LineKind.Forward ? station == StationNames.NewDelhi : StationNames.IsTerminus(station);
+        if (!lineStart)
+        {
+            var distant = On<SignalDistance>(station + " distant");
+            Assert.Equal(SignalAspect.Green, SignalAspects.Of(distant.signalHead));
+            var distantBack = distant.GetComponentInChildren<SignalYellow2ToRed>()!;
+            Assert.Same(distant.signalHead, distantBack.signalHead);
+            Assert.InRange(Vector3.Distance(distant.Transform.Position, distantBack.Transform.Position), 300, 420);
+            Assert.True(Vector3.Dot(distantBack.Transform.Position - distant.Transform.Position, distant.Transform.Forward) > 0);
+            var home = On<SignalHome>(station + " home");
+            Assert.Equal(SignalAspect.Yellow, SignalAspects.Of(home.signalHead));
+            Assert.True(Along(home.Transform.Position, platform.Transform.Position) > 0);
+        }
+
+        if (platform.starterSignalobj == null) return;
+        var starter = platform.starterSignalobj.GetComponent<SignalStarter>()!;
+        // The starter's trigger at the arrival end, the whole platform before it.
+        Assert.True(Along(TriggerOf(starter), starter.Transform.Position) > StationBuilder.StoppingZoneLength);
+        Assert.True(Along(platform.Transform.Position, starter.Transform.Position) > 0);
+        var advance = On<SignalAdvanceStarter>(station + " advance starter");
+        Assert.Equal(SignalAspect.Red, SignalAspects.Of(advance.signalHead));
+        // It clears about where the train passes the starter, well before the train reaches it.
+        Assert.InRange(Vector3.Distance(TriggerOf(advance), advance.Transform.Position), StationSignals.AdvanceStarterClearsAhead - 10, StationSignals.AdvanceStarterClearsAhead + 1);
+        Assert.True(Vector3.Dot(advance.Transform.Position - TriggerOf(advance), advance.Transform.Forward) > 0);
+        Assert.True(Along(starter.Transform.Position, TriggerOf(advance)) > 0);
+        var advanceBack = advance.GetComponentInChildren<SignalAdvance>()!;
+        Assert.Same(advance.signalHead, advanceBack.signalHead);
+        Assert.True(Along(advance.Transform.Position, advanceBack.Transform.Position) > 300);
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public sealed class DrivingHud
     public GameObject StopMessage = null!;
     public RectTransform StationApproach = null!;
     public Text StationApproachText = null!;
+    public SignalPanels Signals = null!;
     public Sprite ForwardOn = null!, ForwardOff = null!, ReverseOn = null!, ReverseOff = null!, BrakeOn = null!, BrakeOff = null!;
 
     static readonly Color Glass = new(0.04f, 0.05f, 0.08f, 0.72f);
@@ -46,6 +47,7 @@ public sealed class DrivingHud
         h.BuildLeftControls(root);
         h.BuildRightControls(root);
         h.BuildIndicators(root);
+        h.Signals = SignalPanels.Build(root);
         return h;
     }
 

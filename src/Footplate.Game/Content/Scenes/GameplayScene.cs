@@ -44,6 +44,7 @@ public static class GameplayScene
         sound.gameControllerScript = ui;
         ResultPanels.Build(ui, hud.Canvas);
         hud.Pause.OnClick.AddPersistentListener(ui, nameof(GameUIController.TogglePause));
+        WireSignalPanels(hud, ui);
 
         var controls = speed.GameObject.AddComponent<DriverControls>();
         controls.speedController = speed;
@@ -105,6 +106,16 @@ public static class GameplayScene
             var timer = clock.AddComponent<LevelTimer>();
             (timer._LevelShowTimeValue, timer._LevelShowXPValue, timer._levelShowNextStop) = (hud.Clock, hud.Xp, hud.NextMarker);
         }
+    }
+
+    /// The station signals' lamps answer to the signal message panel, the automatic panel to the traffic container.
+    static void WireSignalPanels(DrivingHud hud, GameUIController ui)
+    {
+        var msg = hud.Signals.StationPanel.AddComponent<RouteEvents.SignalMsg>();
+        hud.Signals.Wire(msg);
+        ui._signalMsgScript = msg;
+        var container = GameObject.FindObjectOfType<Traffic.AITrainContainer>() ?? new GameObject(World.TrafficBuilder.ContainerName).AddComponent<Traffic.AITrainContainer>();
+        hud.Signals.Wire(container);
     }
 
     static GameObject HelpOverlay(Transform canvas)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
+using Footplate.Game.RouteEvents;
 
 namespace Footplate.Game.Content.Trains;
 
@@ -89,6 +90,8 @@ public static class TrainTemplates
         {
             // The running sound plays from the locomotive itself, where the sound manager looks for it.
             car.AddComponent<AudioSource>().Loop = true;
+            // The player's locomotive works the automatic block signals it passes.
+            car.AddComponent<SignalMechanismScript>().signalMaterialList = AutomaticSignalAspects();
             // Traffic locomotives must not answer the lookups of the player's cameras and sound manager.
             if (model.RoofCameraTarget is { } top) Child(car.Transform, TopTargetName, top).Tag = Tags.EngineTopTarget;
             if (model.EngineSoundPoint is { } sound)
@@ -152,6 +155,11 @@ public static class TrainTemplates
         collider.Size = new Vector3(model.Width, model.Height, model.Length);
         return car;
     }
+
+    /// Just passed, the one before, the one before that, the oldest: red, yellow, double yellow, green.
+    static List<Material> AutomaticSignalAspects() =>
+        new[] { SignalAspect.Red, SignalAspect.Yellow, SignalAspect.DoubleYellow, SignalAspect.Green }
+            .Select(SignalAspects.Load).OfType<Material>().ToList();
 
     static void Couple(GameObject ahead, GameObject behind)
     {

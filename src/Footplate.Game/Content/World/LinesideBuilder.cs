@@ -24,6 +24,7 @@ public sealed class LinesideBuilder
     readonly StationBuilder _stations;
     readonly CrossingBuilder _crossings;
     readonly TrafficBuilder? _traffic;
+    readonly StationSignals _stationSignals;
 
     public LinesideBuilder(Trackside side, WorldMaterials materials, PaintedMeshes meshes, SignalBuilder signals, StationBuilder stations, TrafficBuilder? traffic = null)
     {
@@ -34,6 +35,7 @@ public sealed class LinesideBuilder
         _signals = signals;
         _stations = stations;
         _crossings = new CrossingBuilder(side, materials, meshes);
+        _stationSignals = new StationSignals(side);
     }
 
     public void Build(RouteItem item, Transform parent)
@@ -46,10 +48,10 @@ public sealed class LinesideBuilder
                 break;
             case RouteItemKind.DistantSignal:
             case RouteItemKind.AdvanceStarterSignal:
-                _signals.Signal(item, parent, item.Kind == RouteItemKind.DistantSignal ? SignalAspect.Green : SignalAspect.Red);
+                _stationSignals.Attach(item, _signals.Signal(item, parent, item.Kind == RouteItemKind.DistantSignal ? SignalAspect.Green : SignalAspect.Red));
                 break;
             case RouteItemKind.HomeSignal:
-                _signals.Signal(item, parent, SignalAspect.Yellow);
+                _stationSignals.Attach(item, _signals.Signal(item, parent, SignalAspect.Yellow));
                 break;
             case RouteItemKind.BlockSignal:
                 _signals.Signal(item, parent, SignalAspect.Green, Tags.AdvanceAutoSignal);

@@ -67,16 +67,19 @@ public sealed class StationBuilder
             Trackside.Trigger(missedObject, 4f);
             missedObject.AddComponent<MidStationNotStopSimFail>();
         }
-        var dwell = _side.Zone(s.Station + " dwell", platform.Transform, chain, s.PlatformStart, s.PlatformEnd, line);
-        dwell.AddComponent<MidStationWait>()._midStationStopFail = missedObject;
+        var dwell = _side.Zone(s.Station + " dwell", platform.Transform, chain, s.PlatformStart, s.PlatformEnd, line).AddComponent<MidStationWait>();
+        dwell._midStationStopFail = missedObject;
         _side.Zone(s.Station + " starter zone", root.Transform, chain, zoneFrom, zoneTo, line).AddComponent<MidStationWaitScript>();
 
         if (items.FirstOrDefault(i => i.Kind == RouteItemKind.StarterSignal) is { } starterItem)
         {
-            var starter = _signals.Signal(starterItem, root.Transform, SignalAspect.Red);
+            // Clear until a stopping train arrives; it then goes to danger until the stop has been made.
+            var starter = _signals.Signal(starterItem, root.Transform, SignalAspect.Yellow);
             var script = starter.GameObject.AddComponent<SignalStarter>();
             script.signalHead = starter.Head;
+            StationSignals.TriggerAt(starter, chain.PointAt(forward ? s.PlatformStart : s.PlatformEnd));
             park.starterSignalobj = starter.GameObject;
+            dwell.starterSignal = script;
         }
         foreach (var fail in items.Where(i => i.Kind == RouteItemKind.StartFailBlock))
         {

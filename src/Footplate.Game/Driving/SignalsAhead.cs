@@ -1,0 +1,101 @@
+using System.Numerics;
+using Footplate.Engine;
+using Footplate.Game.Foundation;
+using Footplate.Game.RouteEvents;
+
+namespace Footplate.Game.Driving;
+
+/// What a driver sees of the signals in front of the train: the first signal head on the line ahead, within
+/// sighting distance, and how far its post is beyond the locomotive's front. The line ahead is followed segment by
+/// segment, so points set for the other branch and signals of the neighbouring line are never read.
+public sealed class SignalsAhead
+{
+    /// A head further than this is not yet read.
+    public const float SightDistance = 1500f;
+
+    /// A signal post stands on the centre line of the track it protects; this close counts as on it.
+    public const float OnLine = 3f;
+
+    public readonly record struct Sighting(MeshRenderer Head, float Distance)
+    {
+        public SignalAspect Aspect => SignalAspects.Of(Head);
+    }
+
+    readonly record struct Post(MeshRenderer Head, Vector3 Position, Vector3 Facing);
+
+    readonly List<Post> _posts;
+    readonly Dictionary<Track, List<(Post Post, float At)>> _byTrack = new();
+
+    public SignalsAhead(IEnumerable<MeshRenderer> heads)
+    {
+        _posts = heads.Distinct().Select(PostOf).ToList();
+    }
+
+    public int Count => _posts.Count;
+
+    /// The heads of the scene's station signals and automatic block signals.
+    public static SignalsAhead InScene()
+    {
+        var station = GameObject.FindObjectsOfType<StationSignal>().Select(s => s.signalHead).OfType<MeshRenderer>();
+        var blocks = GameObject.FindGameObjectsWithTag(Tags.AdvanceAutoSignal).Select(SignalMechanismScript.HeadOf).OfType<MeshRenderer>();
+        return new SignalsAhead(station.Concat(blocks));
+    }
+
+    /// The first signal ahead of a cart running the way it faces (or the way it moves, when moving), measured from
+    /// <paramref name="frontReach"/> ahead of the cart's centre. Signals whose post the front has passed are behind.
+    public Sighting? First(TrackCart cart, float frontReach)
+    {
+        if (cart.CurrentTrack is not { } track) return null;
+        var velocity = cart.TrackVelocity;
+        var dir = MathF.Abs(velocity) > 0.5f ? MathF.Sign(velocity) : cart.Reversed ? -1 : 1;
+        var at = cart.Distance;
+        var covered = -frontReach;
+        for (var guard = 0; guard < 64 && covered < SightDistance; guard++)
+        {
+            Sighting? nearest = null;
+            foreach (var (post, postAt) in PostsOn(track))
+            {
+                var along = dir > 0 ? postAt - at : at - postAt;
+                if (along < 0 || covered + along < 0 || !Faces(post, track, postAt, dir)) continue;
+                if (nearest == null || covered + along < nearest.Value.Distance) nearest = new Sighting(post.Head, covered + along);
+            }
+            if (nearest is { } found) return found.Distance <= SightDistance && !found.Head.IsDestroyed ? found : null;
+            covered += dir > 0 ? track.Length - at : at;
+            var next = dir > 0 ? track.NextTrack : track.PreviousTrack;
+            if (next == null) return null;
+            track = next;
+            at = dir > 0 ? 0 : track.Length;
+        }
+        return null;
+    }
+
+    /// Heads meant for trains running this way: a head faces the trains it protects.
+    static bool Faces(Post post, Track track, float at, int dir) =>
+        Vector3.Dot(post.Facing, track.TangentAt(at) * dir) > 0;
+
+    List<(Post, float)> PostsOn(Track track)
+    {
+        if (_byTrack.TryGetValue(track, out var posts)) return posts;
+        posts = new List<(Post, float)>();
+        var middle = track.PointAt(track.Length / 2);
+        foreach (var post in _posts)
+        {
+            // No point of the segment is further from its middle than half its length along it.
+            if (Flat(post.Position - middle).Length() > track.Length / 2 + OnLine) continue;
+            var at = track.NearestDistance(post.Position);
+            if (at < 0 || at > track.Length) continue;
+            if (Flat(post.Position - track.PointAt(at)).Length() <= OnLine) posts.Add((post, at));
+        }
+        _byTrack[track] = posts;
+        return posts;
+    }
+
+    /// A head is mounted on its signal's object, which stands on the track; a loose head stands for itself.
+    static Post PostOf(MeshRenderer head)
+    {
+        var signal = head.Transform.Parent ?? head.Transform;
+        return new Post(head, signal.Position, Flat(signal.Forward));
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}
