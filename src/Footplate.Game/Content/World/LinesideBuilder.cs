@@ -22,9 +22,11 @@ public sealed class LinesideBuilder
     readonly PaintedMeshes _meshes;
     readonly SignalBuilder _signals;
     readonly StationBuilder _stations;
+    readonly TrackLayer _track;
 
-    public LinesideBuilder(Trackside side, WorldMaterials materials, PaintedMeshes meshes, SignalBuilder signals, StationBuilder stations)
+    public LinesideBuilder(Trackside side, WorldMaterials materials, PaintedMeshes meshes, SignalBuilder signals, StationBuilder stations, TrackLayer track)
     {
+        _track = track;
         _side = side;
         _materials = materials;
         _meshes = meshes;
@@ -70,17 +72,31 @@ public sealed class LinesideBuilder
                 break;
             case RouteItemKind.AiSpawnTrigger:
             case RouteItemKind.AiRemovalTrigger:
-            case RouteItemKind.PointsApproach:
                 Trackside.Trigger(_side.Place(item.Name, parent, chain, item.Distance, item.Direction), 3f);
+                break;
+            case RouteItemKind.PointsApproach:
+                PointsApproach(item, parent);
                 break;
             case RouteItemKind.PointsZone:
                 var zone = _side.Place(item.Name, parent, chain, item.Distance + item.Length / 2, item.Direction);
                 Trackside.Trigger(zone, (float)Math.Max(3, item.Length));
+                zone.AddComponent<TrainSwitchBoundary>();
                 break;
             case RouteItemKind.Bridge:
                 Bridge(item);
                 break;
         }
+    }
+
+    /// The trigger before the points, holding the segment before them and the line to either side. The side
+    /// this journey needs is the scene's to say.
+    void PointsApproach(RouteItem item, Transform parent)
+    {
+        var go = _side.Place(item.Name, parent, _side.Chain(item.Chain), item.Distance, item.Direction);
+        Trackside.Trigger(go, 3f);
+        var approach = go.AddComponent<DefinedSwitchTrack>();
+        (approach._currentTrack, approach._leftTrack, approach._rightTrack) = _track.PointsOf(item.Direction);
+        (approach._vecLeftImage, approach._vecRightImage) = (new Vector2(-DefinedSwitchTrack.CentreX, 0), new Vector2(DefinedSwitchTrack.CentreX, 0));
     }
 
     void BufferStop(RouteItem item)

@@ -48,7 +48,7 @@ public sealed class WorldBuilder
         var byStation = route.Items.Where(i => i.Station != null).ToLookup(i => (i.Station!, i.Direction, i.Chain));
         foreach (var layout in route.Stations.Where(s => s.Line != LineKind.Mission))
             w.Stations.Build(layout, byStation[(layout.Station, layout.Line, layout.Chain)].ToList(), trackside.Transform);
-        var lineside = new LinesideBuilder(side, materials, meshes, signals, w.Stations);
+        var lineside = new LinesideBuilder(side, materials, meshes, signals, w.Stations, w.Track);
         foreach (var item in route.Items) lineside.Build(item, trackside.Transform);
 
         TrackMeshes.Build(route, meshes, materials.Painted);
