@@ -144,6 +144,26 @@ public sealed class TrackSwitchTests : IDisposable
         Assert.Equal(0.5f, p.Lever.Value);
     }
 
+    [Theory]
+    [InlineData("left", true, false)]
+    [InlineData("right", false, true)]
+    [InlineData("straight", false, false)]
+    public void The_lamp_board_lights_the_side_the_points_are_set_to(string set, bool leftLit, bool rightLit)
+    {
+        var p = BuildPoints();
+        var board = new GameObject("points indicator").AddComponent<PointsIndicator>();
+        (board.junction, board.leftLine, board.rightLine) = (p.Junction, p.Left, p.Right);
+        (board.lit, board.unlit) = (new Material("lit", Color.White), new Material("unlit", Color.Black));
+        board.leftLamp = new GameObject("left lamp").AddComponent<MeshRenderer>();
+        board.rightLamp = new GameObject("right lamp").AddComponent<MeshRenderer>();
+        p.Junction.NextTrack = p.Left;
+        Host.StepFrames(1);
+        p.Junction.NextTrack = set switch { "left" => p.Left, "right" => p.Right, _ => p.Straight };
+        Host.StepFrames(1);
+        Assert.Equal((leftLit, rightLit), (board.leftLamp.SharedMaterial == board.lit, board.rightLamp.SharedMaterial == board.lit));
+        Assert.Equal((!leftLit, !rightLit), (board.leftLamp.SharedMaterial == board.unlit, board.rightLamp.SharedMaterial == board.unlit));
+    }
+
     // ---- the approach trigger and the zone, passed by a train ----
 
     /// A trigger box across the fixture's line, <paramref name="length"/> long, centred <paramref name="ahead"/>

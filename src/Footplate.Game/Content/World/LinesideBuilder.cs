@@ -97,6 +97,37 @@ public sealed class LinesideBuilder
         var approach = go.AddComponent<DefinedSwitchTrack>();
         (approach._currentTrack, approach._leftTrack, approach._rightTrack) = _track.PointsOf(item.Direction);
         (approach._vecLeftImage, approach._vecRightImage) = (new Vector2(-DefinedSwitchTrack.CentreX, 0), new Vector2(DefinedSwitchTrack.CentreX, 0));
+        PointsIndicator(approach, parent, _side.Chain(item.Chain), item.Direction);
+    }
+
+    /// Distance of the points' lamp board before them, its lamps' height and their spacing.
+    const float IndicatorBefore = 60f, IndicatorHeight = 9f, LampSpacing = 2.4f;
+
+    /// A lamp board on a post on the outer side just before the points, facing the train: a lamp each side.
+    void PointsIndicator(DefinedSwitchTrack approach, Transform parent, TrackChain chain, LineKind line)
+    {
+        var d = chain.Length - IndicatorBefore;
+        var yaw = _side.TravelYaw(chain, d, line);
+        var foot = SignalBuilder.Foot(chain.PointAt(d), yaw) + Trackside.Outside(yaw) * 2f;
+        var towardsTrain = -Trackside.Forward(yaw);
+        var dark = new Color(0.06f, 0.06f, 0.06f);
+        _meshes.Box(_materials.Painted, foot, new Vector3(0.5f, IndicatorHeight, 0.5f), yaw, new Color(0.85f, 0.85f, 0.82f));
+        _meshes.Box(_materials.Painted, foot + new Vector3(0, IndicatorHeight - 1.6f, 0) + towardsTrain * 0.45f, new Vector3(LampSpacing * 2 + 1.6f, 3.2f, 0.4f), yaw, dark);
+        var go = new GameObject("points indicator");
+        go.Transform.SetParent(parent, worldPositionStays: false);
+        var indicator = go.AddComponent<PointsIndicator>();
+        (indicator.junction, indicator.leftLine, indicator.rightLine) = (approach._currentTrack, approach._leftTrack, approach._rightTrack);
+        (indicator.lit, indicator.unlit) = (_materials.Lamp, _materials.LampOff);
+        MeshRenderer Lamp(string name, float across)
+        {
+            // Seen from the train the right of the line is the board's right too.
+            var lamp = new GameObject(name);
+            lamp.Transform.SetParent(go.Transform, worldPositionStays: false);
+            lamp.Transform.SetPositionAndRotation(foot + new Vector3(0, IndicatorHeight, 0) + towardsTrain * 0.7f + Trackside.Right(yaw) * across, Rotations.Yaw(yaw));
+            return _side.Marker(lamp, _materials.LampOff, new Vector3(1.6f, 1.6f, 0.3f));
+        }
+        indicator.leftLamp = Lamp("left lamp", -LampSpacing);
+        indicator.rightLamp = Lamp("right lamp", LampSpacing);
     }
 
     void BufferStop(RouteItem item)
