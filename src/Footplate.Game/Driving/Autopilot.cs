@@ -7,11 +7,15 @@ namespace Footplate.Game.Driving;
 
 /// Drives the player train through the player's own controls: runs a little under the limit in force, slows ahead
 /// of a lower limit, brakes to stand inside each platform where the journey stops, waits out the dwell and departs.
+/// When the points are the driver's to set, it throws the points lever the way the lit turn indicator points.
 /// For demonstrations, soak runs and benchmarks.
 public sealed class Autopilot : Behaviour
 {
     public SpeedController speedController = null!;
     public DistanceController distanceController = null!;
+
+    /// The points lever on the driving screen, if the scene has one.
+    public Slider? turningSlider;
 
     /// Runs through every platform without stopping (for testing what a missed stop does).
     public bool ignoreStops;
@@ -29,6 +33,8 @@ public sealed class Autopilot : Behaviour
     public static bool Requested;
 
     bool _braking;
+    Image? _leftTurn, _rightTurn;
+    bool _leverThrown;
     MidStationParkScript? _platform;
     string _platformFor = "";
     float _nextLookup;
@@ -50,6 +56,27 @@ public sealed class Autopilot : Behaviour
         if (!slider.IsInteractable || !slider.Enabled) return;
         var throttle = Math.Clamp(wanted / SpeedReadout.DisplayFactor, slider.MinValue, slider.MaxValue);
         if (MathF.Abs(slider.Value - throttle) > 0.5f || display < 0.1f) slider.Value = throttle;
+    }
+
+    protected override void Update() => AnswerPointsPrompt();
+
+    void AnswerPointsPrompt()
+    {
+        if (turningSlider == null || !turningSlider.GameObject.ActiveInHierarchy) return;
+        _leftTurn ??= TurnImages.Find(Tags.LeftTurnImage).Indicator;
+        _rightTurn ??= TurnImages.Find(Tags.RightTurnImage).Indicator;
+        var side = _rightTurn is { Enabled: true } ? turningSlider.MaxValue : _leftTurn is { Enabled: true } ? turningSlider.MinValue : float.NaN;
+        if (!float.IsNaN(side) && TrainSwitch._switcherOn)
+        {
+            turningSlider.Value = side;
+            _leverThrown = true;
+        }
+        else if (_leverThrown && !TrainSwitch._switcherOn)
+        {
+            // Set and locked under the train: the lever goes back to rest.
+            turningSlider.Value = TrainSwitch.RestValue;
+            _leverThrown = false;
+        }
     }
 
     /// The driving screen's AUTO button: hands the controls to the autopilot or takes them back.

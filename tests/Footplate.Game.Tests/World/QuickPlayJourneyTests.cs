@@ -114,6 +114,8 @@ public sealed class QuickPlayJourneyTests : IDisposable
         Assert.True(Host.RunUntil(() =>
         {
             var lever = GameObject.Find(ObjectNames.TrainSwitch)?.GetComponent<TrainSwitch>()?._MyTurningSlider;
+            // This driver works the lever alone, against the prompt.
+            foreach (var pilot in GameObject.FindObjectsOfType<Autopilot>()) pilot.turningSlider = null;
             var left = GameObject.FindWithTag(Tags.LeftTurnImage)?.GetComponent<Image>() is { Enabled: true };
             var right = GameObject.FindWithTag(Tags.RightTurnImage)?.GetComponent<Image>() is { Enabled: true };
             if (lever != null && (left || right)) lever.Value = left ? 1f : 0f;

@@ -95,6 +95,7 @@ public static class GameplayScene
         var points = new GameObject(ObjectNames.TrainSwitch).AddComponent<TrainSwitch>();
         points._MyTurningSlider = hud.Turning;
         controls.turningSlider = hud.Turning;
+        if (controls.GetComponent<Autopilot>() is { } pilot) pilot.turningSlider = hud.Turning;
         foreach (var (button, operation) in new[] { (hud.TurnLeft, nameof(TrainSwitch.TrainLefttSwitch)), (hud.TurnRight, nameof(TrainSwitch.TrainRightSwitch)) })
         {
             // A button sets the points itself; the lever goes back to rest so that it does not set them back.
@@ -113,7 +114,10 @@ public static class GameplayScene
         choice.SADHTrack_B = terminus[RouteFitter.BranchSegment(LineKind.Reverse, StationNames.Sealdah)];
         choice.__distanceControllerIns = distance;
         foreach (var approach in route.World.Root.GetComponentsInChildren<DefinedSwitchTrack>(includeInactive: true))
+        {
             approach._turnSide = SideFor(approach, SelectCarrearJourneyAccTrain.midStationNamesList);
+            approach._SignalBaseImage = hud.SignalPanel.GetComponent<Image>();
+        }
     }
 
     /// The side of the line to the journey's terminus at these points; none for a journey that ends before them.
