@@ -101,7 +101,7 @@ public sealed class LinesideBuilder
     }
 
     /// Distance of the points' lamp board before them, its lamps' height and their spacing.
-    const float IndicatorBefore = 60f, IndicatorHeight = 9f, LampSpacing = 2.4f;
+    const float IndicatorBefore = 60f, IndicatorHeight = 10f, LampSpacing = 3.2f, LampSize = 2.6f;
 
     /// A lamp board on a post on the outer side just before the points, facing the train: a lamp each side.
     void PointsIndicator(DefinedSwitchTrack approach, Transform parent, TrackChain chain, LineKind line)
@@ -112,7 +112,7 @@ public sealed class LinesideBuilder
         var towardsTrain = -Trackside.Forward(yaw);
         var dark = new Color(0.06f, 0.06f, 0.06f);
         _meshes.Box(_materials.Painted, foot, new Vector3(0.5f, IndicatorHeight, 0.5f), yaw, new Color(0.85f, 0.85f, 0.82f));
-        _meshes.Box(_materials.Painted, foot + new Vector3(0, IndicatorHeight - 1.6f, 0) + towardsTrain * 0.45f, new Vector3(LampSpacing * 2 + 1.6f, 3.2f, 0.4f), yaw, dark);
+        _meshes.Box(_materials.Painted, foot + new Vector3(0, IndicatorHeight - (LampSize + 1.6f) / 2, 0) + towardsTrain * 0.45f, new Vector3(LampSpacing * 2 + LampSize + 1f, LampSize + 1.6f, 0.4f), yaw, dark);
         var go = new GameObject("points indicator");
         go.Transform.SetParent(parent, worldPositionStays: false);
         var indicator = go.AddComponent<PointsIndicator>();
@@ -124,7 +124,7 @@ public sealed class LinesideBuilder
             var lamp = new GameObject(name);
             lamp.Transform.SetParent(go.Transform, worldPositionStays: false);
             lamp.Transform.SetPositionAndRotation(foot + new Vector3(0, IndicatorHeight, 0) + towardsTrain * 0.7f + Trackside.Right(yaw) * across, Rotations.Yaw(yaw));
-            return _side.Marker(lamp, _materials.LampOff, new Vector3(1.6f, 1.6f, 0.3f));
+            return _side.Marker(lamp, _materials.LampOff, new Vector3(LampSize, LampSize, 0.3f));
         }
         indicator.leftLamp = Lamp("left lamp", -LampSpacing);
         indicator.rightLamp = Lamp("right lamp", LampSpacing);
