@@ -104,14 +104,14 @@ public static class GameplayScene
         }
         new GameObject("Random Line Choice").AddComponent<ChangeRouteLineInRoute>();
         if (route.World == null) return;
-        var terminus = route.World.Track.Segments;
+        var segments = route.World.Track.Segments;
         var choice = new GameObject("Terminal Line Choice").AddComponent<TrackChangeTwoStation>();
-        choice.go_HWH_SADH_F = terminus[RouteFitter.ForwardJunctionSegment];
-        choice.HWHTrack_F = terminus[RouteFitter.BranchSegment(LineKind.Forward, StationNames.Howrah)];
-        choice.SADHTrack_F = terminus[RouteFitter.BranchSegment(LineKind.Forward, StationNames.Sealdah)];
-        choice.from_HWH_SADH_B = terminus[RouteFitter.ReverseJunctionSegment];
-        choice.HWHTrack_B = terminus[RouteFitter.BranchSegment(LineKind.Reverse, StationNames.Howrah)];
-        choice.SADHTrack_B = terminus[RouteFitter.BranchSegment(LineKind.Reverse, StationNames.Sealdah)];
+        choice.go_HWH_SADH_F = segments[RouteFitter.ForwardJunctionSegment];
+        choice.HWHTrack_F = segments[RouteFitter.BranchSegment(LineKind.Forward, StationNames.Howrah)];
+        choice.SADHTrack_F = segments[RouteFitter.BranchSegment(LineKind.Forward, StationNames.Sealdah)];
+        choice.from_HWH_SADH_B = segments[RouteFitter.ReverseJunctionSegment];
+        choice.HWHTrack_B = segments[RouteFitter.BranchSegment(LineKind.Reverse, StationNames.Howrah)];
+        choice.SADHTrack_B = segments[RouteFitter.BranchSegment(LineKind.Reverse, StationNames.Sealdah)];
         choice.__distanceControllerIns = distance;
         foreach (var approach in route.World.Root.GetComponentsInChildren<DefinedSwitchTrack>(includeInactive: true))
         {
