@@ -8,11 +8,15 @@ namespace Footplate.Game.Driving;
 /// Drives the player train through the player's own controls: runs a little under the limit in force, slows ahead
 /// of a lower limit, brakes to stand inside each platform where the journey stops, waits out the dwell and departs.
 /// It reads the signals as a driver does: stands short of a red until it clears and passes a caution aspect at a
-/// caution speed. For demonstrations, soak runs and benchmarks.
+/// caution speed. When the points are the driver's to set, it throws the points lever the way the lit turn
+/// indicator points. For demonstrations, soak runs and benchmarks.
 public sealed class Autopilot : Behaviour
 {
     public SpeedController speedController = null!;
     public DistanceController distanceController = null!;
+
+    /// The points lever on the driving screen, if the scene has one.
+    public Slider? turningSlider;
 
     /// Runs through every platform without stopping, past the starter a stopping train finds at danger too (for
     /// testing what a missed stop does).
@@ -38,6 +42,8 @@ public sealed class Autopilot : Behaviour
 
     bool _braking;
     readonly CrossingSignalWatch _crossing = new();
+    Image? _leftTurn, _rightTurn;
+    bool _leverThrown;
     MidStationParkScript? _platform;
     string _platformFor = "";
     float _nextLookup;
@@ -61,6 +67,27 @@ public sealed class Autopilot : Behaviour
         if (!slider.IsInteractable || !slider.Enabled) return;
         var throttle = Math.Clamp(wanted / SpeedReadout.DisplayFactor, slider.MinValue, slider.MaxValue);
         if (MathF.Abs(slider.Value - throttle) > 0.5f || display < 0.1f) slider.Value = throttle;
+    }
+
+    protected override void Update() => AnswerPointsPrompt();
+
+    void AnswerPointsPrompt()
+    {
+        if (turningSlider == null || !turningSlider.GameObject.ActiveInHierarchy) return;
+        _leftTurn ??= TurnImages.Find(Tags.LeftTurnImage).Indicator;
+        _rightTurn ??= TurnImages.Find(Tags.RightTurnImage).Indicator;
+        var side = _rightTurn is { Enabled: true } ? turningSlider.MaxValue : _leftTurn is { Enabled: true } ? turningSlider.MinValue : float.NaN;
+        if (!float.IsNaN(side) && TrainSwitch._switcherOn)
+        {
+            turningSlider.Value = side;
+            _leverThrown = true;
+        }
+        else if (_leverThrown && !TrainSwitch._switcherOn)
+        {
+            // Set and locked under the train: the lever goes back to rest.
+            turningSlider.Value = TrainSwitch.RestValue;
+            _leverThrown = false;
+        }
     }
 
     /// The driving screen's AUTO button: hands the controls to the autopilot or takes them back.

@@ -5,7 +5,8 @@ namespace Footplate.Game.Driving;
 
 /// Keyboard and gamepad beside the on-screen controls. Every action goes through the same slider and buttons the
 /// player touches, so the driving rules never see the difference: W/S or Up/Down move the throttle, Space holds the
-/// brake, F / R choose the direction, H sounds the horn, P or Escape pause, F1 shows the key help.
+/// brake, F / R choose the direction, H sounds the horn, P or Escape pause, F1 shows the key help; Q / E or the
+/// Left / Right arrows throw the points lever while held.
 public sealed class DriverControls : Behaviour
 {
     public SpeedController speedController = null!;
@@ -13,10 +14,14 @@ public sealed class DriverControls : Behaviour
     public GameObject? helpOverlay;
     public Action? pause;
 
+    /// The points lever: held keys throw it to a side, letting go puts it back to rest.
+    public Slider? turningSlider;
+
     /// Throttle travel per second while a key is held (the slider runs 0 to 130).
     public const float ThrottleRate = 40f;
 
     bool _brakeHeld;
+    bool _pointsKeyHeld;
 
     protected override void Update()
     {
@@ -38,5 +43,16 @@ public sealed class DriverControls : Behaviour
         if (Input.GetKeyDown(KeyCode.H) || Input.GetGamepadButtonDown(GamepadButton.South)) soundManager?.PlayHornSound();
         if (Input.GetKeyDown(KeyCode.P) || Input.BackKeyPressed || Input.GetGamepadButtonDown(GamepadButton.Start)) pause?.Invoke();
         if (Input.GetKeyDown(KeyCode.F1) && helpOverlay != null) helpOverlay.SetActive(!helpOverlay.ActiveSelf);
+        ThrowPoints();
+    }
+
+    void ThrowPoints()
+    {
+        if (turningSlider == null || !turningSlider.GameObject.ActiveInHierarchy || !turningSlider.IsInteractable) return;
+        var left = Input.GetKey(KeyCode.Q) || Input.GetKey(KeyCode.LeftArrow) || Input.GetGamepadButton(GamepadButton.DpadLeft);
+        var right = Input.GetKey(KeyCode.E) || Input.GetKey(KeyCode.RightArrow) || Input.GetGamepadButton(GamepadButton.DpadRight);
+        if (left != right) turningSlider.Value = right ? turningSlider.MaxValue : turningSlider.MinValue;
+        else if (_pointsKeyHeld) turningSlider.Value = (turningSlider.MinValue + turningSlider.MaxValue) / 2;
+        _pointsKeyHeld = left != right;
     }
 }

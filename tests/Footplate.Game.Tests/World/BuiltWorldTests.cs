@@ -185,6 +185,39 @@ public sealed class BuiltWorldTests : IDisposable
         Assert.Contains(WorldBuilder.MainRoute.Chain(arrival.Chain).SegmentAt((arrival.PlatformStart + arrival.PlatformEnd) / 2).Name, reached);
     }
 
+    [Fact]
+    public void The_points_after_durgapur_have_an_approach_before_them_on_the_forward_line_and_a_zone_over_them_on_both()
+    {
+        var approach = Assert.Single(GameObject.FindObjectsOfType<DefinedSwitchTrack>());
+        var junction = _route.World!.Track.Segments[RouteFitter.ForwardJunctionSegment];
+        Assert.Same(junction, approach._currentTrack);
+        Assert.Equal(new[] { "HWHTrack_F", "SADHTrack_F" }, new[] { approach._leftTrack!.Name, approach._rightTrack!.Name }.Order());
+        Assert.InRange(Vector3.Distance(approach.Transform.Position, junction.EndPoint), 850, 950);
+        var zones = GameObject.FindObjectsOfType<TrainSwitchBoundary>();
+        Assert.Equal(2, zones.Length);
+        foreach (var name in new[] { RouteFitter.ForwardJunctionSegment, RouteFitter.ReverseJunctionSegment })
+        {
+            var points = _route.World.Track.Segments[name].EndPoint;
+            Assert.Single(zones, z => Vector3.Distance(z.Transform.Position, points) < 5 && ((BoxCollider)z.GetComponent<Collider>()!).Size.Z >= 300);
+        }
+    }
+
+    [Theory]
+    [InlineData("ASANSOL,DURGAPUR,HOWRAH", "HWHTrack_F")]
+    [InlineData("NEW DELHI,KANPUR,SEALDAH", "SADHTrack_F")]
+    [InlineData("GAYA,ASANSOL,DURGAPUR", null)]
+    public void The_approach_prompts_the_side_of_the_line_to_the_journeys_terminus(string stations, string? line)
+    {
+        var approach = GameObject.FindObjectsOfType<DefinedSwitchTrack>().Single();
+        var side = GameplayScene.SideFor(approach, stations.Split(','));
+        if (line == null)
+        {
+            Assert.Equal("", side);
+            return;
+        }
+        Assert.Equal(line, (side == DefinedSwitchTrack.Left ? approach._leftTrack : approach._rightTrack)!.Name);
+    }
+
     [Theory]
     [InlineData(StationNames.Howrah, "howrahTrack_B")]
     [InlineData(StationNames.Sealdah, "sealdahTrack_B")]

@@ -1,10 +1,13 @@
 using Footplate.Engine;
 using Footplate.Game.Catalogue;
+using Footplate.Game.Content.Routes;
+using Footplate.Game.Content.World;
 using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
 using Footplate.Game.Menus;
 using Footplate.Game.Outcome;
+using Footplate.Game.RouteEvents;
 
 namespace Footplate.Game.Tests.World;
 
@@ -60,6 +63,66 @@ public sealed class QuickPlayJourneyTests : IDisposable
     {
         Assert.Equal(JourneyResult.Outcome.CustomComplete, Drive(() => Assert.True(LaunchRequest.RequestCustom("ASANSOL:SEALDAH", out _))));
         Assert.Equal((224, 112), (Progress.GetInt(ProgressKeys.TOTAL_EARN_XP), Progress.GetInt(ProgressKeys.TOTAL_COINS)));
+    }
+
+    [Theory]
+    [InlineData("DURGAPUR:HOWRAH", GameConstants.GAME_MODE_TYPE_GAME, "HWHTrack_F")]
+    [InlineData("DURGAPUR:SEALDAH", GameConstants.GAME_MODE_TYPE_GAME, "SADHTrack_F")]
+    [InlineData("DURGAPUR:SEALDAH", GameConstants.GAME_MODE_TYPE_SIM, "SADHTrack_F")]
+    public void A_journey_over_the_points_is_prompted_or_set_to_its_terminus_counts_the_passage_and_completes(string journey, string mode, string line)
+    {
+        Progress.SetString(ProgressKeys.GAME_MODE_TYPE, mode);
+        Autopilot.Requested = true;
+        Assert.True(LaunchRequest.RequestCustom(journey, out _));
+        Host.Scenes.LoadScene(GameConstants.SCENE_NAME_HOME);
+        var prompted = "";
+        // The driver throws the lever the way the lit indicator points, and lets it go once the points are locked.
+        Assert.True(Host.RunUntil(() =>
+        {
+            var lever = GameObject.Find(ObjectNames.TrainSwitch)?.GetComponent<TrainSwitch>()?._MyTurningSlider;
+            foreach (var (tag, side, value) in new[] { (Tags.LeftTurnImage, "left", 0f), (Tags.RightTurnImage, "right", 1f) })
+                if (GameObject.FindWithTag(tag)?.GetComponent<Image>() is { Enabled: true } && lever != null)
+                {
+                    prompted = side;
+                    lever.Value = value;
+                }
+            if (!TrainSwitch._switcherOn && lever != null) lever.Value = TrainSwitch.RestValue;
+            return JourneyResult.Last != null;
+        }, 3600));
+        Assert.Equal(0, Host.ExceptionCount);
+        Assert.Equal(JourneyResult.Outcome.CustomComplete, JourneyResult.Last);
+        Assert.Equal(1, Progress.GetInt(ProgressKeys.TRACK_CHANGES));
+        var points = GameObject.FindObjectsOfType<DefinedSwitchTrack>().Single();
+        Assert.Equal(line, points._currentTrack!.NextTrack!.Name);
+        Assert.Equal(mode == GameConstants.GAME_MODE_TYPE_GAME, prompted != "");
+        if (prompted != "") Assert.Equal(line, (prompted == "left" ? points._leftTrack : points._rightTrack)!.Name);
+        Assert.Contains(Host.Log.Texts, t => t is TrainSwitch.LeftPressLog or TrainSwitch.RightPressLog);
+    }
+
+    [Fact]
+    public void The_lever_thrown_against_the_prompt_sends_the_train_down_the_other_line()
+    {
+        Progress.SetString(ProgressKeys.GAME_MODE_TYPE, GameConstants.GAME_MODE_TYPE_GAME);
+        Autopilot.Requested = true;
+        Assert.True(LaunchRequest.RequestCustom("DURGAPUR:HOWRAH", out _));
+        Host.Scenes.LoadScene(GameConstants.SCENE_NAME_HOME);
+        string? Chain()
+        {
+            var cart = GameObject.FindWithTag(Tags.PlayerEngine)?.GetComponent<TrackCart>();
+            return cart?.CurrentTrack is { } t ? WorldBuilder.MainRoute.FindSegment(t.Name)?.Chain.Name : null;
+        }
+        Assert.True(Host.RunUntil(() =>
+        {
+            var lever = GameObject.Find(ObjectNames.TrainSwitch)?.GetComponent<TrainSwitch>()?._MyTurningSlider;
+            // This driver works the lever alone, against the prompt.
+            foreach (var pilot in GameObject.FindObjectsOfType<Autopilot>()) pilot.turningSlider = null;
+            var left = GameObject.FindWithTag(Tags.LeftTurnImage)?.GetComponent<Image>() is { Enabled: true };
+            var right = GameObject.FindWithTag(Tags.RightTurnImage)?.GetComponent<Image>() is { Enabled: true };
+            if (lever != null && (left || right)) lever.Value = left ? 1f : 0f;
+            return Chain() is { } c && c.Contains(' ') || JourneyResult.Last != null;
+        }, 1800));
+        Assert.Equal(RouteFitter.BranchChain(LineKind.Forward, StationNames.Sealdah), Chain());
+        Assert.Equal(1, Progress.GetInt(ProgressKeys.TRACK_CHANGES));
     }
 
     [Fact]

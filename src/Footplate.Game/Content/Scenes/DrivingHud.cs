@@ -1,6 +1,7 @@
 using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
+using Footplate.Game.Gameplay;
 
 namespace Footplate.Game.Content.Scenes;
 
@@ -10,7 +11,8 @@ namespace Footplate.Game.Content.Scenes;
 public sealed class DrivingHud
 {
     public Canvas Canvas = null!;
-    public Slider Throttle = null!;
+    public Slider Throttle = null!, Turning = null!;
+    public Button TurnLeft = null!, TurnRight = null!;
     public Button Brake = null!, Forward = null!, Reverse = null!, Horn = null!, Pause = null!, Auto = null!;
     public Image BrakeImage = null!, ForwardImage = null!, ReverseImage = null!;
     public Image MeterFill = null!, MeterNeedle = null!;
@@ -18,7 +20,7 @@ public sealed class DrivingHud
     public Text NextStopName = null!, NextStopDistance = null!, NextStopUnit = null!, TotalDistance = null!, TotalUnit = null!, Covered = null!, CoveredUnit = null!;
     public Text LimitNow = null!, LimitNowUnit = null!, LimitNext = null!, LimitNextDistance = null!, LimitDistanceUnit = null!, BoardLimit = null!;
     public Text Clock = null!, Xp = null!, NextMarker = null!;
-    public GameObject SignalPanel = null!, GreenLamp = null!, RedLamp = null!, LeftTurn = null!, RightTurn = null!;
+    public GameObject SignalPanel = null!, GreenLamp = null!, RedLamp = null!, LeftTurn = null!, RightTurn = null!, PointsPanel = null!;
     public GameObject StopMessage = null!;
     public RectTransform StationApproach = null!;
     public Text StationApproachText = null!;
@@ -48,6 +50,7 @@ public sealed class DrivingHud
         h.BuildRightControls(root);
         h.BuildIndicators(root);
         h.Signals = SignalPanels.Build(root);
+        h.BuildPointsLever(root);
         return h;
     }
 
@@ -212,13 +215,45 @@ public sealed class DrivingHud
         return message.GameObject;
     }
 
+    /// A turn indicator stays active so the points scripts find it by its tag; its image, and the chevron that
+    /// sweeps out beside it, are off until an approach lights them.
     static GameObject Arrow(Transform parent, string name, Vector2 direction, Vector2 offset, string tag)
     {
-        var arrow = UiBuilder.Image(name, parent, Amber, SpriteFactory.Triangle(64, direction, name.ToLowerInvariant().Replace(' ', '_')));
+        var key = name.ToLowerInvariant().Replace(' ', '_');
+        var arrow = UiBuilder.Image(name, parent, Amber, SpriteFactory.Triangle(64, direction, key));
         arrow.RectTransform.Place(new Vector2(0.5f, 0.5f), offset, new Vector2(72, 72));
         arrow.GameObject.Tag = tag;
-        arrow.GameObject.SetActive(false);
+        arrow.Enabled = false;
+        var moving = UiBuilder.Image(name + " Moving", arrow.Transform, new Color(Amber.R, Amber.G, Amber.B, 0.55f), SpriteFactory.Triangle(40, direction, key + "_moving"));
+        moving.RectTransform.Place(new Vector2(0.5f, 0.5f), direction * 58f, new Vector2(44, 44));
+        moving.Enabled = false;
+        moving.GameObject.AddComponent<TurnChevron>().direction = direction;
         return arrow.GameObject;
+    }
+
+    /// The points lever: a sideways slider that rests in the middle, with a button at each end. The whole panel is
+    /// the slider's object, so the switch controller shows or hides it with the switch mode.
+    void BuildPointsLever(Transform root)
+    {
+        Turning = UiBuilder.Slider("Turning Slider", root, 0, 1, 0.5f);
+        Turning.WholeNumbers = false;
+        var frame = Turning.Transform;
+        PointsPanel = frame.GameObject;
+        Turning.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(-135, -16), new Vector2(260, 96), new Vector2(1, 1));
+        var glass = UiBuilder.Image("Glass", frame, Glass, UiBuilder.Rounded);
+        glass.RectTransform.Fill();
+        glass.Transform.SetAsFirstSibling();
+        // The lever travels between the two buttons; a centred lever has no fill.
+        var groove = new Vector4(74, 34, 74, 14);
+        frame.Find("Background")!.GameObject.GetComponent<RectTransform>()!.Fill(groove + new Vector4(0, 14, 0, 14));
+        frame.Find("Fill Area")!.GameObject.GetComponent<RectTransform>()!.Fill(groove);
+        Turning.FillRect!.GameObject.GetComponent<Image>()!.Enabled = false;
+        frame.Find("Handle Slide Area")!.GameObject.GetComponent<RectTransform>()!.Fill(groove + new Vector4(12, 0, 12, 0));
+        Turning.HandleRect!.SizeDelta = new Vector2(30, 0);
+        ((Image)Turning.TargetGraphic!).Color = Amber;
+        Caption(frame, "POINTS", new Vector2(100, 8));
+        TurnLeft = RoundButton(frame, "Turn Left Button", "<", new Vector2(0, 1), new Vector2(10, -10), 56, new Color(0.55f, 0.42f, 0.12f));
+        TurnRight = RoundButton(frame, "Turn Right Button", ">", new Vector2(1, 1), new Vector2(-10, -10), 56, new Color(0.55f, 0.42f, 0.12f));
     }
 
     static Transform Panel(Transform root, string name, Vector2 anchor, Vector2 position, Vector2 size)

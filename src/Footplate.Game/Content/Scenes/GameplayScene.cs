@@ -1,11 +1,15 @@
 using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Cameras;
+using Footplate.Game.Catalogue;
+using Footplate.Game.Content.Routes;
+using Footplate.Game.Content.World;
 using Footplate.Game.Content.Trains;
 using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
 using Footplate.Game.Outcome;
+using Footplate.Game.RouteEvents;
 using Footplate.Game.Sound;
 
 namespace Footplate.Game.Content.Scenes;
@@ -17,7 +21,6 @@ public static class GameplayScene
     public static void Build(Scene scene)
     {
         var route = GameplayRoute.Build();
-        if (route.World != null) new GameObject("Terminus Points").AddComponent<RouteEvents.TerminusPoints>().points = route.World.Track.Points.ToList();
         var templates = TrainTemplates.Build(TrainRole.Player);
 
         var generatorObject = new GameObject("Train Generator");
@@ -53,7 +56,8 @@ public static class GameplayScene
         controls.pause = ui.TogglePause;
         hud.Horn.OnClick.AddPersistentListener(sound, nameof(SoundManager.PlayHornSound));
 
-        foreach (var name in new[] { ObjectNames.GameController, ObjectNames.TrainSwitch, ObjectNames.BlastParticle })
+        WirePoints(route, hud, distance, controls);
+        foreach (var name in new[] { ObjectNames.GameController, ObjectNames.BlastParticle })
             new GameObject(name);
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -82,6 +86,47 @@ public static class GameplayScene
         hud.Brake.PointerUp.AddPersistentListener(speed, nameof(SpeedController.PowerBreakbuttonUp));
         hud.Forward.OnClick.AddPersistentListener(speed, nameof(SpeedController.ForwardButton));
         hud.Reverse.OnClick.AddPersistentListener(speed, nameof(SpeedController.ReverseButton));
+    }
+
+    /// The points the player steers after DURGAPUR, the lever and keys that steer them, and the terminal line
+    /// choice. The approach prompts the side of the journey's terminus; the random line choice has no parallel
+    /// lines to draw from on this route.
+    static void WirePoints(GameplayRoute route, DrivingHud hud, DistanceController distance, DriverControls controls)
+    {
+        var points = new GameObject(ObjectNames.TrainSwitch).AddComponent<TrainSwitch>();
+        points._MyTurningSlider = hud.Turning;
+        controls.turningSlider = hud.Turning;
+        if (controls.GetComponent<Autopilot>() is { } pilot) pilot.turningSlider = hud.Turning;
+        foreach (var (button, operation) in new[] { (hud.TurnLeft, nameof(TrainSwitch.TrainLefttSwitch)), (hud.TurnRight, nameof(TrainSwitch.TrainRightSwitch)) })
+        {
+            // A button sets the points itself; the lever goes back to rest so that it does not set them back.
+            button.OnClick.AddPersistentListener(points, nameof(TrainSwitch.DefaultPosition));
+            button.OnClick.AddPersistentListener(points, operation);
+        }
+        new GameObject("Random Line Choice").AddComponent<ChangeRouteLineInRoute>();
+        if (route.World == null) return;
+        var segments = route.World.Track.Segments;
+        var choice = new GameObject("Terminal Line Choice").AddComponent<TrackChangeTwoStation>();
+        choice.go_HWH_SADH_F = segments[RouteFitter.ForwardJunctionSegment];
+        choice.HWHTrack_F = segments[RouteFitter.BranchSegment(LineKind.Forward, StationNames.Howrah)];
+        choice.SADHTrack_F = segments[RouteFitter.BranchSegment(LineKind.Forward, StationNames.Sealdah)];
+        choice.from_HWH_SADH_B = segments[RouteFitter.ReverseJunctionSegment];
+        choice.HWHTrack_B = segments[RouteFitter.BranchSegment(LineKind.Reverse, StationNames.Howrah)];
+        choice.SADHTrack_B = segments[RouteFitter.BranchSegment(LineKind.Reverse, StationNames.Sealdah)];
+        choice.__distanceControllerIns = distance;
+        foreach (var approach in route.World.Root.GetComponentsInChildren<DefinedSwitchTrack>(includeInactive: true))
+        {
+            approach._turnSide = SideFor(approach, SelectCarrearJourneyAccTrain.midStationNamesList);
+            approach._SignalBaseImage = hud.SignalPanel.GetComponent<Image>();
+        }
+    }
+
+    /// The side of the line to the journey's terminus at these points; none for a journey that ends before them.
+    public static string SideFor(DefinedSwitchTrack approach, IReadOnlyList<string> stations)
+    {
+        var line = stations.Contains(RouteStations.HOWRAH) ? StationNames.Howrah : stations.Contains(RouteStations.SEALDAH) ? StationNames.Sealdah : null;
+        if (line == null) return "";
+        return approach._leftTrack?.Name == RouteFitter.BranchSegment(LineKind.Forward, line) ? DefinedSwitchTrack.Left : DefinedSwitchTrack.Right;
     }
 
     static void WireDistanceController(DistanceController d, DrivingHud hud, SpeedController speed)
@@ -123,7 +168,7 @@ public static class GameplayScene
         var panel = UiBuilder.Panel("Key Help", canvas, new Color(0.03f, 0.04f, 0.07f, 0.9f));
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 360));
         var text = UiBuilder.Text("Keys", panel.Transform,
-            "W / Up       throttle up\nS / Down     throttle down\nSpace        brake (hold)\nF / R        forward / reverse\nH            horn\nC            camera view\nP / Esc      pause\nF1           this help", 24, Color.White, TextAnchor.UpperLeft);
+            "W / Up       throttle up\nS / Down     throttle down\nSpace        brake (hold)\nF / R        forward / reverse\nH            horn\nQ / E        points lever left / right\nC            camera view\nP / Esc      pause\nF1           this help", 24, Color.White, TextAnchor.UpperLeft);
         text.RectTransform.Fill(new Vector4(30, 24, 30, 24));
         panel.GameObject.SetActive(false);
         return panel.GameObject;

@@ -25,9 +25,11 @@ public sealed class LinesideBuilder
     readonly CrossingBuilder _crossings;
     readonly TrafficBuilder? _traffic;
     readonly StationSignals _stationSignals;
+    readonly TrackLayer _track;
 
-    public LinesideBuilder(Trackside side, WorldMaterials materials, PaintedMeshes meshes, SignalBuilder signals, StationBuilder stations, TrafficBuilder? traffic = null)
+    public LinesideBuilder(Trackside side, WorldMaterials materials, PaintedMeshes meshes, SignalBuilder signals, StationBuilder stations, TrackLayer track, TrafficBuilder? traffic = null)
     {
+        _track = track;
         _traffic = traffic;
         _side = side;
         _materials = materials;
@@ -84,17 +86,62 @@ public sealed class LinesideBuilder
                 break;
             case RouteItemKind.AiSpawnTrigger:
             case RouteItemKind.AiRemovalTrigger:
-            case RouteItemKind.PointsApproach:
                 Trackside.Trigger(_side.Place(item.Name, parent, chain, item.Distance, item.Direction), 3f);
+                break;
+            case RouteItemKind.PointsApproach:
+                PointsApproach(item, parent);
                 break;
             case RouteItemKind.PointsZone:
                 var zone = _side.Place(item.Name, parent, chain, item.Distance + item.Length / 2, item.Direction);
                 Trackside.Trigger(zone, (float)Math.Max(3, item.Length));
+                zone.AddComponent<TrainSwitchBoundary>();
                 break;
             case RouteItemKind.Bridge:
                 Bridge(item);
                 break;
         }
+    }
+
+    /// The trigger before the points, holding the segment before them and the line to either side. The side
+    /// this journey needs is the scene's to say.
+    void PointsApproach(RouteItem item, Transform parent)
+    {
+        var go = _side.Place(item.Name, parent, _side.Chain(item.Chain), item.Distance, item.Direction);
+        Trackside.Trigger(go, 3f);
+        var approach = go.AddComponent<DefinedSwitchTrack>();
+        (approach._currentTrack, approach._leftTrack, approach._rightTrack) = _track.PointsOf(item.Direction);
+        (approach._vecLeftImage, approach._vecRightImage) = (new Vector2(-DefinedSwitchTrack.CentreX, 0), new Vector2(DefinedSwitchTrack.CentreX, 0));
+        PointsIndicator(approach, parent, _side.Chain(item.Chain), item.Direction);
+    }
+
+    /// Distance of the points' lamp board before them, its lamps' height and their spacing.
+    const float IndicatorBefore = 60f, IndicatorHeight = 10f, LampSpacing = 3.2f, LampSize = 2.6f;
+
+    /// A lamp board on a post on the outer side just before the points, facing the train: a lamp each side.
+    void PointsIndicator(DefinedSwitchTrack approach, Transform parent, TrackChain chain, LineKind line)
+    {
+        var d = chain.Length - IndicatorBefore;
+        var yaw = _side.TravelYaw(chain, d, line);
+        var foot = SignalBuilder.Foot(chain.PointAt(d), yaw) + Trackside.Outside(yaw) * 2f;
+        var towardsTrain = -Trackside.Forward(yaw);
+        var dark = new Color(0.06f, 0.06f, 0.06f);
+        _meshes.Box(_materials.Painted, foot, new Vector3(0.5f, IndicatorHeight, 0.5f), yaw, new Color(0.85f, 0.85f, 0.82f));
+        _meshes.Box(_materials.Painted, foot + new Vector3(0, IndicatorHeight - (LampSize + 1.6f) / 2, 0) + towardsTrain * 0.45f, new Vector3(LampSpacing * 2 + LampSize + 1f, LampSize + 1.6f, 0.4f), yaw, dark);
+        var go = new GameObject("points indicator");
+        go.Transform.SetParent(parent, worldPositionStays: false);
+        var indicator = go.AddComponent<PointsIndicator>();
+        (indicator.junction, indicator.leftLine, indicator.rightLine) = (approach._currentTrack, approach._leftTrack, approach._rightTrack);
+        (indicator.lit, indicator.unlit) = (_materials.Lamp, _materials.LampOff);
+        MeshRenderer Lamp(string name, float across)
+        {
+            // Seen from the train the right of the line is the board's right too.
+            var lamp = new GameObject(name);
+            lamp.Transform.SetParent(go.Transform, worldPositionStays: false);
+            lamp.Transform.SetPositionAndRotation(foot + new Vector3(0, IndicatorHeight, 0) + towardsTrain * 0.7f + Trackside.Right(yaw) * across, Rotations.Yaw(yaw));
+            return _side.Marker(lamp, _materials.LampOff, new Vector3(LampSize, LampSize, 0.3f));
+        }
+        indicator.leftLamp = Lamp("left lamp", -LampSpacing);
+        indicator.rightLamp = Lamp("right lamp", LampSpacing);
     }
 
     void BufferStop(RouteItem item)

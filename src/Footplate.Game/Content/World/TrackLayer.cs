@@ -73,6 +73,30 @@ public sealed class TrackLayer
         Points.Add(points);
     }
 
+    /// The segment before the points of a line and its two lines, told apart by the side they leave to in the
+    /// direction of the forward line (from NEW DELHI towards the termini).
+    public (Track Junction, Track Left, Track Right) PointsOf(LineKind line)
+    {
+        var junction = Segments[line == LineKind.Forward ? RouteFitter.ForwardJunctionSegment : RouteFitter.ReverseJunctionSegment];
+        var howrah = Segments[RouteFitter.BranchSegment(line, StationNames.Howrah)];
+        var sealdah = Segments[RouteFitter.BranchSegment(line, StationNames.Sealdah)];
+        var end = junction.EndPoint;
+        var ahead = junction.TangentAt(junction.Length);
+        var right = Trackside.Right(MathF.Atan2(ahead.X, ahead.Z));
+        float Aside(Track branch) => Vector3.Dot(Far(branch) - end, right);
+        return Aside(howrah) >= Aside(sealdah) ? (junction, sealdah, howrah) : (junction, howrah, sealdah);
+    }
+
+    /// A point some way along a line after the points, where the two have clearly parted.
+    static Vector3 Far(Track branch)
+    {
+        const float along = 400f;
+        var t = branch;
+        var left = along;
+        while (t.Length < left && t.NextTrack != null) { left -= t.Length; t = t.NextTrack; }
+        return t.PointAt(Math.Min(left, t.Length));
+    }
+
     /// The package's curve for a fitted shape, heights included (headings in degrees for arcs).
     public static TrackCurve CurveOf(SegmentShape shape)
     {

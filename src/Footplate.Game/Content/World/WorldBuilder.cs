@@ -50,7 +50,7 @@ public sealed class WorldBuilder
         foreach (var layout in route.Stations.Where(s => s.Line != LineKind.Mission))
             w.Stations.Build(layout, byStation[(layout.Station, layout.Line, layout.Chain)].ToList(), trackside.Transform);
         w.Traffic = TrafficBuilder.Create(side, w.Track, w.Root.Transform);
-        var lineside = new LinesideBuilder(side, materials, meshes, signals, w.Stations, w.Traffic);
+        var lineside = new LinesideBuilder(side, materials, meshes, signals, w.Stations, w.Track, w.Traffic);
         foreach (var item in route.Items) lineside.Build(item, trackside.Transform);
         DiamondCrossingBuilder.Build(route, w.Traffic, side, signals, meshes, materials.Painted, trackside.Transform);
 

@@ -17,6 +17,9 @@ public sealed class WorldMaterials
     /// Platform lamps and station beacons: warm glass that glows.
     public Material Lamp { get; } = Glowing("Station Lamp", new Color(1f, 0.9f, 0.6f), new Color(0.9f, 0.75f, 0.4f));
 
+    /// An unlit lamp's glass.
+    public Material LampOff { get; } = new("Lamp Off", new Color(0.1f, 0.1f, 0.1f));
+
     /// A station's name board: black letters on yellow, as on Indian station boards.
     public Material NameBoard(string station)
     {
