@@ -47,6 +47,8 @@ public sealed class WorldBenchmark : IBenchmark
             output.WriteLine("static_batches: " + world.Stats.StaticBatches);
 
             var tour = GameObject.FindObjectOfType<WorldTour>()!;
+            var camera = tour.GetComponent<Camera>()!;
+            var scratch = new List<DrawItem>();
             var frames = new List<double>();
             var draws = new List<int>();
             var triangles = new List<long>();
@@ -57,19 +59,16 @@ public sealed class WorldBenchmark : IBenchmark
                 tour.Transform.Position = eye;
                 tour.Transform.LookAt(target);
                 for (var i = 0; i < WarmUpFrames; i++) Frame(host, renderer, world, device);
-                var times = new List<double>();
-                for (var i = 0; i < MeasuredFrames; i++)
-                {
-                    var sw = Stopwatch.StartNew();
-                    Frame(host, renderer, world, device);
-                    times.Add(sw.Elapsed.TotalMilliseconds);
-                }
-                times.Sort();
-                var ms = times[times.Count / 2];
+                var split = new FrameSplit();
+                for (var i = 0; i < MeasuredFrames; i++) split.Add(Frame(host, renderer, world, device));
+                var ms = split.Median(f => f.Total);
                 frames.Add(ms);
                 draws.Add(world.Stats.DrawCalls);
                 triangles.Add(world.Stats.Triangles);
-                output.WriteLine($"view {label}: draw_calls {world.Stats.DrawCalls}, triangles {world.Stats.Triangles}, frame_ms {Measure.Format(ms)}");
+                var collect = Measure.MedianMicroseconds(() => { scratch.Clear(); world.CollectDraws(camera, 1280f / 720f, scratch); }, 5, 5) / 1000.0;
+                output.WriteLine($"view {label}: draw_calls {world.Stats.DrawCalls}, triangles {world.Stats.Triangles}, frame_ms {Measure.Format(ms)}"
+                    + $" (update {Measure.Format(split.Median(f => f.Update))}, cull {Measure.Format(collect)}, submit {Measure.Format(split.Median(f => f.Submit))},"
+                    + $" raster {Measure.Format(split.Median(f => f.Raster))}, present {Measure.Format(split.Median(f => f.Present))})");
             }
             output.WriteLine("draw_calls: " + Median(draws.Select(d => (double)d)) + " (max " + draws.Max() + ")");
             output.WriteLine("triangles: " + Median(triangles.Select(t => (double)t)) + " (max " + triangles.Max() + ")");
@@ -87,11 +86,31 @@ public sealed class WorldBenchmark : IBenchmark
         return list[list.Count / 2];
     }
 
-    static void Frame(Host host, RaylibRenderer renderer, RenderWorld world, DeviceSystem device)
+    /// One frame in its parts: the scene's step, the renderer's submission (culling and draw calls), waiting for
+    /// the rasteriser to finish, and presenting the picture.
+    static FrameTimes Frame(Host host, RaylibRenderer renderer, RenderWorld world, DeviceSystem device)
     {
+        var sw = Stopwatch.StartNew();
         host.RunFrame(1f / 60f);
+        var update = sw.Elapsed.TotalMilliseconds;
         RL.Raylib.BeginDrawing();
         renderer.Draw(world, device, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
+        var submit = sw.Elapsed.TotalMilliseconds;
+        GlInfo.Finish();
+        var raster = sw.Elapsed.TotalMilliseconds;
         RL.Raylib.EndDrawing();
+        var total = sw.Elapsed.TotalMilliseconds;
+        return new FrameTimes(update, submit - update, raster - submit, total - raster, total);
+    }
+
+    readonly record struct FrameTimes(double Update, double Submit, double Raster, double Present, double Total);
+
+    sealed class FrameSplit
+    {
+        readonly List<FrameTimes> _frames = new();
+
+        public void Add(FrameTimes f) => _frames.Add(f);
+
+        public double Median(Func<FrameTimes, double> part) => WorldBenchmark.Median(_frames.Select(part));
     }
 }

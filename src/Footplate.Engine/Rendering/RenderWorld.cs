@@ -106,33 +106,64 @@ public sealed class RenderWorld : IEngineSystem
     public (Vector3 Position, Quaternion Rotation) CameraPose(Camera camera) =>
         Interpolate ? camera.Pose.Sample(camera.Transform, Alpha) : (camera.Transform.Position, camera.Transform.Rotation);
 
-    /// Appends what <paramref name="camera"/> sees to <paramref name="into"/>, grouped by material, and adds to <see cref="Stats"/>.
+    /// Appends what <paramref name="camera"/> sees to <paramref name="into"/>, grouped by material and nearest first
+    /// within a material (so the rasteriser's depth test rejects hidden surfaces early), and adds to <see cref="Stats"/>.
     public void CollectDraws(Camera camera, float aspect, List<DrawItem> into)
     {
         Prepare();
         var (position, rotation) = CameraPose(camera);
         var frustum = Frustum.FromPerspective(position, rotation, camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
-        var start = into.Count;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        _sorted.Clear();
         foreach (var batch in _batches.Values)
+        {
+            var key = batch.Key;
+            // Draw distances choose between versions of the scenery, so they hold whether or not culling is on.
+            if (key.HasDrawDistance && !WithinDrawDistance(key.CellCentre, position, key.MinDistance, key.MaxDistance))
+            {
+                Stats.Culled += batch.Chunks.Count;
+                continue;
+            }
             foreach (var (mesh, bounds) in batch.Chunks)
             {
                 if (CullingEnabled && !frustum.Intersects(bounds)) { Stats.Culled++; continue; }
-                into.Add(new DrawItem(mesh, batch.Key.Material, Matrix4x4.Identity));
+                _sorted.Add(new SortedDraw(new DrawItem(mesh, key.Material, Matrix4x4.Identity), Vector3.Dot(bounds.Center - position, forward)));
             }
+        }
         var alpha = Alpha;
         foreach (var r in _renderers)
         {
             if (r.Batch != null || !r.IsVisible) continue;
             var world = RenderMatrix(r, alpha);
-            if (CullingEnabled && !frustum.Intersects(r.Mesh!.Bounds.Transformed(world))) { Stats.Culled++; continue; }
-            into.Add(new DrawItem(r.Mesh!, r.SharedMaterial!, world));
+            var bounds = r.Mesh!.Bounds.Transformed(world);
+            if (r.HasDrawDistance && !WithinDrawDistance(r.CellAnchor is { } a ? XZ(Vector3.Transform(a, world)) : XZ(bounds.Center), position, r.MinDrawDistance, r.MaxDrawDistance))
+            {
+                Stats.Culled++;
+                continue;
+            }
+            if (CullingEnabled && !frustum.Intersects(bounds)) { Stats.Culled++; continue; }
+            _sorted.Add(new SortedDraw(new DrawItem(r.Mesh!, r.SharedMaterial!, world), Vector3.Dot(bounds.Center - position, forward)));
         }
-        into.Sort(start, into.Count - start, MaterialOrder.Instance);
-        for (var i = start; i < into.Count; i++)
+        _sorted.Sort(DrawOrder.Instance);
+        foreach (var d in _sorted)
         {
+            into.Add(d.Item);
             Stats.DrawCalls++;
-            Stats.Triangles += into[i].Mesh.TriangleCount;
+            Stats.Triangles += d.Item.Mesh.TriangleCount;
         }
+    }
+
+    readonly List<SortedDraw> _sorted = new();
+
+    readonly record struct SortedDraw(DrawItem Item, float Depth);
+
+    static (float X, float Z) XZ(Vector3 p) => (p.X, p.Z);
+
+    static bool WithinDrawDistance((float X, float Z) point, Vector3 camera, float min, float max)
+    {
+        float dx = point.X - camera.X, dz = point.Z - camera.Z;
+        var d2 = dx * dx + dz * dz;
+        return d2 >= min * min && d2 < max * max;
     }
 
     /// Brings static batches up to date with the scene; runs once per frame (more calls in the same frame do nothing).
@@ -180,10 +211,11 @@ public sealed class RenderWorld : IEngineSystem
         }
         var t = r.Transform;
         if (r.Batch != null && !r.BatchStale && r.BatchedTransformVersion == t.Version && r.BatchedMeshVersion == r.Mesh!.Version
-            && r.Batch.Key.Material == r.SharedMaterial)
+            && r.Batch.Key.Material == r.SharedMaterial && r.Batch.Key.MinDistance == r.MinDrawDistance && r.Batch.Key.MaxDistance == r.MaxDrawDistance)
             return;
-        var centre = r.WorldBounds.Center;
-        var key = new StaticBatchKey((int)MathF.Floor(centre.X / BatchCellSize), (int)MathF.Floor(centre.Z / BatchCellSize), r.SharedMaterial!);
+        var centre = r.AnchorPoint;
+        var key = new StaticBatchKey((int)MathF.Floor(centre.X / BatchCellSize), (int)MathF.Floor(centre.Z / BatchCellSize), r.SharedMaterial!,
+            r.MinDrawDistance, r.MaxDrawDistance);
         if (r.Batch == null || r.Batch.Key != key)
         {
             if (r.Batch != null) Leave(r);
@@ -252,10 +284,14 @@ public sealed class RenderWorld : IEngineSystem
 
     void IEngineSystem.SceneUnloading(Scene scene) => Environment = new RenderEnvironment();
 
-    sealed class MaterialOrder : IComparer<DrawItem>
+    sealed class DrawOrder : IComparer<SortedDraw>
     {
-        public static readonly MaterialOrder Instance = new();
+        public static readonly DrawOrder Instance = new();
 
-        public int Compare(DrawItem a, DrawItem b) => a.Material.InstanceId.CompareTo(b.Material.InstanceId);
+        public int Compare(SortedDraw a, SortedDraw b)
+        {
+            var byMaterial = a.Item.Material.InstanceId.CompareTo(b.Item.Material.InstanceId);
+            return byMaterial != 0 ? byMaterial : a.Depth.CompareTo(b.Depth);
+        }
     }
 }

@@ -33,4 +33,10 @@ internal sealed class StaticBatch
     }
 }
 
-internal readonly record struct StaticBatchKey(int CellX, int CellZ, Material Material);
+internal readonly record struct StaticBatchKey(int CellX, int CellZ, Material Material, float MinDistance, float MaxDistance)
+{
+    public bool HasDrawDistance => MinDistance > 0 || !float.IsPositiveInfinity(MaxDistance);
+
+    /// The centre of the batching square, the point draw distances are measured to.
+    public (float X, float Z) CellCentre => ((CellX + 0.5f) * RenderWorld.BatchCellSize, (CellZ + 0.5f) * RenderWorld.BatchCellSize);
+}
