@@ -1,4 +1,5 @@
 using System.Globalization;
+using Footplate.Game.Cameras;
 
 namespace Footplate.Desktop;
 
@@ -21,6 +22,7 @@ public sealed class CommandLine
     public bool PhysicsDebug { get; private set; }
     public bool RenderDemo { get; private set; }
     public bool WorldTour { get; private set; }
+    public ChaseCamera.View? Camera { get; private set; }
 
     public const string Usage = """
         Usage: footplate [options]
@@ -35,9 +37,11 @@ public sealed class CommandLine
           --career KEY:TRAIN       start a career journey, e.g. delhi_howrah:12302
           --custom FROM:TO         start a custom journey between two stations
           --autopilot              let the autopilot drive
+          --camera VIEW            the driving view to start in: follow, cab or trackside (C cycles them)
           --audio-dump FILE.wav    mix everything the game plays into a WAV file
           --physics-debug          start with the physics view on (F3 toggles it)
           --render-demo            a small test scene of the renderer instead of the game
+          --world-tour             a free camera that visits each station and a few places between, 2 s each
           --help                   this text
         """;
 
@@ -62,6 +66,7 @@ public sealed class CommandLine
                 case "--career": c.Career = Pair(Value(), arg, "KEY:TRAIN"); break;
                 case "--custom": c.Custom = Pair(Value(), arg, "FROM:TO"); break;
                 case "--autopilot": c.Autopilot = true; break;
+                case "--camera": c.Camera = View(Value()); break;
                 case "--audio-dump": c.AudioDump = Value(); break;
                 case "--render-demo": c.RenderDemo = true; break;
                 case "--physics-debug": c.PhysicsDebug = true; break;
@@ -72,6 +77,9 @@ public sealed class CommandLine
         }
         return c;
     }
+
+    static ChaseCamera.View View(string text) =>
+        ChaseCamera.TryParseView(text, out var view) ? view : throw new ArgumentException($"--camera needs follow, cab or trackside, not \"{text}\".");
 
     static float Seconds(string text, string option)
     {

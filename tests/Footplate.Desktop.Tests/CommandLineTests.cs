@@ -9,10 +9,11 @@ public sealed class CommandLineTests
     {
         var c = CommandLine.Parse(["--data-dir", "/tmp/d", "--headless", "--quit-after", "3.5", "--exit-on-result", "--log", "-",
             "--screenshot", "1:/tmp/a.png", "--screenshot", "2.5:/tmp/b:c.png", "--quickplay", "--autopilot", "--audio-dump", "x.wav",
-            "--career", "delhi_howrah:12302", "--custom", "ASANSOL:DURGAPUR", "--viewer"]);
+            "--career", "delhi_howrah:12302", "--custom", "ASANSOL:DURGAPUR", "--viewer", "--camera", "Cab"]);
         Assert.Equal(("/tmp/d", true, 3.5f, true, "-"), (c.DataDir, c.Headless, c.QuitAfter, c.ExitOnResult, c.LogTarget));
         Assert.Equal([(1f, "/tmp/a.png"), (2.5f, "/tmp/b:c.png")], c.Screenshots);
         Assert.Equal((true, true, "x.wav", "delhi_howrah:12302", "ASANSOL:DURGAPUR", true), (c.QuickPlay, c.Autopilot, c.AudioDump, c.Career, c.Custom, c.Viewer));
+        Assert.Equal(Footplate.Game.Cameras.ChaseCamera.View.Cab, c.Camera);
     }
 
     [Theory]
@@ -22,6 +23,8 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "4")]
     [InlineData("--screenshot", ":/tmp/a.png")]
     [InlineData("--career", "delhi_howrah")]
+    [InlineData("--camera", "roof")]
+    [InlineData("--camera", "7")]
     [InlineData("--frobnicate")]
     public void A_bad_option_is_refused_with_a_message(params string[] args)
     {

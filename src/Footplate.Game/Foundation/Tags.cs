@@ -15,6 +15,7 @@ public static class Tags
     public const string FrontPanto = "front_panto";
     public const string BackPanto = "back_panto";
     public const string ForwardJourney = "forward_journey";
+    public const string ReverseJourney = "reverse_journey";
     public const string AdvanceAutoSignal = "advance_auto_signal";
     public const string Signal = "signal";
     public const string GreenLight = "greenlight";

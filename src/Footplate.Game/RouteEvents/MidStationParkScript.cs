@@ -21,7 +21,7 @@ public sealed class MidStationParkScript : Behaviour
     [NotCopied] public DistanceController? _distanceCalculaterIns;
 
     public const string ForwardTag = Tags.ForwardJourney;
-    public const string ReverseTag = "reverse_journey";
+    public const string ReverseTag = Tags.ReverseJourney;
 
     /// Below this speed the locomotive counts as standing; this long standing makes the stop.
     public const float StandingSpeed = 2f;

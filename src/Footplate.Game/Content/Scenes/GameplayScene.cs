@@ -110,9 +110,9 @@ public static class GameplayScene
     static GameObject HelpOverlay(Transform canvas)
     {
         var panel = UiBuilder.Panel("Key Help", canvas, new Color(0.03f, 0.04f, 0.07f, 0.9f));
-        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 330));
+        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 360));
         var text = UiBuilder.Text("Keys", panel.Transform,
-            "W / Up       throttle up\nS / Down     throttle down\nSpace        brake (hold)\nF / R        forward / reverse\nH            horn\nP / Esc      pause\nF1           this help", 24, Color.White, TextAnchor.UpperLeft);
+            "W / Up       throttle up\nS / Down     throttle down\nSpace        brake (hold)\nF / R        forward / reverse\nH            horn\nC            camera view\nP / Esc      pause\nF1           this help", 24, Color.White, TextAnchor.UpperLeft);
         text.RectTransform.Fill(new Vector4(30, 24, 30, 24));
         panel.GameObject.SetActive(false);
         return panel.GameObject;

@@ -48,7 +48,7 @@ public sealed class CarModel
 
     public ModelPartSet? HeadlightLens { get; init; }
 
-    /// The driver's eye in the leading cab.
+    /// The driver's eye at the leading cab, just ahead of its front windows so the glass does not fill the view.
     public Vector3? CabCameraPoint { get; init; }
 
     /// The point on the roof that chase cameras look at.

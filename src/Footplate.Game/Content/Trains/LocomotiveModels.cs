@@ -143,7 +143,7 @@ public static class LocomotiveModels
             Pantographs = [Pantograph(true, new Vector3(0f, RoofTop + 0.5f, pantographZ[0])), Pantograph(false, new Vector3(0f, RoofTop + 0.5f, pantographZ[1]))],
             HeadlightPosition = headlight,
             HeadlightLens = InFrameOf(style.Name + " headlamp", lampParts, headlight),
-            CabCameraPoint = new Vector3(-2.2f, 9.6f, front - nose - 2.0f),
+            CabCameraPoint = new Vector3(-1.4f, 10.4f, front + 0.6f),
             RoofCameraTarget = new Vector3(0f, RoofTop, centre),
             EngineSoundPoint = new Vector3(0f, 8f, centre),
         };
@@ -209,7 +209,7 @@ public static class LocomotiveModels
         axles.AddRange(Bogie(parts, centre - 19f, 3, 6.3f));
 
         return Diesel(name, lv, parts, lampParts, length, centre, front, rear, 119f, axles, 19f,
-            headlight: new Vector3(0f, 12.5f, cabFront + 0.5f), cab: new Vector3(-2.2f, 9.6f, cabFront - 2.5f), height: 12.9f);
+            headlight: new Vector3(0f, 12.5f, cabFront + 0.5f), cab: new Vector3(-1.6f, 11.2f, cabFront + 0.4f), height: 12.9f);
     }
 
     /// Hood unit with a low short hood ahead of the cab, the long hood behind it and a tall exhaust stack.
@@ -258,7 +258,7 @@ public static class LocomotiveModels
         axles.AddRange(Bogie(parts, centre - 16f, 3, 5.9f));
 
         return Diesel(name, lv, parts, lampParts, length, centre, front, rear, 117f, axles, 16f,
-            headlight: new Vector3(0f, 10.6f, front - 0.4f), cab: new Vector3(-2.4f, 9.9f, cabFront - 2.0f), height: 12.9f);
+            headlight: new Vector3(0f, 10.6f, front - 0.4f), cab: new Vector3(-1.6f, 11.2f, cabFront + 0.4f), height: 12.9f);
     }
 
     /// Twin headlamp housing at the front, a rear lamp on the hood end and marker lamps at both ends.
