@@ -63,10 +63,11 @@ public sealed class WorldBenchmark : IBenchmark
                 for (var i = 0; i < MeasuredFrames; i++) split.Add(Frame(host, renderer, world, device));
                 var ms = split.Median(f => f.Total);
                 frames.Add(ms);
-                draws.Add(world.Stats.DrawCalls);
-                triangles.Add(world.Stats.Triangles);
+                var (drawCalls, tris) = (world.Stats.DrawCalls, world.Stats.Triangles);
+                draws.Add(drawCalls);
+                triangles.Add(tris);
                 var collect = Measure.MedianMicroseconds(() => { scratch.Clear(); world.CollectDraws(camera, 1280f / 720f, scratch); }, 5, 5) / 1000.0;
-                output.WriteLine($"view {label}: draw_calls {world.Stats.DrawCalls}, triangles {world.Stats.Triangles}, frame_ms {Measure.Format(ms)}"
+                output.WriteLine($"view {label}: draw_calls {drawCalls}, triangles {tris}, frame_ms {Measure.Format(ms)}"
                     + $" (update {Measure.Format(split.Median(f => f.Update))}, cull {Measure.Format(collect)}, submit {Measure.Format(split.Median(f => f.Submit))},"
                     + $" raster {Measure.Format(split.Median(f => f.Raster))}, present {Measure.Format(split.Median(f => f.Present))})");
             }

@@ -91,24 +91,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         RL.Rlgl.EnableBackfaceCulling();
         _items.Clear();
         world.CollectDraws(camera, aspect, _items);
-        Program? program = null;
-        Engine.Material? current = null;
-        foreach (var item in _items)
-        {
-            var wanted = ProgramFor(item);
-            if (!ReferenceEquals(wanted, program))
-            {
-                program = wanted;
-                Use(program);
-                current = null;
-            }
-            if (!ReferenceEquals(item.Material, current))
-            {
-                SetMaterial(program, item.Material, device);
-                current = item.Material;
-            }
-            RL.Raylib.DrawMesh(Upload(item.Mesh), _material, Matrix4x4.Transpose(item.World));
-        }
+        DrawItems(view * projection, device);
         if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(camera, position);
         DrawPhysicsLines(position);
 
@@ -120,6 +103,61 @@ public sealed unsafe class RaylibRenderer : IDisposable
         RL.Rlgl.DisableDepthTest();
         RL.Rlgl.DisableScissorTest();
         RL.Rlgl.Viewport(0, 0, width, height);
+    }
+
+    /// Issues the draw list straight to the vertex arrays: the program stays bound while it does not change, a
+    /// material's textures are bound once for its run of items, and the matrices are sent only when an item's
+    /// transform differs from the last one (every static batch shares the identity). The software rasteriser pays
+    /// for each state change of a draw, so this is several times cheaper per item than a full mesh draw.
+    void DrawItems(Matrix4x4 viewProjection, DeviceSystem device)
+    {
+        Program? program = null;
+        Engine.Material? current = null;
+        var lastWorld = default(Matrix4x4);
+        var matricesSet = false;
+        foreach (var item in _items)
+        {
+            var wanted = ProgramFor(item);
+            if (!ReferenceEquals(wanted, program))
+            {
+                program = wanted;
+                Use(program);
+                RL.Rlgl.EnableShader(program.Shader.Id);
+                current = null;
+                matricesSet = false;
+            }
+            if (!ReferenceEquals(item.Material, current))
+            {
+                SetMaterial(program, item.Material, device);
+                BindTextures(program);
+                current = item.Material;
+            }
+            var gpu = Upload(item.Mesh);
+            if (!matricesSet || item.World != lastWorld)
+            {
+                program.SetMatrices(item.World, viewProjection);
+                lastWorld = item.World;
+                matricesSet = true;
+            }
+            if (!RL.Rlgl.EnableVertexArray(gpu.VaoId)) continue;
+            RL.Rlgl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
+        }
+        RL.Rlgl.DisableVertexArray();
+        RL.Rlgl.ActiveTextureSlot(1);
+        RL.Rlgl.DisableTexture();
+        RL.Rlgl.ActiveTextureSlot(0);
+        RL.Rlgl.DisableTexture();
+        RL.Rlgl.DisableShader();
+    }
+
+    /// The material's main and detail textures (or plain white) on the two texture units the lit programs sample.
+    void BindTextures(Program program)
+    {
+        program.SetSamplers();
+        RL.Rlgl.ActiveTextureSlot(0);
+        RL.Rlgl.EnableTexture(_material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture.Id);
+        RL.Rlgl.ActiveTextureSlot(1);
+        RL.Rlgl.EnableTexture(_material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture.Id);
     }
 
     /// A GL projection for view space with +Z ahead (the engine's left-handed axes), row-vector convention.
@@ -409,7 +447,31 @@ public sealed unsafe class RaylibRenderer : IDisposable
         /// The camera pass whose lighting the program last received.
         public int Pass = -1;
 
+        bool _samplersSet;
+
         public bool Has(string name) => Location(name) >= 0;
+
+        /// Model, normal and model-view-projection matrices for an item at <paramref name="world"/> (row-vector
+        /// convention, so each goes to GL transposed; the normal matrix, the inverse transpose, needs no transpose).
+        public void SetMatrices(Matrix4x4 world, Matrix4x4 viewProjection)
+        {
+            RL.Rlgl.SetUniformMatrix(Location("mvp"), Matrix4x4.Transpose(world * viewProjection));
+            var model = Location("matModel");
+            if (model >= 0) RL.Rlgl.SetUniformMatrix(model, Matrix4x4.Transpose(world));
+            var normal = Location("matNormal");
+            if (normal < 0) return;
+            if (!Matrix4x4.Invert(world, out var inverse)) inverse = Matrix4x4.Identity;
+            RL.Rlgl.SetUniformMatrix(normal, inverse);
+        }
+
+        /// Main texture on unit 0, detail on unit 1; set once, the program keeps them.
+        public void SetSamplers()
+        {
+            if (_samplersSet) return;
+            _samplersSet = true;
+            SetInt("texture0", 0);
+            SetInt("texture1", 1);
+        }
 
         int Location(string name)
         {
