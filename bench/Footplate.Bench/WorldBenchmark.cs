@@ -15,7 +15,7 @@ public sealed class WorldBenchmark : IBenchmark
     const int MeasuredFrames = 30;
 
     public string Name => "world";
-    public string Description => "build the main line and draw it from 13 views: build_ms, resident_mb, draw_calls, triangles, frame_ms (run under xvfb-run -a)";
+    public string Description => "build the main line and draw it from 13 views: build_ms, resident_mb, draw_calls, triangles, frame_ms, cpu_ms (run under xvfb-run -a)";
 
     public void Run(TextWriter output, string[] args)
     {
@@ -52,6 +52,7 @@ public sealed class WorldBenchmark : IBenchmark
             var frames = new List<double>();
             var draws = new List<int>();
             var triangles = new List<long>();
+            var cpus = new List<double>();
             for (var v = 0; v < tour.Views.Count; v++)
             {
                 var (label, eye, target) = tour.Views[v];
@@ -60,7 +61,12 @@ public sealed class WorldBenchmark : IBenchmark
                 tour.Transform.LookAt(target);
                 for (var i = 0; i < WarmUpFrames; i++) Frame(host, renderer, world, device);
                 var split = new FrameSplit();
+                var processCpu = Process.GetCurrentProcess().TotalProcessorTime;
+                var mainCpu = ThreadCpuMilliseconds();
                 for (var i = 0; i < MeasuredFrames; i++) split.Add(Frame(host, renderer, world, device));
+                var cpu = (Process.GetCurrentProcess().TotalProcessorTime - processCpu).TotalMilliseconds / MeasuredFrames;
+                mainCpu = (ThreadCpuMilliseconds() - mainCpu) / MeasuredFrames;
+                cpus.Add(cpu);
                 var ms = split.Median(f => f.Total);
                 frames.Add(ms);
                 var (drawCalls, tris) = (world.Stats.DrawCalls, world.Stats.Triangles);
@@ -69,11 +75,15 @@ public sealed class WorldBenchmark : IBenchmark
                 var collect = Measure.MedianMicroseconds(() => { scratch.Clear(); world.CollectDraws(camera, 1280f / 720f, scratch); }, 5, 5) / 1000.0;
                 output.WriteLine($"view {label}: draw_calls {drawCalls}, triangles {tris}, frame_ms {Measure.Format(ms)}"
                     + $" (update {Measure.Format(split.Median(f => f.Update))}, cull {Measure.Format(collect)}, submit {Measure.Format(split.Median(f => f.Submit))},"
-                    + $" raster {Measure.Format(split.Median(f => f.Raster))}, present {Measure.Format(split.Median(f => f.Present))})");
+                    + $" raster {Measure.Format(split.Median(f => f.Raster))}, present {Measure.Format(split.Median(f => f.Present))};"
+                    + $" cpu {Measure.Format(cpu)}, main thread cpu {Measure.Format(mainCpu)})");
             }
             output.WriteLine("draw_calls: " + Median(draws.Select(d => (double)d)) + " (max " + draws.Max() + ")");
             output.WriteLine("triangles: " + Median(triangles.Select(t => (double)t)) + " (max " + triangles.Max() + ")");
             output.WriteLine("frame_ms: " + Measure.Format(Median(frames)) + " (max " + Measure.Format(frames.Max()) + ")");
+            // Processor time of all threads (the rasteriser's included) per frame: what the frame costs, whatever
+            // else the machine is running at the time.
+            output.WriteLine("cpu_ms: " + Measure.Format(Median(cpus)) + " (max " + Measure.Format(cpus.Max()) + ")");
         }
         finally
         {
@@ -102,6 +112,19 @@ public sealed class WorldBenchmark : IBenchmark
         RL.Raylib.EndDrawing();
         var total = sw.Elapsed.TotalMilliseconds;
         return new FrameTimes(update, submit - update, raster - submit, total - raster, total);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    readonly record struct TimeSpec(long Seconds, long Nanoseconds);
+
+    /// Processor time used so far by the calling thread (the one that submits the draws); 0 where not available.
+    static double ThreadCpuMilliseconds()
+    {
+        const int threadCpuClock = 3;
+        try { return ClockGetTime(threadCpuClock, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds / 1e6 : 0; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return 0; }
     }
 
     readonly record struct FrameTimes(double Update, double Submit, double Raster, double Present, double Total);

@@ -18,6 +18,8 @@ public sealed class MeshRenderer : Component
     internal RenderWorld? World;
     internal StaticBatch? Batch;
     internal bool BatchStale;
+    internal bool Pending;
+    internal int LooseSlot = -1;
     internal int BatchedTransformVersion;
     internal int BatchedMeshVersion;
     internal readonly PoseHistory Pose = new();
@@ -46,9 +48,9 @@ public sealed class MeshRenderer : Component
         }
     }
 
-    /// Level of detail: the renderer is drawn only while the camera stands at least this far away (across the
-    /// ground, from the centre of the renderer's batching square, or from its anchor when it is not batched).
-    /// A near and a far version of the same scenery with touching ranges take turns without gap or overlap.
+    /// Level of detail: the renderer is drawn only while the camera stands at least this far away, across the
+    /// ground, from the centre of the level-of-detail square (<see cref="RenderWorld.LevelOfDetailSize"/>) that holds
+    /// its anchor. A near and a far version of the same scenery with touching ranges take turns without gap or overlap.
     public float MinDrawDistance
     {
         get => _minDrawDistance;

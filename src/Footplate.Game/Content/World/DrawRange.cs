@@ -4,8 +4,10 @@ namespace Footplate.Game.Content.World;
 /// camera; far geometry the cheaper stand-in beyond it; the two switch at the same distance for each ground square.
 public readonly record struct DrawRange(float Min, float Max)
 {
-    /// Beyond this a sleeper or a lamp post is less than a pixel across at 720 lines, so only stand-ins are drawn.
-    public const float DetailDistance = 1000f;
+    /// The switch distance, measured to the centre of each level-of-detail square: full detail is always drawn
+    /// within about 800 units of the camera (where a sleeper or a lamp post is still a pixel or two across at 720
+    /// lines) and never beyond about 2200.
+    public const float DetailDistance = 1500f;
 
     public static DrawRange Always => new(0f, float.PositiveInfinity);
 
