@@ -1,8 +1,8 @@
 namespace Footplate.Desktop;
 
 /// The shaders the world is drawn with. One lit program in variants: the sun and ambient light are worked out per
-/// vertex (the world's faces are flat, so nothing is lost), fog per pixel from the interpolated distance, and the
-/// costly parts — texture, detail texture, the lamp loop — are compiled in only for the draws that need them. A
+/// vertex (the world's faces are flat, so nothing is lost), and so is the fog (large faces are cut into pieces
+/// small against the fog's depth, so it still blends smoothly); the costly parts — texture, detail texture, the lamp loop — are compiled in only for the draws that need them. A
 /// software rasteriser pays for every instruction of every pixel, so a painted wall costs a handful of operations.
 /// The sky is its own program: a dome coloured per vertex, drawn last at the far plane so it fills only the pixels
 /// nothing else covered.
@@ -32,11 +32,15 @@ internal static class LitShader
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 viewPosition;
+        uniform int fogMode;
+        uniform vec4 fogParams;
+        #if defined(TEXTURE) || defined(DETAIL)
         out vec2 fragTexCoord;
+        #endif
         out vec4 fragColor;
-        out vec3 fragLight;
-        out float fragDistance;
+        out float fragVisibility;
         #ifdef LAMPS
+        out vec3 fragLight;
         out vec3 fragPosition;
         out vec3 fragNormal;
         #endif
@@ -44,24 +48,36 @@ internal static class LitShader
         {
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            #if defined(TEXTURE) || defined(DETAIL)
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragLight = unlit == 1 ? vec3(1.0) : ambient + sunColor * max(dot(n, -sunDirection), 0.0);
-            fragDistance = length(world - viewPosition);
+            #endif
+            vec3 light = unlit == 1 ? vec3(1.0) : ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            float dist = length(world - viewPosition);
+            if (fogMode == 1) fragVisibility = clamp((fogParams.z - dist) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
+            else if (fogMode == 2) fragVisibility = exp(-fogParams.x * dist);
+            else if (fogMode == 3) fragVisibility = exp(-pow(fogParams.x * dist, 2.0));
+            else fragVisibility = 1.0;
             #ifdef LAMPS
+            fragColor = vertexColor;
+            fragLight = light;
             fragPosition = world;
             fragNormal = n;
+            #else
+            // Without lamps the light is only a factor on the colour, applied here once per vertex.
+            fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
             #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     public static string Fragment(Features features) => Defines(features) + """
+        #if defined(TEXTURE) || defined(DETAIL)
         in vec2 fragTexCoord;
+        #endif
         in vec4 fragColor;
-        in vec3 fragLight;
-        in float fragDistance;
+        in float fragVisibility;
         #ifdef LAMPS
+        in vec3 fragLight;
         in vec3 fragPosition;
         in vec3 fragNormal;
         uniform int lampCount;
@@ -76,8 +92,6 @@ internal static class LitShader
         uniform vec2 detailTiling;
         uniform vec3 emission;
         uniform int unlit;
-        uniform int fogMode;
-        uniform vec4 fogParams;
         uniform vec3 fogColor;
         out vec4 finalColor;
 
@@ -90,8 +104,9 @@ internal static class LitShader
             #ifdef DETAIL
             albedo.rgb *= texture(texture1, fragTexCoord * detailTiling).rgb * 2.0;
             #endif
-            vec3 light = fragLight;
+            vec3 colour = albedo.rgb;
             #ifdef LAMPS
+            vec3 light = fragLight;
             if (unlit == 0)
             {
                 vec3 n = normalize(fragNormal);
@@ -113,16 +128,10 @@ internal static class LitShader
                     light += lampColor[i].rgb * max(dot(n, l), 0.0) * fade;
                 }
             }
+            colour *= light;
             #endif
-            vec3 colour = albedo.rgb * light + emission;
-            if (fogMode > 0)
-            {
-                float visibility;
-                if (fogMode == 1) visibility = clamp((fogParams.z - fragDistance) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
-                else if (fogMode == 2) visibility = exp(-fogParams.x * fragDistance);
-                else visibility = exp(-pow(fogParams.x * fragDistance, 2.0));
-                colour = mix(fogColor, colour, visibility);
-            }
+            colour += emission;
+            colour = mix(fogColor, colour, fragVisibility);
             finalColor = vec4(colour, albedo.a);
         }
         """;

@@ -15,8 +15,5 @@ public readonly record struct DrawRange(float Min, float Max)
 
     public static DrawRange Far => new(DetailDistance, float.PositiveInfinity);
 
-    /// Boards with painted text: read from up close, a coloured patch a little farther out.
-    public static DrawRange Boards => new(0f, 2 * DetailDistance);
-
     public bool IsAlways => Min <= 0f && float.IsPositiveInfinity(Max);
 }
