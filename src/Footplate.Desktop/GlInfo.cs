@@ -23,6 +23,9 @@ internal static unsafe class GlInfo
     [DllImport(Library, EntryPoint = "glClear")]
     static extern void GlClear(uint mask);
 
+    [DllImport(Library, EntryPoint = "glFinish")]
+    static extern void GlFinish();
+
     [DllImport(Library, EntryPoint = "glXGetProcAddressARB")]
     static extern IntPtr GetProcAddress(byte* name);
 
@@ -67,6 +70,13 @@ internal static unsafe class GlInfo
     public static void ClearDepth()
     {
         try { GlClear(GlDepthBufferBit); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    /// Waits until the GPU has drawn everything submitted, so a benchmark can tell submission from drawing.
+    public static void Finish()
+    {
+        try { GlFinish(); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 }

@@ -4,8 +4,9 @@ using RL = Raylib_cs;
 
 namespace Footplate.Desktop;
 
-/// Draws the render world through raylib: uploads meshes and textures as they appear or change, sets the lit
-/// shader's lighting once per camera and issues one draw call per item of the camera's draw list.
+/// Draws the render world through raylib: uploads meshes and textures as they appear or change, sets each lit
+/// program's lighting once per camera and issues one draw call per item of the camera's draw list, each with the
+/// cheapest program variant that draws it, then fills what is left with the sky.
 public sealed unsafe class RaylibRenderer : IDisposable
 {
     const int EvictAfterFrames = 600;
@@ -13,19 +14,20 @@ public sealed unsafe class RaylibRenderer : IDisposable
     readonly Dictionary<Engine.Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Engine.Texture2D, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
     readonly List<DrawItem> _items = new();
-    readonly RL.Shader _shader;
+    readonly Dictionary<LitShader.Features, Program> _programs = new();
+    readonly Program _sky;
     RL.Material _material;
     readonly RL.Texture2D _white;
     readonly Engine.Mesh _skyDome;
-    readonly Dictionary<string, int> _locations = new();
+    readonly FrameLighting _lighting = new();
     int _frame;
+    int _cameraPass;
     int _deviceVersion = -1;
 
     public RaylibRenderer()
     {
-        _shader = RL.Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         _material = RL.Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
+        _sky = new Program(RL.Raylib.LoadShaderFromMemory(LitShader.SkyVertex, LitShader.SkyFragment));
         var white = RL.Raylib.GenImageColor(1, 1, RL.Color.White);
         _white = RL.Raylib.LoadTextureFromImage(white);
         RL.Raylib.UnloadImage(white);
@@ -82,24 +84,15 @@ public sealed unsafe class RaylibRenderer : IDisposable
         RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
         RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
-        SetFrameUniforms(world, env, camera, position);
-        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(camera, position);
+        CollectLighting(world, env, position);
 
         RL.Rlgl.EnableDepthTest();
         RL.Rlgl.EnableDepthMask();
         RL.Rlgl.EnableBackfaceCulling();
         _items.Clear();
         world.CollectDraws(camera, aspect, _items);
-        Engine.Material? current = null;
-        foreach (var item in _items)
-        {
-            if (!ReferenceEquals(item.Material, current))
-            {
-                SetMaterial(item.Material, device);
-                current = item.Material;
-            }
-            RL.Raylib.DrawMesh(Upload(item.Mesh), _material, Matrix4x4.Transpose(item.World));
-        }
+        DrawItems(view * projection, device);
+        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(camera, position);
         DrawPhysicsLines(position);
 
         RL.Rlgl.DrawRenderBatchActive();
@@ -110,6 +103,61 @@ public sealed unsafe class RaylibRenderer : IDisposable
         RL.Rlgl.DisableDepthTest();
         RL.Rlgl.DisableScissorTest();
         RL.Rlgl.Viewport(0, 0, width, height);
+    }
+
+    /// Issues the draw list straight to the vertex arrays: the program stays bound while it does not change, a
+    /// material's textures are bound once for its run of items, and the matrices are sent only when an item's
+    /// transform differs from the last one (every static batch shares the identity). The software rasteriser pays
+    /// for each state change of a draw, so this is several times cheaper per item than a full mesh draw.
+    void DrawItems(Matrix4x4 viewProjection, DeviceSystem device)
+    {
+        Program? program = null;
+        Engine.Material? current = null;
+        var lastWorld = default(Matrix4x4);
+        var matricesSet = false;
+        foreach (var item in _items)
+        {
+            var wanted = ProgramFor(item);
+            if (!ReferenceEquals(wanted, program))
+            {
+                program = wanted;
+                Use(program);
+                RL.Rlgl.EnableShader(program.Shader.Id);
+                current = null;
+                matricesSet = false;
+            }
+            if (!ReferenceEquals(item.Material, current))
+            {
+                SetMaterial(program, item.Material, device);
+                BindTextures(program);
+                current = item.Material;
+            }
+            var gpu = Upload(item.Mesh);
+            if (!matricesSet || item.World != lastWorld)
+            {
+                program.SetMatrices(item.World, viewProjection);
+                lastWorld = item.World;
+                matricesSet = true;
+            }
+            if (!RL.Rlgl.EnableVertexArray(gpu.VaoId)) continue;
+            RL.Rlgl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
+        }
+        RL.Rlgl.DisableVertexArray();
+        RL.Rlgl.ActiveTextureSlot(1);
+        RL.Rlgl.DisableTexture();
+        RL.Rlgl.ActiveTextureSlot(0);
+        RL.Rlgl.DisableTexture();
+        RL.Rlgl.DisableShader();
+    }
+
+    /// The material's main and detail textures (or plain white) on the two texture units the lit programs sample.
+    void BindTextures(Program program)
+    {
+        program.SetSamplers();
+        RL.Rlgl.ActiveTextureSlot(0);
+        RL.Rlgl.EnableTexture(_material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture.Id);
+        RL.Rlgl.ActiveTextureSlot(1);
+        RL.Rlgl.EnableTexture(_material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture.Id);
     }
 
     /// A GL projection for view space with +Z ahead (the engine's left-handed axes), row-vector convention.
@@ -125,42 +173,89 @@ public sealed unsafe class RaylibRenderer : IDisposable
             0, 0, -2f * far * near / (far - near), 0);
     }
 
-    void SetFrameUniforms(RenderWorld world, RenderEnvironment env, Engine.Camera camera, Vector3 cameraPosition)
+    /// What every lit program needs this camera pass: ambient light, the sun, fog and the lamps nearest the camera.
+    void CollectLighting(RenderWorld world, RenderEnvironment env, Vector3 cameraPosition)
     {
-        var ambient = env.AmbientLight.Rgb;
-        SetVec3("ambient", ambient);
+        _cameraPass++;
+        var l = _lighting;
+        l.Ambient = env.AmbientLight.Rgb;
         var sun = world.SunLight();
-        SetVec3("sunDirection", sun != null ? sun.Transform.Forward : Vector3.UnitY);
-        SetVec3("sunColor", sun != null ? sun.Color.Rgb * sun.Intensity : Vector3.Zero);
-        SetVec3("viewPosition", cameraPosition);
-        SetInt("fogMode", env.Fog ? env.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 } : 0);
-        SetVec4("fogParams", new Vector4(env.FogDensity, env.FogStartDistance, env.FogEndDistance, 0));
-        SetVec3("fogColor", env.FogColor.Rgb);
+        l.SunDirection = sun != null ? sun.Transform.Forward : Vector3.UnitY;
+        l.SunColor = sun != null ? sun.Color.Rgb * sun.Intensity : Vector3.Zero;
+        l.ViewPosition = cameraPosition;
+        l.FogMode = env.Fog ? env.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 } : 0;
+        l.FogParams = new Vector4(env.FogDensity, env.FogStartDistance, env.FogEndDistance, 0);
+        l.FogColor = env.FogColor.Rgb;
         var (top, horizon) = env.SkyColors();
-        SetVec3("skyTop", top.Rgb);
-        SetVec3("skyHorizon", horizon.Rgb);
-        SetVec3("skyGround", env.SkyGroundColor.Rgb);
+        (l.SkyTop, l.SkyHorizon, l.SkyGround) = (top.Rgb, horizon.Rgb, env.SkyGroundColor.Rgb);
 
-        // The nearest lamps to the camera light everything this frame.
         var lamps = world.ActiveLights()
-            .Where(l => l.Type != LightType.Directional && l.Intensity > 0)
-            .OrderBy(l => Vector3.Distance(l.Transform.Position, cameraPosition) - l.Range)
+            .Where(light => light.Type != LightType.Directional && light.Intensity > 0)
+            .OrderBy(light => Vector3.Distance(light.Transform.Position, cameraPosition) - light.Range)
             .Take(LitShader.MaxLamps).ToList();
-        var positions = new Vector4[LitShader.MaxLamps];
-        var colours = new Vector4[LitShader.MaxLamps];
-        var directions = new Vector4[LitShader.MaxLamps];
+        Array.Clear(l.LampPositions);
+        Array.Clear(l.LampColours);
+        Array.Clear(l.LampDirections);
+        l.LampCount = lamps.Count;
         for (var i = 0; i < lamps.Count; i++)
         {
-            var l = lamps[i];
-            positions[i] = new Vector4(l.Transform.Position, Math.Max(0.01f, l.Range));
-            colours[i] = new Vector4(l.Color.Rgb * l.Intensity, l.Type == LightType.Spot ? 1 : 0);
-            directions[i] = new Vector4(l.Transform.Forward, MathF.Cos(l.SpotAngle * MathF.PI / 360f));
+            var lamp = lamps[i];
+            l.LampPositions[i] = new Vector4(lamp.Transform.Position, Math.Max(0.01f, lamp.Range));
+            l.LampColours[i] = new Vector4(lamp.Color.Rgb * lamp.Intensity, lamp.Type == LightType.Spot ? 1 : 0);
+            l.LampDirections[i] = new Vector4(lamp.Transform.Forward, MathF.Cos(lamp.SpotAngle * MathF.PI / 360f));
         }
-        SetInt("lampCount", lamps.Count);
-        SetVec4Array("lampPosition", positions);
-        SetVec4Array("lampColor", colours);
-        SetVec4Array("lampDirection", directions);
-        SetInt("skyMode", 0);
+    }
+
+    /// The variant with only what this draw needs: its material's textures, and the lamp loop only where a lamp reaches it.
+    Program ProgramFor(DrawItem item)
+    {
+        var features = LitShader.Features.None;
+        var m = item.Material;
+        if (m.MainTexture != null) features |= LitShader.Features.Texture;
+        if (m.DetailTexture != null) features |= LitShader.Features.Detail;
+        if (!m.Unlit && _lighting.LampCount > 0 && LampsReach(item)) features |= LitShader.Features.Lamps;
+        if (!_programs.TryGetValue(features, out var program))
+            _programs[features] = program = new Program(RL.Raylib.LoadShaderFromMemory(LitShader.Vertex(features), LitShader.Fragment(features)));
+        return program;
+    }
+
+    bool LampsReach(DrawItem item)
+    {
+        var bounds = item.World.IsIdentity ? item.Mesh.Bounds : item.Mesh.Bounds.Transformed(item.World);
+        for (var i = 0; i < _lighting.LampCount; i++)
+        {
+            var lamp = _lighting.LampPositions[i];
+            var centre = new Vector3(lamp.X, lamp.Y, lamp.Z);
+            var nearest = Vector3.Clamp(centre, bounds.Min, bounds.Max);
+            if (Vector3.DistanceSquared(nearest, centre) < lamp.W * lamp.W) return true;
+        }
+        return false;
+    }
+
+    /// Makes a program current, giving it this camera pass's lighting the first time it is used in the pass.
+    void Use(Program program)
+    {
+        _material.Shader = program.Shader;
+        if (program.Pass == _cameraPass) return;
+        program.Pass = _cameraPass;
+        var l = _lighting;
+        program.SetVec3("ambient", l.Ambient);
+        program.SetVec3("sunDirection", l.SunDirection);
+        program.SetVec3("sunColor", l.SunColor);
+        program.SetVec3("viewPosition", l.ViewPosition);
+        program.SetInt("fogMode", l.FogMode);
+        program.SetVec4("fogParams", l.FogParams);
+        program.SetVec3("fogColor", l.FogColor);
+        program.SetVec3("skyTop", l.SkyTop);
+        program.SetVec3("skyHorizon", l.SkyHorizon);
+        program.SetVec3("skyGround", l.SkyGround);
+        if (program.Has("lampCount"))
+        {
+            program.SetInt("lampCount", l.LampCount);
+            program.SetVec4Array("lampPosition", l.LampPositions);
+            program.SetVec4Array("lampColor", l.LampColours);
+            program.SetVec4Array("lampDirection", l.LampDirections);
+        }
     }
 
     readonly List<DebugLine> _debugLines = new();
@@ -191,31 +286,30 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _ => new RL.Color(70, 160, 250, 255),
     };
 
+    /// The sky after everything else: at the far plane with the depth test on, so only uncovered pixels pay for it.
     void DrawSky(Engine.Camera camera, Vector3 cameraPosition)
     {
-        RL.Rlgl.DisableDepthTest();
         RL.Rlgl.DisableDepthMask();
         RL.Rlgl.DisableBackfaceCulling();
-        SetInt("skyMode", 1);
+        Use(_sky);
         SetMaterialTextures(null, null);
         var radius = Math.Clamp(camera.FarClipPlane * 0.5f, camera.NearClipPlane * 2f, 5000f);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(cameraPosition);
         RL.Raylib.DrawMesh(Upload(_skyDome), _material, Matrix4x4.Transpose(world));
         RL.Rlgl.DrawRenderBatchActive();
-        SetInt("skyMode", 0);
         RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableBackfaceCulling();
     }
 
-    void SetMaterial(Engine.Material m, DeviceSystem device)
+    void SetMaterial(Program program, Engine.Material m, DeviceSystem device)
     {
         var c = m.Color;
-        SetVec4("tint", new Vector4(c.R, c.G, c.B, c.A));
-        SetVec2("tiling", m.TextureTiling);
-        SetVec2("detailTiling", m.DetailTiling);
+        program.SetVec4("tint", new Vector4(c.R, c.G, c.B, c.A));
+        program.SetVec2("tiling", m.TextureTiling);
+        program.SetVec2("detailTiling", m.DetailTiling);
         var detail = m.DetailTexture;
-        SetInt("useDetail", detail != null ? 1 : 0);
-        SetVec3("emission", m.IsEmissive ? m.EmissionColor.Rgb : Vector3.Zero);
-        SetInt("unlit", m.Unlit ? 1 : 0);
+        program.SetVec3("emission", m.IsEmissive ? m.EmissionColor.Rgb : Vector3.Zero);
+        program.SetInt("unlit", m.Unlit ? 1 : 0);
         SetMaterialTextures(m.MainTexture is { } main ? Upload(main, device) : null, detail != null ? Upload(detail, device) : null);
     }
 
@@ -320,18 +414,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
         return b.ToMesh("Sky dome");
     }
 
-    int Location(string name)
-    {
-        if (!_locations.TryGetValue(name, out var loc)) _locations[name] = loc = RL.Raylib.GetShaderLocation(_shader, name);
-        return loc;
-    }
-
-    void SetInt(string name, int v) => RL.Raylib.SetShaderValue(_shader, Location(name), v, RL.ShaderUniformDataType.Int);
-    void SetVec2(string name, Vector2 v) => RL.Raylib.SetShaderValue(_shader, Location(name), v, RL.ShaderUniformDataType.Vec2);
-    void SetVec3(string name, Vector3 v) => RL.Raylib.SetShaderValue(_shader, Location(name), v, RL.ShaderUniformDataType.Vec3);
-    void SetVec4(string name, Vector4 v) => RL.Raylib.SetShaderValue(_shader, Location(name), v, RL.ShaderUniformDataType.Vec4);
-    void SetVec4Array(string name, Vector4[] v) => RL.Raylib.SetShaderValueV(_shader, Location(name), v, RL.ShaderUniformDataType.Vec4, v.Length);
-
     static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
     public void Dispose()
@@ -341,7 +423,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _meshes.Clear();
         _textures.Clear();
         RL.Raylib.UnloadTexture(_white);
-        RL.Raylib.UnloadShader(_shader);
+        foreach (var p in _programs.Values) RL.Raylib.UnloadShader(p.Shader);
+        _programs.Clear();
+        RL.Raylib.UnloadShader(_sky.Shader);
     }
 
     sealed class GpuMesh(RL.Mesh mesh, int version)
@@ -352,4 +436,64 @@ public sealed unsafe class RaylibRenderer : IDisposable
     }
 
     sealed record GpuTexture(RL.Texture2D Texture, int Version);
+
+    /// One compiled shader program and its uniform locations.
+    sealed class Program(RL.Shader shader)
+    {
+        readonly Dictionary<string, int> _locations = new();
+
+        public readonly RL.Shader Shader = shader;
+
+        /// The camera pass whose lighting the program last received.
+        public int Pass = -1;
+
+        bool _samplersSet;
+
+        public bool Has(string name) => Location(name) >= 0;
+
+        /// Model, normal and model-view-projection matrices for an item at <paramref name="world"/> (row-vector
+        /// convention, so each goes to GL transposed; the normal matrix, the inverse transpose, needs no transpose).
+        public void SetMatrices(Matrix4x4 world, Matrix4x4 viewProjection)
+        {
+            RL.Rlgl.SetUniformMatrix(Location("mvp"), Matrix4x4.Transpose(world * viewProjection));
+            var model = Location("matModel");
+            if (model >= 0) RL.Rlgl.SetUniformMatrix(model, Matrix4x4.Transpose(world));
+            var normal = Location("matNormal");
+            if (normal < 0) return;
+            if (!Matrix4x4.Invert(world, out var inverse)) inverse = Matrix4x4.Identity;
+            RL.Rlgl.SetUniformMatrix(normal, inverse);
+        }
+
+        /// Main texture on unit 0, detail on unit 1; set once, the program keeps them.
+        public void SetSamplers()
+        {
+            if (_samplersSet) return;
+            _samplersSet = true;
+            SetInt("texture0", 0);
+            SetInt("texture1", 1);
+        }
+
+        int Location(string name)
+        {
+            if (!_locations.TryGetValue(name, out var loc)) _locations[name] = loc = RL.Raylib.GetShaderLocation(Shader, name);
+            return loc;
+        }
+
+        public void SetInt(string name, int v) => RL.Raylib.SetShaderValue(Shader, Location(name), v, RL.ShaderUniformDataType.Int);
+        public void SetVec2(string name, Vector2 v) => RL.Raylib.SetShaderValue(Shader, Location(name), v, RL.ShaderUniformDataType.Vec2);
+        public void SetVec3(string name, Vector3 v) => RL.Raylib.SetShaderValue(Shader, Location(name), v, RL.ShaderUniformDataType.Vec3);
+        public void SetVec4(string name, Vector4 v) => RL.Raylib.SetShaderValue(Shader, Location(name), v, RL.ShaderUniformDataType.Vec4);
+        public void SetVec4Array(string name, Vector4[] v) => RL.Raylib.SetShaderValueV(Shader, Location(name), v, RL.ShaderUniformDataType.Vec4, v.Length);
+    }
+
+    /// Lighting shared by all programs during one camera pass.
+    sealed class FrameLighting
+    {
+        public Vector3 Ambient, SunDirection, SunColor, ViewPosition, FogColor, SkyTop, SkyHorizon, SkyGround;
+        public int FogMode, LampCount;
+        public Vector4 FogParams;
+        public readonly Vector4[] LampPositions = new Vector4[LitShader.MaxLamps];
+        public readonly Vector4[] LampColours = new Vector4[LitShader.MaxLamps];
+        public readonly Vector4[] LampDirections = new Vector4[LitShader.MaxLamps];
+    }
 }

@@ -101,6 +101,59 @@ public class RenderWorldTests : IDisposable
         Assert.Empty(Draws(camera));
     }
 
+    [Theory]
+    [InlineData(0f, "near")]
+    [InlineData(1400f, "near")]
+    [InlineData(1600f, "far")]
+    [InlineData(5000f, "far")]
+    public void Near_and_far_versions_of_a_square_take_turns_by_the_distance_to_its_centre(float cameraZ, string drawn)
+    {
+        // Both versions stand in the level-of-detail square centred on (500, 500), though in different batching cells.
+        var near = Box(new Vector3(100, 0, 100), new Material("Near"), isStatic: true);
+        near.MaxDrawDistance = 1500f;
+        var far = Box(new Vector3(900, 0, 900), new Material("Far"), isStatic: true);
+        far.MinDrawDistance = 1500f;
+        var camera = CameraAt(new Vector3(500, 0, 500 + cameraZ), far: 10000f);
+        camera.Transform.LookAt(cameraZ == 0f ? new Vector3(100, 0, 100) : new Vector3(500, 0, 500));
+        var names = Draws(camera).Select(d => d.Material.Name).ToList();
+        Assert.Equal([drawn == "near" ? "Near" : "Far"], names);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]       // along the view
+    [InlineData(0.8f, true)]     // towards the far plane's corner, farther than the far plane's distance
+    [InlineData(1.6f, false)]    // outside the view
+    public void Scenery_in_a_far_corner_of_the_view_is_drawn_among_many_squares(float sideways, bool drawn)
+    {
+        var grey = new Material("Grey");
+        // Scenery in squares all over, so the renderer does not simply look at every square.
+        for (var x = -20; x <= 20; x += 4)
+            for (var z = -20; z <= 20; z += 4)
+                Box(new Vector3(x * 1000 + 500, -500, z * 1000 + 500), grey, isStatic: true);
+        // Looking across the squares' diagonal, the view's corner reaches into a square more than the far
+        // plane's distance away along both axes.
+        var camera = CameraAt(new Vector3(990, 0, 990), far: 1000f);
+        camera.Transform.LookAt(new Vector3(1990, 0, 1990));
+        var probe = new Material("Probe");
+        Box(camera.Transform.Position + Vector3.Transform(new Vector3(sideways, 0.3f, 1f), camera.Transform.Rotation) * 950f, probe, isStatic: true);
+        Assert.Equal(drawn, Draws(camera).Any(d => d.Material == probe));
+    }
+
+    [Fact]
+    public void An_object_made_static_later_joins_the_batch_and_an_edited_mesh_is_drawn_anew()
+    {
+        var camera = CameraAt(new Vector3(0, 5, -10));
+        var m = new Material("Wall");
+        var a = Box(new Vector3(0, 0, 10), m, isStatic: true);
+        var b = Box(new Vector3(2, 0, 10), m);
+        Assert.Equal(2, Draws(camera).Count);
+        b.GameObject.IsStatic = true;
+        Assert.Single(Draws(camera));
+        a.Mesh = MeshBuilder.Merge([(_box, Matrix4x4.Identity), (_box, Matrix4x4.CreateTranslation(0, 2, 0))]);
+        a.MarkChanged();
+        Assert.Equal(36, Draws(camera).Sum(d => d.Mesh.TriangleCount));
+    }
+
     [Fact]
     public void Without_batching_every_renderer_is_its_own_draw_call()
     {

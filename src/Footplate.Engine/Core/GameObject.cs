@@ -71,7 +71,20 @@ public sealed class GameObject : EngineObject
     public bool ActiveInHierarchy => ActiveInHierarchyCached && !IsDestroyed;
 
     /// Scenery that never moves; the renderer may merge it into batches.
-    public bool IsStatic { get; set; }
+    public bool IsStatic
+    {
+        get => _isStatic;
+        set
+        {
+            if (_isStatic == value) return;
+            _isStatic = value;
+            // Static renderers are merged into batches, others drawn alone: the render world must look again.
+            foreach (var c in ComponentList)
+                if (c is MeshRenderer r) r.MarkChanged();
+        }
+    }
+
+    bool _isStatic;
 
     public Scene? Scene => OwnerScene;
 

@@ -213,9 +213,14 @@ public sealed class Transform : Component
 
     static float SafeDivide(float a, float b) => Math.Abs(b) < 1e-8f ? a : a / b;
 
+    /// The static renderer on this object that sits in a merged batch, told when the object moves so its batch is
+    /// rebuilt (the render world does not walk every renderer each frame).
+    internal MeshRenderer? BatchedRenderer;
+
     void MarkDirty()
     {
         Version++;
+        BatchedRenderer?.MarkChanged();
         if (_worldDirty && _children.Count == 0) return;
         _worldDirty = true;
         foreach (var c in _children) c.MarkDirty();

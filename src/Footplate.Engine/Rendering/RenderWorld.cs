@@ -10,6 +10,12 @@ public sealed class RenderWorld : IEngineSystem
     /// Static scenery is merged per square of this many world units, so culling still drops distant batches.
     public const float BatchCellSize = 250f;
 
+    /// Scenery that is drawn only from afar (a far draw range) is merged per square of this size instead: it is
+    /// cheap geometry seen in great number, so fewer, larger batches cost the rasteriser far less per frame. Draw
+    /// distances are measured to the centre of the square of this size that holds a renderer, for near and far
+    /// versions alike, so both switch at the same moment and are never seen together or both missing.
+    public const float LevelOfDetailSize = 1000f;
+
     readonly List<MeshRenderer> _renderers = new();
     readonly List<Camera> _cameras = new();
     readonly List<Light> _lights = new();
@@ -47,6 +53,8 @@ public sealed class RenderWorld : IEngineSystem
         if (r.SlotInWorld >= 0) return;
         r.SlotInWorld = _renderers.Count;
         _renderers.Add(r);
+        SetLoose(r, true);
+        RendererChanged(r);
     }
 
     internal void Register(Camera c)
@@ -59,7 +67,15 @@ public sealed class RenderWorld : IEngineSystem
         if (!_lights.Contains(l)) _lights.Add(l);
     }
 
-    internal void RendererChanged(MeshRenderer r) => r.BatchStale = true;
+    /// Something about the renderer changed (its object moved, was shown or hidden, its material or mesh): it is
+    /// looked at again before the next draw.
+    internal void RendererChanged(MeshRenderer r)
+    {
+        r.BatchStale = true;
+        if (r.Pending) return;
+        r.Pending = true;
+        _pending.Add(r);
+    }
 
     public Camera? MainCamera
     {
@@ -106,58 +122,187 @@ public sealed class RenderWorld : IEngineSystem
     public (Vector3 Position, Quaternion Rotation) CameraPose(Camera camera) =>
         Interpolate ? camera.Pose.Sample(camera.Transform, Alpha) : (camera.Transform.Position, camera.Transform.Rotation);
 
-    /// Appends what <paramref name="camera"/> sees to <paramref name="into"/>, grouped by material, and adds to <see cref="Stats"/>.
+    /// Appends what <paramref name="camera"/> sees to <paramref name="into"/>, grouped by material and nearest first
+    /// within a material (so the rasteriser's depth test rejects hidden surfaces early), and adds to <see cref="Stats"/>.
     public void CollectDraws(Camera camera, float aspect, List<DrawItem> into)
     {
         Prepare();
         var (position, rotation) = CameraPose(camera);
         var frustum = Frustum.FromPerspective(position, rotation, camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
-        var start = into.Count;
-        foreach (var batch in _batches.Values)
-            foreach (var (mesh, bounds) in batch.Chunks)
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        _sorted.Clear();
+        // The far plane's corners lie farther out than the far plane itself.
+        var slope = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var reach = camera.FarClipPlane * MathF.Sqrt(1 + slope * slope * (1 + aspect * aspect));
+        foreach (var square in SquaresNear(position, reach))
+        {
+            if (CullingEnabled && !frustum.Intersects(square.Bounds))
             {
-                if (CullingEnabled && !frustum.Intersects(bounds)) { Stats.Culled++; continue; }
-                into.Add(new DrawItem(mesh, batch.Key.Material, Matrix4x4.Identity));
+                foreach (var batch in square.Batches) Stats.Culled += batch.Chunks.Count;
+                continue;
             }
-        var alpha = Alpha;
-        foreach (var r in _renderers)
-        {
-            if (r.Batch != null || !r.IsVisible) continue;
-            var world = RenderMatrix(r, alpha);
-            if (CullingEnabled && !frustum.Intersects(r.Mesh!.Bounds.Transformed(world))) { Stats.Culled++; continue; }
-            into.Add(new DrawItem(r.Mesh!, r.SharedMaterial!, world));
+            foreach (var batch in square.Batches)
+            {
+                var key = batch.Key;
+                // Draw distances choose between versions of the scenery, so they hold whether or not culling is on.
+                if (key.HasDrawDistance && !WithinDrawDistance(square.Centre, position, key.MinDistance, key.MaxDistance))
+                {
+                    Stats.Culled += batch.Chunks.Count;
+                    continue;
+                }
+                foreach (var (mesh, bounds) in batch.Chunks)
+                {
+                    if (CullingEnabled && !frustum.Intersects(bounds)) { Stats.Culled++; continue; }
+                    _sorted.Add(new SortedDraw(new DrawItem(mesh, key.Material, Matrix4x4.Identity), Vector3.Dot(bounds.Center - position, forward)));
+                }
+            }
         }
-        into.Sort(start, into.Count - start, MaterialOrder.Instance);
-        for (var i = start; i < into.Count; i++)
+        var alpha = Alpha;
+        foreach (var r in _loose)
         {
+            if (!r.IsVisible) continue;
+            var world = RenderMatrix(r, alpha);
+            var bounds = r.Mesh!.Bounds.Transformed(world);
+            if (r.HasDrawDistance && !WithinDrawDistance(LevelOfDetailCentre(r.CellAnchor is { } a ? Vector3.Transform(a, world) : bounds.Center), position, r.MinDrawDistance, r.MaxDrawDistance))
+            {
+                Stats.Culled++;
+                continue;
+            }
+            if (CullingEnabled && !frustum.Intersects(bounds)) { Stats.Culled++; continue; }
+            _sorted.Add(new SortedDraw(new DrawItem(r.Mesh!, r.SharedMaterial!, world), Vector3.Dot(bounds.Center - position, forward)));
+        }
+        _sorted.Sort(DrawOrder.Instance);
+        foreach (var d in _sorted)
+        {
+            into.Add(d.Item);
             Stats.DrawCalls++;
-            Stats.Triangles += into[i].Mesh.TriangleCount;
+            Stats.Triangles += d.Item.Mesh.TriangleCount;
         }
     }
 
+    readonly List<SortedDraw> _sorted = new();
+
+    /// The level-of-detail squares that may hold something within <paramref name="far"/> of <paramref name="camera"/>;
+    /// every square when that reach covers more squares than there are.
+    IEnumerable<LevelOfDetailSquare> SquaresNear(Vector3 camera, float far)
+    {
+        // Geometry may stand out of its square (a hill, a long platform), by at most the largest overhang.
+        var reach = far + _overhang;
+        if (!float.IsFinite(reach) || MathF.Pow(2 * reach / LevelOfDetailSize + 1, 2) > _squares.Count)
+        {
+            foreach (var square in _squares.Values) yield return square;
+            yield break;
+        }
+        int x0 = SquareOf(camera.X - reach), x1 = SquareOf(camera.X + reach), z0 = SquareOf(camera.Z - reach), z1 = SquareOf(camera.Z + reach);
+        for (var x = x0; x <= x1; x++)
+            for (var z = z0; z <= z1; z++)
+                if (_squares.TryGetValue((x, z), out var square)) yield return square;
+    }
+
+    static int SquareOf(float coordinate) => (int)MathF.Floor(coordinate / LevelOfDetailSize);
+
+    readonly record struct SortedDraw(DrawItem Item, float Depth);
+
+    /// The centre of the level-of-detail square holding a point, where draw distances are measured to.
+    public static (float X, float Z) LevelOfDetailCentre(Vector3 p) =>
+        ((MathF.Floor(p.X / LevelOfDetailSize) + 0.5f) * LevelOfDetailSize, (MathF.Floor(p.Z / LevelOfDetailSize) + 0.5f) * LevelOfDetailSize);
+
+    static bool WithinDrawDistance((float X, float Z) point, Vector3 camera, float min, float max)
+    {
+        float dx = point.X - camera.X, dz = point.Z - camera.Z;
+        var d2 = dx * dx + dz * dz;
+        return d2 >= min * min && d2 < max * max;
+    }
+
     /// Brings static batches up to date with the scene; runs once per frame (more calls in the same frame do nothing).
+    /// Only renderers that reported a change are looked at, plus a few of the rest in turn each frame, which
+    /// catches what changed without a report (a mesh edited in place, a new mesh assigned) within a second or so.
     public void Prepare()
     {
         var frame = (_host ?? Host.CurrentOrNull)?.Clock.FrameCount ?? 0;
         if (frame == _preparedFrame && frame != 0) return;
         _preparedFrame = frame;
         Stats.Reset();
-        for (var i = 0; i < _renderers.Count; i++)
+        for (var i = 0; i < _pending.Count; i++)
         {
-            var r = _renderers[i];
-            if (r.IsDestroyed)
-            {
-                RemoveAt(i--);
-                continue;
-            }
-            UpdateBatchMembership(r);
+            var r = _pending[i];
+            r.Pending = false;
+            Examine(r);
         }
-        foreach (var batch in _batches.Values)
-            if (batch.Dirty) batch.Rebuild();
-        var empty = _batches.Where(kv => kv.Value.Members.Count == 0).Select(kv => kv.Key).ToList();
-        foreach (var key in empty) _batches.Remove(key);
-        Stats.StaticBatches = _batches.Values.Sum(b => b.Chunks.Count);
+        _pending.Clear();
+        var turn = Math.Min(_renderers.Count, Math.Max(MinRoundRobin, _renderers.Count / RoundRobinFrames));
+        for (var n = 0; n < turn && _renderers.Count > 0; n++)
+        {
+            if (_roundRobin >= _renderers.Count) _roundRobin = 0;
+            var r = _renderers[_roundRobin];
+            Examine(r);
+            // A removed renderer's slot now holds another, which is looked at next.
+            if (r.SlotInWorld >= 0) _roundRobin++;
+        }
+        // Tens of thousands of batches stand still most frames: only a frame that changed one walks them all.
+        if (_membershipChanged)
+        {
+            _membershipChanged = false;
+            _emptyBatches.Clear();
+            _staticChunks = 0;
+            foreach (var (key, batch) in _batches)
+            {
+                if (batch.Dirty) batch.Rebuild();
+                if (batch.Members.Count == 0) _emptyBatches.Add(key);
+                _staticChunks += batch.Chunks.Count;
+            }
+            foreach (var key in _emptyBatches) _batches.Remove(key);
+            IndexSquares();
+        }
+        Stats.StaticBatches = _staticChunks;
     }
+
+    /// Looked at every frame in turn: enough that a route's renderers are all seen about every half second.
+    const int RoundRobinFrames = 32, MinRoundRobin = 64;
+
+    readonly List<MeshRenderer> _pending = new();
+    int _roundRobin;
+    bool _membershipChanged = true;
+    int _staticChunks;
+    readonly List<StaticBatchKey> _emptyBatches = new();
+    readonly Dictionary<(int X, int Z), LevelOfDetailSquare> _squares = new();
+
+    /// Renderers not in a batch (moving ones, hidden ones), walked by every camera.
+    readonly List<MeshRenderer> _loose = new();
+
+    void Examine(MeshRenderer r)
+    {
+        if (r.SlotInWorld < 0 || r.World != this) return;
+        if (r.IsDestroyed)
+        {
+            RemoveAt(r.SlotInWorld);
+            return;
+        }
+        UpdateBatchMembership(r);
+    }
+
+    void IndexSquares()
+    {
+        _squares.Clear();
+        foreach (var batch in _batches.Values)
+        {
+            var c = batch.Key.CellCentre;
+            var at = (SquareOf(c.X), SquareOf(c.Z));
+            if (!_squares.TryGetValue(at, out var square)) _squares[at] = square = new LevelOfDetailSquare(LevelOfDetailCentre(c));
+            square.Add(batch);
+        }
+        _overhang = 0f;
+        foreach (var square in _squares.Values)
+        {
+            if (square.Bounds.IsEmpty) continue;
+            const float half = LevelOfDetailSize / 2;
+            var (x, z) = square.Centre;
+            _overhang = MathF.Max(_overhang, MathF.Max(MathF.Max(x - half - square.Bounds.Min.X, square.Bounds.Max.X - x - half),
+                MathF.Max(z - half - square.Bounds.Min.Z, square.Bounds.Max.Z - z - half)));
+        }
+    }
+
+    float _overhang;
 
     float Alpha => (_host ?? Host.CurrentOrNull)?.Clock.InterpolationAlpha ?? 0f;
 
@@ -180,34 +325,59 @@ public sealed class RenderWorld : IEngineSystem
         }
         var t = r.Transform;
         if (r.Batch != null && !r.BatchStale && r.BatchedTransformVersion == t.Version && r.BatchedMeshVersion == r.Mesh!.Version
-            && r.Batch.Key.Material == r.SharedMaterial)
+            && r.Batch.Key.Material == r.SharedMaterial && r.Batch.Key.MinDistance == r.MinDrawDistance && r.Batch.Key.MaxDistance == r.MaxDrawDistance)
             return;
-        var centre = r.WorldBounds.Center;
-        var key = new StaticBatchKey((int)MathF.Floor(centre.X / BatchCellSize), (int)MathF.Floor(centre.Z / BatchCellSize), r.SharedMaterial!);
+        var centre = r.AnchorPoint;
+        var size = r.MinDrawDistance > 0 ? LevelOfDetailSize : BatchCellSize;
+        var key = new StaticBatchKey((int)MathF.Floor(centre.X / size), (int)MathF.Floor(centre.Z / size), size, r.SharedMaterial!,
+            r.MinDrawDistance, r.MaxDrawDistance);
         if (r.Batch == null || r.Batch.Key != key)
         {
             if (r.Batch != null) Leave(r);
             if (!_batches.TryGetValue(key, out var batch)) _batches[key] = batch = new StaticBatch(key);
             batch.Members.Add(r);
             r.Batch = batch;
+            r.Transform.BatchedRenderer = r;
+            SetLoose(r, false);
         }
         r.Batch.Dirty = true;
+        _membershipChanged = true;
         r.BatchStale = false;
         r.BatchedTransformVersion = t.Version;
         r.BatchedMeshVersion = r.Mesh!.Version;
     }
 
-    static void Leave(MeshRenderer r)
+    void Leave(MeshRenderer r)
     {
         r.Batch!.Members.Remove(r);
         r.Batch.Dirty = true;
         r.Batch = null;
+        if (ReferenceEquals(r.Transform.BatchedRenderer, r)) r.Transform.BatchedRenderer = null;
+        _membershipChanged = true;
+        if (r.SlotInWorld >= 0) SetLoose(r, true);
+    }
+
+    void SetLoose(MeshRenderer r, bool loose)
+    {
+        if (loose == r.LooseSlot >= 0) return;
+        if (loose)
+        {
+            r.LooseSlot = _loose.Count;
+            _loose.Add(r);
+            return;
+        }
+        var last = _loose.Count - 1;
+        _loose[r.LooseSlot] = _loose[last];
+        _loose[r.LooseSlot].LooseSlot = r.LooseSlot;
+        _loose.RemoveAt(last);
+        r.LooseSlot = -1;
     }
 
     void RemoveAt(int index)
     {
         var r = _renderers[index];
         if (r.Batch != null) Leave(r);
+        SetLoose(r, false);
         var last = _renderers.Count - 1;
         _renderers[index] = _renderers[last];
         _renderers[index].SlotInWorld = index;
@@ -252,10 +422,14 @@ public sealed class RenderWorld : IEngineSystem
 
     void IEngineSystem.SceneUnloading(Scene scene) => Environment = new RenderEnvironment();
 
-    sealed class MaterialOrder : IComparer<DrawItem>
+    sealed class DrawOrder : IComparer<SortedDraw>
     {
-        public static readonly MaterialOrder Instance = new();
+        public static readonly DrawOrder Instance = new();
 
-        public int Compare(DrawItem a, DrawItem b) => a.Material.InstanceId.CompareTo(b.Material.InstanceId);
+        public int Compare(SortedDraw a, SortedDraw b)
+        {
+            var byMaterial = a.Item.Material.InstanceId.CompareTo(b.Item.Material.InstanceId);
+            return byMaterial != 0 ? byMaterial : a.Depth.CompareTo(b.Depth);
+        }
     }
 }

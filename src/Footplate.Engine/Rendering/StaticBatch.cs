@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Footplate.Engine;
 
 /// Static renderers of one material inside one ground cell, merged into as few meshes as fit the index limit.
@@ -33,4 +35,10 @@ internal sealed class StaticBatch
     }
 }
 
-internal readonly record struct StaticBatchKey(int CellX, int CellZ, Material Material);
+/// One batch: a square of the batching grid (<paramref name="Size"/> units across), one material and one draw range.
+internal readonly record struct StaticBatchKey(int CellX, int CellZ, float Size, Material Material, float MinDistance, float MaxDistance)
+{
+    public bool HasDrawDistance => MinDistance > 0 || !float.IsPositiveInfinity(MaxDistance);
+
+    public Vector3 CellCentre => new((CellX + 0.5f) * Size, 0f, (CellZ + 0.5f) * Size);
+}

@@ -3,25 +3,47 @@ using Footplate.Engine;
 
 namespace Footplate.Game.Content.World;
 
-/// Static geometry gathered per ground square and material, so each square of scenery becomes a handful of
-/// meshes: colour lives in the vertices, most of the world shares one material, and the renderer draws one
-/// batch per square and material.
+/// Static geometry gathered per ground square, material and draw range, so each square of scenery becomes a
+/// handful of meshes: colour lives in the vertices, most of the world shares one material, and the renderer draws
+/// one batch per square, material and range. Slender shapes (posts, masts, benches, thin boards) are kept to the
+/// near range by themselves; builders choose near and far versions of the rest with <see cref="Within"/>.
 public sealed class PaintedMeshes
 {
+    /// A box or spire whose second-largest extent is below this is detail: invisible beyond the detail distance.
+    public const float SlenderSize = 5f;
+
     /// The renderer's batching square: geometry is gathered in the same squares so no batch straddles two.
     public const float CellSize = RenderWorld.BatchCellSize;
 
     /// Room left in a builder before a new one is started; no single shape adds more than this.
     const int Headroom = 4000;
 
-    readonly Dictionary<(int X, int Z, Material M), List<MeshBuilder>> _cells = new();
+    readonly Dictionary<(int X, int Z, Material M, DrawRange R), List<MeshBuilder>> _cells = new();
 
     public int VertexCount { get; private set; }
 
-    /// The builder for the square holding a point, for one material.
-    public MeshBuilder At(Vector3 point, Material material)
+    /// The range geometry added now is drawn at.
+    public DrawRange Range { get; private set; } = DrawRange.Always;
+
+    /// Adds geometry at <paramref name="range"/> until the returned scope is disposed.
+    public RangeScope Within(DrawRange range)
     {
-        var key = ((int)MathF.Floor(point.X / CellSize), (int)MathF.Floor(point.Z / CellSize), material);
+        var scope = new RangeScope(this, Range);
+        Range = range;
+        return scope;
+    }
+
+    public readonly struct RangeScope(PaintedMeshes meshes, DrawRange previous) : IDisposable
+    {
+        public void Dispose() => meshes.Range = previous;
+    }
+
+    /// The builder for the square holding a point, for one material, at the current range.
+    public MeshBuilder At(Vector3 point, Material material) => At(point, material, Range);
+
+    MeshBuilder At(Vector3 point, Material material, DrawRange range)
+    {
+        var key = ((int)MathF.Floor(point.X / CellSize), (int)MathF.Floor(point.Z / CellSize), material, range);
         if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = new List<MeshBuilder> { new() };
         if (list[^1].VertexCount > Mesh.MaxVertices - Headroom) list.Add(new MeshBuilder());
         return list[^1];
@@ -30,7 +52,7 @@ public sealed class PaintedMeshes
     /// A box turned about the vertical by a yaw (radians), its base centre at <paramref name="foot"/>.
     public void Box(Material material, Vector3 foot, Vector3 size, float yaw, Color color, bool bottom = false)
     {
-        var b = At(foot, material);
+        var b = At(foot, material, ShapeRange(size.X, size.Y, size.Z));
         var right = new Vector3(MathF.Cos(yaw), 0, -MathF.Sin(yaw)) * (size.X * 0.5f);
         var forward = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw)) * (size.Z * 0.5f);
         var up = new Vector3(0, size.Y, 0);
@@ -47,7 +69,7 @@ public sealed class PaintedMeshes
     /// A pyramid roof or a cone-like crown: a ring of <paramref name="sides"/> corners rising to an apex.
     public void Spire(Material material, Vector3 foot, float radius, float height, int sides, float yaw, Color color)
     {
-        var b = At(foot, material);
+        var b = At(foot, material, ShapeRange(2 * radius, MathF.Abs(height), 2 * radius));
         var apex = foot + new Vector3(0, height, 0);
         for (var i = 0; i < sides; i++)
         {
@@ -57,6 +79,14 @@ public sealed class PaintedMeshes
             var p1 = foot + new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1)) * radius;
             Triangle(b, p0, p1, apex, color * (0.8f + 0.2f * (i % 2)));
         }
+    }
+
+    /// The current range, narrowed to the near one for a slender shape when nothing narrower was asked for.
+    DrawRange ShapeRange(float x, float y, float z)
+    {
+        if (!Range.IsAlways) return Range;
+        var second = MathF.Max(MathF.Min(x, y), MathF.Min(MathF.Max(x, y), z));
+        return second < SlenderSize ? DrawRange.Near : Range;
     }
 
     /// A flat quad from four corners in order; its facing follows the winding (counter-clockwise seen from the front).
@@ -88,7 +118,7 @@ public sealed class PaintedMeshes
     /// Turns every square into static objects under <paramref name="parent"/>.
     public void Emit(Transform parent, string name)
     {
-        foreach (var ((x, z, material), list) in _cells)
+        foreach (var ((x, z, material, range), list) in _cells)
             for (var i = 0; i < list.Count; i++)
             {
                 if (list[i].VertexCount == 0) continue;
@@ -100,6 +130,10 @@ public sealed class PaintedMeshes
                 r.Mesh = mesh;
                 r.SharedMaterial = material;
                 r.CastShadows = false;
+                // Anchored at the square's centre, so the near and far versions of a square are batched and switched together.
+                r.CellAnchor = new Vector3((x + 0.5f) * CellSize, 0f, (z + 0.5f) * CellSize);
+                r.MinDrawDistance = range.Min;
+                r.MaxDrawDistance = range.Max;
             }
         _cells.Clear();
     }

@@ -34,40 +34,45 @@ public static class PixelFont
     /// Whether every character of a text has a glyph (lower case is drawn as upper case).
     public static bool CanDraw(string text) => text.All(c => Glyphs.ContainsKey(char.ToUpperInvariant(c)));
 
-    /// A board texture: the text centred on a background, each font pixel <paramref name="scale"/> texels.
+    /// A board texture: the text on a background with a margin of <paramref name="margin"/> font texels, each font
+    /// pixel <paramref name="scale"/> texels. The texture's sides are powers of two, and the text with its margin is
+    /// stretched to fill them, so a board of <see cref="Aspect"/> shows square letters and no wasted border.
     public static Texture2D Board(string text, Color ink, Color paper, int scale, int margin, string name)
     {
         text = text.ToUpperInvariant();
-        var columns = Math.Max(1, text.Length * (Width + 1) - 1);
-        var w = NextPowerOfTwo(columns * scale + 2 * margin);
-        var h = NextPowerOfTwo(Height * scale + 2 * margin);
+        var columns = Columns(text);
+        var contentW = columns * scale + 2 * margin;
+        var contentH = Height * scale + 2 * margin;
+        var w = NextPowerOfTwo(contentW);
+        var h = NextPowerOfTwo(contentH);
         var texture = new Texture2D(w, h, name) { Repeat = false };
         for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++) texture.SetPixel(x, y, paper);
-        var left = (w - columns * scale) / 2;
-        var top = (h - Height * scale) / 2;
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (!Glyphs.TryGetValue(text[i], out var glyph)) continue;
-            for (var gy = 0; gy < Height; gy++)
-                for (var gx = 0; gx < Width; gx++)
-                {
-                    if (glyph[gy * Width + gx] != '1') continue;
-                    for (var sy = 0; sy < scale; sy++)
-                        for (var sx = 0; sx < scale; sx++)
-                            texture.SetPixel(left + (i * (Width + 1) + gx) * scale + sx, top + gy * scale + sy, ink);
-                }
-        }
+            for (var x = 0; x < w; x++)
+            {
+                // The content texel this texture texel shows.
+                var cx = (x + 0.5f) * contentW / w - margin;
+                var cy = (y + 0.5f) * contentH / h - margin;
+                texture.SetPixel(x, y, Inked(text, (int)MathF.Floor(cx / scale), (int)MathF.Floor(cy / scale)) ? ink : paper);
+            }
         texture.Apply();
         return texture;
     }
 
-    /// Width over height of the board drawn for a text, so the board mesh can keep the letters square.
-    public static float Aspect(string text, int scale, int margin)
+    /// Whether font pixel (<paramref name="column"/>, <paramref name="row"/>) of the text line is inked.
+    static bool Inked(string text, int column, int row)
     {
-        var columns = Math.Max(1, text.Length * (Width + 1) - 1);
-        return (float)NextPowerOfTwo(columns * scale + 2 * margin) / NextPowerOfTwo(Height * scale + 2 * margin);
+        if (column < 0 || row < 0 || row >= Height) return false;
+        var i = column / (Width + 1);
+        var gx = column % (Width + 1);
+        if (i >= text.Length || gx >= Width) return false;
+        return Glyphs.TryGetValue(text[i], out var glyph) && glyph[row * Width + gx] == '1';
     }
+
+    static int Columns(string text) => Math.Max(1, text.Length * (Width + 1) - 1);
+
+    /// Width over height of the board drawn for a text, so the board mesh can keep the letters square.
+    public static float Aspect(string text, int scale, int margin) =>
+        (float)(Columns(text) * scale + 2 * margin) / (Height * scale + 2 * margin);
 
     static int NextPowerOfTwo(int v)
     {

@@ -150,16 +150,22 @@ public sealed class Scenery
         meshes.Box(_materials.Painted, c + fwd, new Vector3(w, 0.6f, 1.2f), h, bund);
     }
 
+    /// A tree: trunk and a two-part crown near the camera, one cone of the crown's colour farther out.
     void Tree(Vector3? at, Random rng, PaintedMeshes meshes)
     {
         if (at is not { } p) return;
         var scale = 0.7f + (float)rng.NextDouble() * 0.8f;
         var yaw = (float)rng.NextDouble() * MathF.Tau;
-        meshes.Box(_materials.Painted, p, new Vector3(0.9f, 6f * scale, 0.9f) , yaw, new Color(0.36f, 0.25f, 0.16f));
         var green = new Color(0.16f + (float)rng.NextDouble() * 0.12f, 0.34f + (float)rng.NextDouble() * 0.16f, 0.12f);
         var crownFoot = p + new Vector3(0, 5f * scale, 0);
-        meshes.Spire(_materials.Painted, crownFoot, 5.5f * scale, 8f * scale, 6, yaw, green);
-        meshes.Spire(_materials.Painted, crownFoot, 5.5f * scale, -2.5f * scale, 6, yaw, green * new Color(0.8f, 0.8f, 0.8f));
+        using (meshes.Within(DrawRange.Near))
+        {
+            meshes.Box(_materials.Painted, p, new Vector3(0.9f, 6f * scale, 0.9f), yaw, new Color(0.36f, 0.25f, 0.16f));
+            meshes.Spire(_materials.Painted, crownFoot, 5.5f * scale, 8f * scale, 6, yaw, green);
+            meshes.Spire(_materials.Painted, crownFoot, 5.5f * scale, -2.5f * scale, 6, yaw, green * new Color(0.8f, 0.8f, 0.8f));
+        }
+        using (meshes.Within(DrawRange.Far))
+            meshes.Spire(_materials.Painted, p + new Vector3(0, 2.5f * scale, 0), 5f * scale, 10.5f * scale, 4, yaw, green * new Color(0.9f, 0.9f, 0.9f));
     }
 
     static readonly Color[] Walls =

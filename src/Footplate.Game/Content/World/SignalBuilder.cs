@@ -59,7 +59,9 @@ public sealed class SignalBuilder
         var up = new Vector3(0, 1.9f, 0);
         var b = _meshes.At(foot, _materials.LimitBoard(item.Limit));
         PaintedMeshes.Quad(b, centre - right + up, centre + right + up, centre + right - up, centre - right - up, Color.White, facing);
-        _meshes.Box(_materials.Painted, centre - up * 1.1f - facing * 0.1f, new Vector3(4.4f, 4.4f, 0.15f), yaw, new Color(0.8f, 0.1f, 0.08f));
+        // The red backing stands well behind the face: a hair's gap is lost to depth precision a few hundred
+        // units out, and the backing then shows through the number.
+        _meshes.Box(_materials.Painted, centre - up * 1.1f - facing * 0.35f, new Vector3(4.4f, 4.4f, 0.15f), yaw, new Color(0.8f, 0.1f, 0.08f));
         return go;
     }
 

@@ -18,6 +18,10 @@ public sealed class StationBuilder
 
     public const float PlatformHeight = 2.4f, PlatformWidth = 20f, PlatformEdge = 5.3f;
 
+    /// Name boards stand across the platform, 4 units outward of its middle: at this width their inner end stays
+    /// over the platform, 1.2 units back from its edge, and at this height they fit under the canopy.
+    const float NameBoardHeight = 5f, NameBoardMaxWidth = 25.6f;
+
     readonly Trackside _side;
     readonly WorldMaterials _materials;
     readonly PaintedMeshes _meshes;
@@ -189,11 +193,12 @@ public sealed class StationBuilder
         PaintedMeshes.Quad(_meshes.At(foot, board), face + left + up, face - left + up, face - left, face + left, Color.White, towardsTrack);
     }
 
-    /// A name board on two legs, readable from both faces.
+    /// A name board on two legs, readable from both faces: as tall as a long name allows, so a driver can read it
+    /// from a few hundred units out, while it stays clear of the line beside the platform.
     public void NameBoard(string station, Vector3 foot, float yaw)
     {
         var aspect = PixelFont.Aspect(station, 4, 6);
-        var height = 3.2f;
+        var height = Math.Min(NameBoardHeight, NameBoardMaxWidth / aspect);
         var width = height * aspect;
         var right = Trackside.Right(yaw) * (width / 2);
         var normal = Trackside.Forward(yaw);
@@ -202,10 +207,12 @@ public sealed class StationBuilder
         var bottom = foot + new Vector3(0, 5f, 0);
         var top = bottom + new Vector3(0, height, 0);
         var b = _meshes.At(foot, _materials.NameBoard(station));
-        // Corner order top-left, top-right, bottom-right, bottom-left puts the texture's first row at the top.
-        PaintedMeshes.Quad(b, top - right - normal * 0.05f, top + right - normal * 0.05f, bottom + right - normal * 0.05f, bottom - right - normal * 0.05f, Color.White, -normal);
-        PaintedMeshes.Quad(b, top + right + normal * 0.05f, top - right + normal * 0.05f, bottom - right + normal * 0.05f, bottom + right + normal * 0.05f, Color.White, normal);
-        _meshes.Box(_materials.Painted, bottom - new Vector3(0, 0.3f, 0), new Vector3(width + 0.6f, height + 0.6f, 0.06f), yaw, new Color(0.1f, 0.1f, 0.1f));
+        // Corner order top-left, top-right, bottom-right, bottom-left puts the texture's first row at the top. The
+        // faces stand clear of the backing, so that depth precision keeps them apart from far down the line.
+        var off = normal * 0.2f;
+        PaintedMeshes.Quad(b, top - right - off, top + right - off, bottom + right - off, bottom - right - off, Color.White, -normal);
+        PaintedMeshes.Quad(b, top + right + off, top - right + off, bottom - right + off, bottom + right + off, Color.White, normal);
+        _meshes.Box(_materials.Painted, bottom - new Vector3(0, 0.3f, 0), new Vector3(width + 0.6f, height + 0.6f, 0.1f), yaw, new Color(0.1f, 0.1f, 0.1f));
     }
 
     static Vector3 Ground(Vector3 p) => new(p.X, TrackMeshes.GroundY, p.Z);

@@ -6,7 +6,8 @@ namespace Footplate.Game.Content.World;
 
 /// The permanent way drawn along every chain: ballast bed (an embankment where the line runs above the ground,
 /// a deck on piers where it climbs over another line), concrete sleepers and two rails, cut at the renderer's
-/// ground squares so each square batches on its own.
+/// ground squares so each square batches on its own. Far from the camera a bed without rails or sleepers, its
+/// top painted their mean colour and its curves in longer chords, stands in for it.
 public static class TrackMeshes
 {
     /// The ground plane's height; the lines run a little above it on their ballast.
@@ -16,7 +17,7 @@ public static class TrackMeshes
     public const float SleeperSpacing = 2.6f;
     const float RailHead = 0.26f;
     const float BallastTop = 0.6f, BallastHalfWidth = 5.6f, SleeperHalfLength = 4.3f, SleeperHalfWidth = 0.45f;
-    const float ArcStep = 20f, ChunkLength = 125f;
+    const float ArcStep = 20f, FarArcStep = 60f, ChunkLength = 125f;
 
     /// Above this depth of fill the line stands on a deck and piers, so a line passing beneath stays clear.
     public const float ViaductDepth = 6f;
@@ -24,6 +25,8 @@ public static class TrackMeshes
 
     static readonly Color Ballast = new(0.5f, 0.47f, 0.43f), BallastSide = new(0.45f, 0.4f, 0.35f);
     static readonly Color Sleeper = new(0.66f, 0.64f, 0.6f), RailTop = new(0.78f, 0.78f, 0.8f), RailSide = new(0.42f, 0.3f, 0.22f);
+    /// Ballast, concrete sleepers and steel rails as they blend together from afar.
+    static readonly Color FarTop = new(0.55f, 0.53f, 0.49f);
     static readonly Color Deck = new(0.68f, 0.66f, 0.62f), Pier = new(0.62f, 0.6f, 0.56f);
 
     public static void Build(FittedRoute route, PaintedMeshes meshes, Material painted)
@@ -36,18 +39,27 @@ public static class TrackMeshes
 
     static void BuildChain(TrackChain chain, PaintedMeshes meshes, Material painted)
     {
-        var breaks = chain.Segments.Select(s => s.ChainStart).Append(chain.Length).ToList();
         for (var start = 0.0; start < chain.Length - 1e-6; start += ChunkLength)
         {
             var end = Math.Min(chain.Length, start + ChunkLength);
-            var stations = Samples(chain, start, end, breaks);
-            var frames = stations.Select(s => Frame.At(chain, s)).ToList();
-            var b = meshes.At(frames[frames.Count / 2].Point, painted);
-            for (var i = 0; i + 1 < frames.Count; i++) Bed(b, frames[i], frames[i + 1]);
-            foreach (var side in new[] { -1f, 1f })
-                for (var i = 0; i + 1 < frames.Count; i++) Rail(b, frames[i], frames[i + 1], side * (float)RouteScale.Gauge / 2);
-            var first = Math.Ceiling(start / SleeperSpacing) * SleeperSpacing;
-            for (var s = first; s < end; s += SleeperSpacing) SleeperAt(b, Frame.At(chain, s));
+            var frames = Samples(chain, start, end, ArcStep).Select(s => Frame.At(chain, s)).ToList();
+            // Both versions of a chunk go to the square of its middle, so they switch together.
+            var middle = Frame.At(chain, (start + end) / 2).Point;
+            using (meshes.Within(DrawRange.Near))
+            {
+                var b = meshes.At(middle, painted);
+                for (var i = 0; i + 1 < frames.Count; i++) Bed(b, frames[i], frames[i + 1], Ballast);
+                foreach (var side in new[] { -1f, 1f })
+                    for (var i = 0; i + 1 < frames.Count; i++) Rail(b, frames[i], frames[i + 1], side * (float)RouteScale.Gauge / 2);
+                var first = Math.Ceiling(start / SleeperSpacing) * SleeperSpacing;
+                for (var s = first; s < end; s += SleeperSpacing) SleeperAt(b, Frame.At(chain, s));
+            }
+            using (meshes.Within(DrawRange.Far))
+            {
+                var b = meshes.At(middle, painted);
+                var coarse = Samples(chain, start, end, FarArcStep).Select(s => Frame.At(chain, s)).ToList();
+                for (var i = 0; i + 1 < coarse.Count; i++) Bed(b, coarse[i], coarse[i + 1], FarTop);
+            }
             for (var s = Math.Ceiling(start / PierSpacing) * PierSpacing; s < end; s += PierSpacing)
             {
                 var f = Frame.At(chain, s);
@@ -56,7 +68,7 @@ public static class TrackMeshes
         }
     }
 
-    static List<double> Samples(TrackChain chain, double start, double end, List<double> breaks)
+    static List<double> Samples(TrackChain chain, double start, double end, double arcStep)
     {
         var list = new List<double> { start };
         var s = start;
@@ -65,7 +77,7 @@ public static class TrackMeshes
             var segment = chain.SegmentAt(s + 1e-6);
             var next = Math.Min(end, segment.ChainEnd);
             // Curves are followed in short chords; straights need only their ends.
-            var step = segment.Shape.Kind == SegmentKind.Straight ? next - s : ArcStep;
+            var step = segment.Shape.Kind == SegmentKind.Straight ? next - s : arcStep;
             s = Math.Min(next, s + step);
             if (next - s < 1) s = next;
             list.Add(s);
@@ -88,18 +100,18 @@ public static class TrackMeshes
     }
 
     /// Ballast shoulders and top; an embankment down to the ground, or a deck where the fill would be too deep.
-    static void Bed(MeshBuilder b, Frame f0, Frame f1)
+    static void Bed(MeshBuilder b, Frame f0, Frame f1, Color top)
     {
         var viaduct = Math.Max(f0.Depth, f1.Depth) > ViaductDepth;
-        var top = -BallastTop;
-        PaintedMeshes.Quad(b, f0.At(-BallastHalfWidth + 0.8f, top), f0.At(BallastHalfWidth - 0.8f, top), f1.At(BallastHalfWidth - 0.8f, top), f1.At(-BallastHalfWidth + 0.8f, top), Ballast, Vector3.UnitY);
+        var y = -BallastTop;
+        PaintedMeshes.Quad(b, f0.At(-BallastHalfWidth + 0.8f, y), f0.At(BallastHalfWidth - 0.8f, y), f1.At(BallastHalfWidth - 0.8f, y), f1.At(-BallastHalfWidth + 0.8f, y), top, Vector3.UnitY);
         foreach (var side in new[] { -1f, 1f })
         {
-            Vector3 Shoulder(Frame f) => f.At(side * (BallastHalfWidth - 0.8f), top);
-            Vector3 Edge(Frame f) => f.At(side * BallastHalfWidth, top - 0.5f);
+            Vector3 Shoulder(Frame f) => f.At(side * (BallastHalfWidth - 0.8f), y);
+            Vector3 Edge(Frame f) => f.At(side * BallastHalfWidth, y - 0.5f);
             Vector3 Toe(Frame f)
             {
-                if (viaduct) return f.At(side * BallastHalfWidth, top - 2f);
+                if (viaduct) return f.At(side * BallastHalfWidth, y - 2f);
                 var depth = Math.Max(0.2f, f.Depth - 0.5f);
                 var p = f.At(side * (BallastHalfWidth + depth * 1.5f), 0);
                 return new Vector3(p.X, GroundY - 0.05f, p.Z);
@@ -108,7 +120,7 @@ public static class TrackMeshes
             Quad(b, Edge(f0), Toe(f0), Toe(f1), Edge(f1), side, viaduct ? Deck : BallastSide);
         }
         if (viaduct)
-            PaintedMeshes.Quad(b, f0.At(BallastHalfWidth, top - 2f), f0.At(-BallastHalfWidth, top - 2f), f1.At(-BallastHalfWidth, top - 2f), f1.At(BallastHalfWidth, top - 2f), Deck, -Vector3.UnitY);
+            PaintedMeshes.Quad(b, f0.At(BallastHalfWidth, y - 2f), f0.At(-BallastHalfWidth, y - 2f), f1.At(-BallastHalfWidth, y - 2f), f1.At(BallastHalfWidth, y - 2f), Deck, -Vector3.UnitY);
     }
 
     static void Rail(MeshBuilder b, Frame f0, Frame f1, float offset)

@@ -39,7 +39,8 @@ public sealed class WorldTour : Behaviour
         RenderSettings.Sun = sun;
     }
 
-    /// A view beside each forward platform looking along it, then a crossing, a bridge and open line.
+    /// A view of each forward platform from beside it just past its end, looking back along it: its end name board
+    /// near, the canopy and the station building behind; then a crossing, a bridge and open line.
     public static List<(string, Vector3, Vector3)> ViewsOf(FittedRoute route)
     {
         var views = new List<(string, Vector3, Vector3)>();
@@ -47,7 +48,8 @@ public sealed class WorldTour : Behaviour
         {
             var s = route.Station(station, LineKind.Forward);
             var chain = route.Chain(s.Chain);
-            views.Add((station, Eye(chain, s.PlatformEnd - 60, -70, 22), chain.PointAt(Math.Max(0, s.PlatformEnd - 600)) + new Vector3(0, 4, 0)));
+            var back = Math.Max(s.PlatformStart, s.PlatformEnd - 220);
+            views.Add((station, Eye(chain, Math.Min(chain.Length, s.PlatformEnd + 30), -75, 12), Eye(chain, back, -18, 6)));
         }
         foreach (var kind in new[] { RouteItemKind.RoadCrossing, RouteItemKind.Bridge, RouteItemKind.SpeedLimitBoard })
         {
