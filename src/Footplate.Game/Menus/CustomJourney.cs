@@ -26,6 +26,7 @@ public static class CustomJourney
         stations.Add(to);
 
         Progress.SetString(ProgressKeys.MODE_NAME, GameConstants.MODE_CUSTOM);
+        KeepPointsMode();
         Progress.SetString(ProgressKeys.SELECTED_JOURNEY_NAME, from);
         Progress.SetInt(ProgressKeys.REVERSE_JOURNEY, forward ? 0 : 1);
         SelectCarrearJourneyAccTrain.midStationNamesList = stations;
@@ -38,5 +39,12 @@ public static class CustomJourney
         Progress.SetInt(ProgressKeys.TOTAL_DISTANCE_CS, JourneyHop.Build(stations, 0).Sum(h => h.Distance));
         Progress.SetString(ProgressKeys.TOTAL_MID_STOPS_CS, (stations.Count - 2).ToString(CultureInfo.InvariantCulture));
         return true;
+    }
+
+    /// A journey started without the set-up screens still needs a points mode, or nobody would set the points:
+    /// the player steers them, as the set-up screens choose on a first visit. A stored choice is kept.
+    public static void KeepPointsMode()
+    {
+        if (!Progress.HasKey(ProgressKeys.GAME_MODE_TYPE)) Progress.SetString(ProgressKeys.GAME_MODE_TYPE, GameConstants.GAME_MODE_TYPE_GAME);
     }
 }

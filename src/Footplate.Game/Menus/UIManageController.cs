@@ -23,6 +23,7 @@ public sealed class UIManageController : Behaviour
     {
         loadingObj?.SetActive(true);
         Progress.SetString(ProgressKeys.MODE_NAME, GameConstants.MODE_QUICKPLAY);
+        CustomJourney.KeepPointsMode();
         Progress.SetInt(ProgressKeys.REVERSE_JOURNEY, 0);
         Progress.SetFloat(ProgressKeys.TRAIN_START_TIME, QuickPlayStartTime);
         Progress.SetString(ProgressKeys.SELECTED_JOURNEY_NAME, RouteStations.ASANSOL);

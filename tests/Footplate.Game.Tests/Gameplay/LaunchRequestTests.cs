@@ -27,6 +27,17 @@ public sealed class LaunchRequestTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null, "GAME")]
+    [InlineData("SIM", "SIM")]
+    [InlineData("GAME", "GAME")]
+    public void A_custom_journey_keeps_a_chosen_points_mode_and_otherwise_lets_the_player_steer(string? stored, string expected)
+    {
+        if (stored != null) Progress.SetString(ProgressKeys.GAME_MODE_TYPE, stored);
+        Assert.True(CustomJourney.HandOver("DURGAPUR", "SEALDAH"));
+        Assert.Equal(expected, Progress.GetString(ProgressKeys.GAME_MODE_TYPE));
+    }
+
+    [Theory]
     [InlineData("HOWRAH", "SEALDAH")]
     [InlineData("KANPUR", "KANPUR")]
     [InlineData("Howarah", "KANPUR")]
