@@ -34,12 +34,13 @@ public sealed class SignalBuilder
         var foot = Foot(item.Position, yaw);
         var towardsTrain = -Trackside.Forward(yaw);
         _meshes.Box(_materials.Painted, foot, new Vector3(0.5f, HeadHeight + 2f, 0.5f), yaw, new Color(0.85f, 0.85f, 0.82f));
-        _meshes.Box(_materials.Painted, foot + new Vector3(0, HeadHeight - 1.8f, 0) + towardsTrain * 0.45f, new Vector3(1.6f, 4.6f, 0.4f), yaw, new Color(0.06f, 0.06f, 0.06f));
-        _meshes.Box(_materials.Painted, foot + new Vector3(0, HeadHeight + 2.8f, 0) + towardsTrain * 0.7f, new Vector3(1.8f, 0.2f, 1f), yaw, new Color(0.06f, 0.06f, 0.06f));
+        // A lamp big enough to read from the cab at braking distance, on a black backing that makes it stand out.
+        _meshes.Box(_materials.Painted, foot + new Vector3(0, HeadHeight - 2.2f, 0) + towardsTrain * 0.45f, new Vector3(2.6f, 6.4f, 0.4f), yaw, new Color(0.06f, 0.06f, 0.06f));
+        _meshes.Box(_materials.Painted, foot + new Vector3(0, HeadHeight + 1.2f, 0) + towardsTrain * 0.9f, new Vector3(2.8f, 0.2f, 1.2f), yaw, new Color(0.06f, 0.06f, 0.06f));
         var head = new GameObject("head");
         head.Transform.SetParent(go.Transform, worldPositionStays: false);
         head.Transform.SetPositionAndRotation(foot + new Vector3(0, HeadHeight, 0) + towardsTrain * 0.7f, Rotations.Yaw(yaw));
-        var renderer = _side.Marker(head, _materials.Painted, new Vector3(1.1f, 1.1f, 0.3f));
+        var renderer = _side.Marker(head, _materials.Painted, new Vector3(1.9f, 1.9f, 0.3f));
         SignalAspects.Set(renderer, aspect);
         return new BuiltSignal(go, renderer);
     }
