@@ -172,7 +172,7 @@ public sealed class DrivingHud
 
     void BuildIndicators(Transform root)
     {
-        SignalPanel = Panel(root, "Signal Panel", new Vector2(1, 0), new Vector2(-96, 180), new Vector2(64, 130)).GameObject;
+        SignalPanel = Panel(root, "Signal Panel", new Vector2(1, 0), new Vector2(-96, 172), new Vector2(64, 128)).GameObject;
         SignalPanel.Tag = Tags.Signal;
         RedLamp = Lamp(SignalPanel.Transform, "Red Lamp", new Color(0.95f, 0.12f, 0.1f), 14, Tags.RedLight);
         GreenLamp = Lamp(SignalPanel.Transform, "Green Lamp", new Color(0.15f, 0.9f, 0.3f), 70, Tags.GreenLight);
