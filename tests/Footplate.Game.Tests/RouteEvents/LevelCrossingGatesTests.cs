@@ -24,7 +24,7 @@ public sealed class LevelCrossingGatesTests : IDisposable
 
     sealed record Scene(DrivingFixture Drive, LevelCrossingGates Gates, RoadLane Lane);
 
-    static readonly Dictionary<string, RoadVehicles.Model> Models = new[]
+    static readonly Dictionary<string, RoadVehicleModel> Models = new[]
     {
         RoadVehicles.WhiteCar, RoadVehicles.Taxi, RoadVehicles.Bus, RoadVehicles.Lorry, RoadVehicles.AutoRickshaw,
     }.ToDictionary(m => m.Name);

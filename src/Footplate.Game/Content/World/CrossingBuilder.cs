@@ -245,7 +245,7 @@ public sealed class CrossingBuilder
 
     /// One road vehicle: a cart on the lane with its one-mesh model and a trigger box of its size, so the line's
     /// trains never shove it and it never shoves them.
-    public static TrackCart Vehicle(Transform lane, Track first, float distance, RoadVehicles.Model model)
+    public static TrackCart Vehicle(Transform lane, Track first, float distance, RoadVehicleModel model)
     {
         var go = new GameObject(model.Name) { Tag = Tags.TrafficVehicles };
         go.Transform.SetParent(lane, worldPositionStays: false);

@@ -9,11 +9,6 @@ namespace Footplate.Game.Content.World;
 /// origin, and is one mesh, so a vehicle costs one draw.
 public static class RoadVehicles
 {
-    public sealed record Model(string Name, ModelPartSet Parts, Vector3 Size)
-    {
-        public Mesh Mesh => TrainMeshes.For(Parts).Paint!;
-    }
-
     static readonly PartColour Tyre = PartColour.FromHex("#1B1B1B");
     static readonly PartColour Glass = PartColour.FromHex("#26333F");
     static readonly PartColour Chrome = PartColour.FromHex("#9A9EA3");
@@ -21,20 +16,20 @@ public static class RoadVehicles
     static readonly PartColour TailLamp = PartColour.FromHex("#A3201A");
     static readonly PartColour Black = PartColour.FromHex("#222326");
 
-    public static readonly Model WhiteCar = Car("car white", "#E9E8E3");
-    public static readonly Model SilverCar = Car("car silver", "#B5B8BC");
-    public static readonly Model RedCar = Car("car red", "#A8261F");
-    public static readonly Model BlueCar = Car("car blue", "#2C4D8E");
-    public static readonly Model Taxi = Car("taxi", "#E4BE1C", roof: "#1F1F1F");
-    public static readonly Model AutoRickshaw = Auto("auto-rickshaw");
-    public static readonly Model Bus = MakeBus("bus", "#B3342A", "#E7DCBC");
-    public static readonly Model Lorry = MakeLorry("lorry", "#D9731C", "#2F63A3");
+    public static readonly RoadVehicleModel WhiteCar = Car("car white", "#E9E8E3");
+    public static readonly RoadVehicleModel SilverCar = Car("car silver", "#B5B8BC");
+    public static readonly RoadVehicleModel RedCar = Car("car red", "#A8261F");
+    public static readonly RoadVehicleModel BlueCar = Car("car blue", "#2C4D8E");
+    public static readonly RoadVehicleModel Taxi = Car("taxi", "#E4BE1C", roof: "#1F1F1F");
+    public static readonly RoadVehicleModel AutoRickshaw = Auto("auto-rickshaw");
+    public static readonly RoadVehicleModel Bus = MakeBus("bus", "#B3342A", "#E7DCBC");
+    public static readonly RoadVehicleModel Lorry = MakeLorry("lorry", "#D9731C", "#2F63A3");
 
     /// The mix on a road: mostly cars, then autos, now and then a bus or a lorry.
-    public static readonly IReadOnlyList<Model> Mix =
+    public static readonly IReadOnlyList<RoadVehicleModel> Mix =
         [WhiteCar, SilverCar, AutoRickshaw, RedCar, Bus, Taxi, AutoRickshaw, BlueCar, Lorry, WhiteCar];
 
-    static Model Car(string name, string paint, string? roof = null)
+    static RoadVehicleModel Car(string name, string paint, string? roof = null)
     {
         var body = PartColour.FromHex(paint);
         var top = roof != null ? PartColour.FromHex(roof) : body;
@@ -56,11 +51,11 @@ public static class RoadVehicles
             parts.Add(Box(TailLamp, x, 1.8f, -length / 2f - 0.03f, 0.9f, 0.45f, 0.1f));
         }
         Wheels(parts, width / 2f - 0.3f, 1.05f, 0.8f, [-4.1f, 4.1f]);
-        return new Model(name, new ModelPartSet(name, parts), new Vector3(width, 4f, length));
+        return new RoadVehicleModel(name, new ModelPartSet(name, parts), new Vector3(width, 4f, length));
     }
 
     /// The three-wheeler: a green tub with a yellow hood on posts, one wheel at the front and two behind.
-    static Model Auto(string name)
+    static RoadVehicleModel Auto(string name)
     {
         var tub = PartColour.FromHex("#1F6D3C");
         var hood = PartColour.FromHex("#E6BE1E");
@@ -79,10 +74,10 @@ public static class RoadVehicles
             parts.Add(Box(Black, x, 4.1f, z, 0.2f, 2.2f, 0.2f));
         Wheels(parts, 0f, 0.85f, 0.5f, [3.0f]);
         Wheels(parts, width / 2f - 0.35f, 0.85f, 0.55f, [-2.3f]);
-        return new Model(name, new ModelPartSet(name, parts), new Vector3(width, 5.6f, length));
+        return new RoadVehicleModel(name, new ModelPartSet(name, parts), new Vector3(width, 5.6f, length));
     }
 
-    static Model MakeBus(string name, string paint, string band)
+    static RoadVehicleModel MakeBus(string name, string paint, string band)
     {
         var body = PartColour.FromHex(paint);
         var stripe = PartColour.FromHex(band);
@@ -103,11 +98,11 @@ public static class RoadVehicles
             parts.Add(Box(TailLamp, x, 2.6f, -length / 2f - 0.04f, 1.0f, 0.7f, 0.1f));
         }
         Wheels(parts, width / 2f - 0.5f, 1.6f, 1.1f, [-10.5f, 11.0f]);
-        return new Model(name, new ModelPartSet(name, parts), new Vector3(width, 10f, length));
+        return new RoadVehicleModel(name, new ModelPartSet(name, parts), new Vector3(width, 10f, length));
     }
 
     /// A goods lorry: a painted cab and a high timber-sided body.
-    static Model MakeLorry(string name, string cab, string load)
+    static RoadVehicleModel MakeLorry(string name, string cab, string load)
     {
         var cabColour = PartColour.FromHex(cab);
         var bodyColour = PartColour.FromHex(load);
@@ -126,7 +121,7 @@ public static class RoadVehicles
         foreach (var x in new[] { -2.7f, 2.7f })
             parts.Add(Box(Lamp, x, 2.8f, 12.73f, 1.0f, 0.6f, 0.1f));
         Wheels(parts, width / 2f - 0.55f, 1.7f, 1.1f, [-8.5f, -5.0f, 9.2f]);
-        return new Model(name, new ModelPartSet(name, parts), new Vector3(width, 9.4f, length));
+        return new RoadVehicleModel(name, new ModelPartSet(name, parts), new Vector3(width, 9.4f, length));
     }
 
     static ModelPart Box(PartColour colour, float x, float y, float z, float sx, float sy, float sz) =>
