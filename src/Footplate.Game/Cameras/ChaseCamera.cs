@@ -44,7 +44,7 @@ public sealed class ChaseCamera : Behaviour
         {
             target = GameObject.FindWithTag(Tags.PlayerEngine)?.Transform;
             if (target == null) return;
-            cab = FindCab(target);
+            cab = target.Find(TrainTemplates.CabCameraName);
             Snap();
         }
         var (position, focus) = Wanted();
@@ -95,11 +95,4 @@ public sealed class ChaseCamera : Behaviour
     /// Reads a view's name as typed on the command line ("follow", "cab", "trackside").
     public static bool TryParseView(string text, out View parsed) =>
         Enum.TryParse(text, ignoreCase: true, out parsed) && Enum.IsDefined(parsed);
-
-    static Transform? FindCab(Transform locomotive)
-    {
-        for (var i = 0; i < locomotive.ChildCount; i++)
-            if (locomotive.GetChild(i).GameObject.Name == TrainTemplates.CabCameraName) return locomotive.GetChild(i);
-        return null;
-    }
 }

@@ -10,11 +10,19 @@ public sealed class TurnChevron : Behaviour
 
     public const float RestDistance = 58f, Sweep = 18f, SweepsPerSecond = 1.5f;
 
+    Image? _image, _indicator;
+    RectTransform? _rect;
+
+    protected override void Start()
+    {
+        _image = GetComponent<Image>();
+        _indicator = Transform.Parent?.GameObject.GetComponent<Image>();
+        _rect = GetComponent<RectTransform>();
+    }
+
     protected override void Update()
     {
-        var image = GetComponent<Image>();
-        var indicator = Transform.Parent?.GameObject.GetComponent<Image>();
-        if (image == null || indicator == null) return;
+        if (_image is not { } image || _indicator is not { } indicator) return;
         if (!indicator.Enabled)
         {
             image.Enabled = false;
@@ -22,6 +30,6 @@ public sealed class TurnChevron : Behaviour
         }
         image.Enabled = true;
         var phase = Time.UnscaledTime * SweepsPerSecond % 1f;
-        if (GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = direction * (RestDistance + Sweep * phase);
+        if (_rect != null) _rect.AnchoredPosition = direction * (RestDistance + Sweep * phase);
     }
 }

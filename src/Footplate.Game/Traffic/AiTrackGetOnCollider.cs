@@ -1,5 +1,6 @@
 using System.Collections;
 using Footplate.Engine;
+using Footplate.Game.RouteEvents;
 using Footplate.Game.Foundation;
 
 namespace Footplate.Game.Traffic;
@@ -27,9 +28,9 @@ public sealed class AiTrackGetOnCollider : Behaviour
         aiTrainContainer = GameObject.FindObjectOfType<AITrainContainer>();
         direc = train_direction == TrainDirection.forward ? AITrainContainer.Forward : AITrainContainer.Reverse;
         if (R_signalMesh == null || aiTrainContainer == null) return;
-        SetMaterial(YY_signalMesh, aiTrainContainer.yy_Material_signal);
-        SetMaterial(Y_signalMesh, aiTrainContainer.y_Material_signal);
-        SetMaterial(R_signalMesh, aiTrainContainer.r_Material_signal);
+        SignalAspects.Apply(YY_signalMesh, aiTrainContainer.yy_Material_signal);
+        SignalAspects.Apply(Y_signalMesh, aiTrainContainer.y_Material_signal);
+        SignalAspects.Apply(R_signalMesh, aiTrainContainer.r_Material_signal);
         AITrainContainer.aiSignalRedFail = true;
     }
 
@@ -43,7 +44,7 @@ public sealed class AiTrackGetOnCollider : Behaviour
     /// The traffic train has passed the protected block: the red head clears and the panel shows green.
     public void SignalGoToGreen()
     {
-        SetMaterial(R_signalMesh, aiTrainContainer?.g_Material_signal);
+        SignalAspects.Apply(R_signalMesh, aiTrainContainer?.g_Material_signal);
         aiTrainContainer?.GreenOn_Auto();
     }
 
@@ -52,13 +53,5 @@ public sealed class AiTrackGetOnCollider : Behaviour
         yield return new WaitForSeconds(waitingTime);
         if (aiTrainContainer == null || insTrack == null || trainGenTransfrom == null) yield break;
         createdTrain = aiTrainContainer.AITrainInstatiateFunc(insTrack, trainGenTransfrom, direc);
-    }
-
-    /// Gives a head its own copy of an aspect material, named as the aspect checks expect ("… (Instance)").
-    static void SetMaterial(MeshRenderer? head, Material? material)
-    {
-        if (head == null || material == null) return;
-        head.Material = material;
-        _ = head.Material;
     }
 }

@@ -61,7 +61,9 @@ public sealed class CrossingSoundPlay : Behaviour
         _sound1_4?.Play();
     }
 
-    float OwnSpeed => GetComponent<Rigidbody>()?.Speed ?? 0f;
+    Rigidbody? _body;
+
+    float OwnSpeed => (_body ??= GetComponent<Rigidbody>())?.Speed ?? 0f;
 
     void StopAll()
     {

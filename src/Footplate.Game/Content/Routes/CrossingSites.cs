@@ -24,17 +24,8 @@ public static class CrossingSites
     /// front for the train, and the run beyond the diamond.
     public const double StandBefore = 650, TrainRoom = 1000, RunBeyond = 1800;
 
-    static readonly Dictionary<FittedRoute, IReadOnlyList<CrossingSite>> Cache = new(ReferenceEqualityComparer.Instance);
-
-    /// The sites laid on a fitted route (computed once per route).
-    public static IReadOnlyList<CrossingSite> For(FittedRoute route)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(route, out var sites)) Cache[route] = sites = Table.Select((row, i) => Lay(route, row, i)).ToList();
-            return sites;
-        }
-    }
+    /// The sites laid on a fitted route.
+    public static IReadOnlyList<CrossingSite> For(FittedRoute route) => Table.Select((row, i) => Lay(route, row, i)).ToList();
 
     internal static CrossingSite Lay(FittedRoute route, (string From, string To, double At, LineKind Line) row, int index)
     {

@@ -49,11 +49,9 @@ public sealed class TrafficBuilder
         gom.Transform.SetParent(go.Transform, worldPositionStays: false);
         container.gom = gom;
         (container.yy_Material_signal, container.y_Material_signal, container.r_Material_signal, container.g_Material_signal) =
-            (Aspect(SignalAspect.DoubleYellow), Aspect(SignalAspect.Yellow), Aspect(SignalAspect.Red), Aspect(SignalAspect.Green));
+            (SignalAspects.Load(SignalAspect.DoubleYellow), SignalAspects.Load(SignalAspect.Yellow), SignalAspects.Load(SignalAspect.Red), SignalAspects.Load(SignalAspect.Green));
         return new TrafficBuilder(side, track, container);
     }
-
-    static Material? Aspect(SignalAspect aspect) => Resources.Load<Material>(SignalAspects.PathOf(aspect));
 
     /// A traffic locomotive is a crash for the player and carries the four passing sounds.
     public static void EquipLocomotive(GameObject engine)
