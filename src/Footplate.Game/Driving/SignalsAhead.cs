@@ -24,7 +24,7 @@ public sealed class SignalsAhead
     readonly record struct Post(MeshRenderer Head, Vector3 Position, Vector3 Facing);
 
     readonly List<Post> _posts;
-    readonly Dictionary<Track, List<(Post Post, float At)>> _byTrack = new();
+    readonly Dictionary<Track, List<(Post Post, float At, float Facing)>> _byTrack = new();
 
     public SignalsAhead(IEnumerable<MeshRenderer> heads)
     {
@@ -53,10 +53,11 @@ public sealed class SignalsAhead
         for (var guard = 0; guard < 64 && covered < SightDistance; guard++)
         {
             Sighting? nearest = null;
-            foreach (var (post, postAt) in PostsOn(track))
+            foreach (var (post, postAt, facing) in PostsOn(track))
             {
                 var along = dir > 0 ? postAt - at : at - postAt;
-                if (along < 0 || covered + along < 0 || !Faces(post, track, postAt, dir)) continue;
+                // A head faces the trains it protects.
+                if (along < 0 || covered + along < 0 || facing * dir <= 0) continue;
                 if (nearest == null || covered + along < nearest.Value.Distance) nearest = new Sighting(post.Head, covered + along);
             }
             if (nearest is { } found) return found.Distance <= SightDistance && !found.Head.IsDestroyed ? found : null;
@@ -69,14 +70,12 @@ public sealed class SignalsAhead
         return null;
     }
 
-    /// Heads meant for trains running this way: a head faces the trains it protects.
-    static bool Faces(Post post, Track track, float at, int dir) =>
-        Vector3.Dot(post.Facing, track.TangentAt(at) * dir) > 0;
-
-    List<(Post, float)> PostsOn(Track track)
+    /// The posts standing on a segment, with where they stand along it and how their heads face its direction
+    /// (positive: towards trains running forward along it).
+    List<(Post Post, float At, float Facing)> PostsOn(Track track)
     {
         if (_byTrack.TryGetValue(track, out var posts)) return posts;
-        posts = new List<(Post, float)>();
+        posts = new List<(Post, float, float)>();
         var middle = track.PointAt(track.Length / 2);
         foreach (var post in _posts)
         {
@@ -84,7 +83,7 @@ public sealed class SignalsAhead
             if (Flat(post.Position - middle).Length() > track.Length / 2 + OnLine) continue;
             var at = track.NearestDistance(post.Position);
             if (at < 0 || at > track.Length) continue;
-            if (Flat(post.Position - track.PointAt(at)).Length() <= OnLine) posts.Add((post, at));
+            if (Flat(post.Position - track.PointAt(at)).Length() <= OnLine) posts.Add((post, at, Vector3.Dot(post.Facing, track.TangentAt(at))));
         }
         _byTrack[track] = posts;
         return posts;

@@ -39,12 +39,7 @@ public sealed class SpeedLimitDefined : Behaviour
         _currentSpeedLimit = limit;
         ShowLimit();
         if (SpeedController._speedCheckPointCount == 0)
-        {
-            var clock = GameObject.Find(ObjectNames.LevelTimeAndXp);
-            clock?.GetComponent<LevelTimer>()?.AddEarningXP(BoardXp);
-            clock?.GetComponent<JourneyTimeXp>()?.AddEarningXP(BoardXp);
-            Progress.SetInt(ProgressKeys.TOTAL_EARNED_XP, Progress.GetInt(ProgressKeys.TOTAL_EARNED_XP) + BoardXp);
-        }
+            TracksideXp.Award(GameObject.Find(ObjectNames.LevelTimeAndXp), BoardXp);
         SpeedController._speedCheckPointCount = 0;
     }
 

@@ -68,9 +68,6 @@ public sealed class RoadCrossingEntryPoint : Behaviour
         if (Progress.GetString(ProgressKeys.MODE_NAME) != GameConstants.MODE_CAREER || SoundManager._hornPlayDetact != 1) return;
         SoundManager._hornPlayDetact = 0;
         Log.Info(HornCheckLogLine);
-        var clock = GameObject.Find(ObjectNames.LevelTimeAndXp);
-        clock?.GetComponent<LevelTimer>()?.AddEarningXP(HornXp);
-        clock?.GetComponent<JourneyTimeXp>()?.AddEarningXP(HornXp);
-        Progress.SetInt(ProgressKeys.TOTAL_EARNED_XP, Progress.GetInt(ProgressKeys.TOTAL_EARNED_XP) + HornXp);
+        TracksideXp.Award(GameObject.Find(ObjectNames.LevelTimeAndXp), HornXp);
     }
 }

@@ -35,9 +35,7 @@ public sealed class SignalGreen : Behaviour
         AITrainStartPoint.signalFine = 1;
         // Reaching the signal while it is red earns nothing; running it is judged by the fail trigger there.
         if (AITrainStartPoint._RedSignalFine) return;
-        levelTimer?.GetComponent<LevelTimer>()?.AddEarningXP(WaitedXp);
-        levelTimer?.GetComponent<JourneyTimeXp>()?.AddEarningXP(WaitedXp);
-        Progress.SetInt(ProgressKeys.TOTAL_EARNED_XP, Progress.GetInt(ProgressKeys.TOTAL_EARNED_XP) + WaitedXp);
+        TracksideXp.Award(levelTimer, WaitedXp);
         Progress.SetInt(ProgressKeys.RED_LIGHT_STOP, Progress.GetInt(ProgressKeys.RED_LIGHT_STOP) + 1);
     }
 
