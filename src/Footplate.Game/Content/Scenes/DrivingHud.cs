@@ -27,8 +27,8 @@ public sealed class DrivingHud
     public SignalPanels Signals = null!;
     public Sprite ForwardOn = null!, ForwardOff = null!, ReverseOn = null!, ReverseOff = null!, BrakeOn = null!, BrakeOff = null!;
 
-    static readonly Color Glass = new(0.04f, 0.05f, 0.08f, 0.72f);
-    static readonly Color Label = new(0.72f, 0.76f, 0.82f);
+    internal static readonly Color Glass = new(0.04f, 0.05f, 0.08f, 0.72f);
+    internal static readonly Color Label = new(0.72f, 0.76f, 0.82f);
     static readonly Color Figure = Color.White;
     static readonly Color Amber = new(0.98f, 0.66f, 0.16f);
 

@@ -23,8 +23,7 @@ public sealed class SignalPanels
     public const string RedMessage = "Danger: stop at the signal";
     public const string GreenMessage = "Line clear: proceed";
 
-    static readonly Color Glass = new(0.04f, 0.05f, 0.08f, 0.72f);
-    static readonly Color Label = new(0.72f, 0.76f, 0.82f);
+    static readonly Color Glass = DrivingHud.Glass, Label = DrivingHud.Label;
     static readonly Color RedLamp = new(1f, 0.16f, 0.1f), YellowLamp = new(1f, 0.78f, 0.12f), GreenLamp = new(0.2f, 0.95f, 0.4f);
 
     /// Left edge and width shared with the journey panel above; the station pop-up in the middle starts right of it.
