@@ -7,7 +7,7 @@ namespace Footplate.Game.Menus;
 /// A journey asked for on the command line; the home scene's controller starts it once, when it first opens.
 public static class LaunchRequest
 {
-    public enum Kind { None, QuickPlay, Career, Custom }
+    public enum Kind { None, QuickPlay, Career, Custom, Mission }
 
     public static Kind Pending { get; private set; }
     static string _first = "", _second = "";
@@ -47,6 +47,19 @@ public static class LaunchRequest
         return false;
     }
 
+    /// Asks for mission n (1 to 10); false with a message when there is no such mission.
+    public static bool RequestMission(string number, out string problem)
+    {
+        problem = "";
+        if (int.TryParse(number, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && MissionCatalogue.Find(n) != null)
+        {
+            Request(Kind.Mission, number);
+            return true;
+        }
+        problem = $"\"{number}\" is not a mission: missions are numbered 1 to {MissionCatalogue.Count}.";
+        return false;
+    }
+
     /// Starts the pending journey, if any: writes its hand-over and opens the bridge scene.
     public static bool StartPending()
     {
@@ -63,6 +76,10 @@ public static class LaunchRequest
                 break;
             case Kind.Custom:
                 if (!CustomJourney.HandOver(_first, _second)) return false;
+                break;
+            case Kind.Mission:
+                Progress.SetString(ProgressKeys.MODE_NAME, GameConstants.MODE_MISSION);
+                MissionSelection.WriteSelection(int.Parse(_first, System.Globalization.CultureInfo.InvariantCulture));
                 break;
             default:
                 return false;

@@ -27,6 +27,8 @@ public sealed class MissionMgs : Behaviour
     public Color activeColor = Color.White;
     public GameObject? Panto_Button, Enginestart_button;
     public GameObject? Ms10Cam;
+    /// The card with the mission's title and description, shown until the engine is started.
+    public GameObject? introPanel;
     public string patchName = "";
     /// The environment streamer's operations, where the scene streams its surroundings.
     public Action<string>? instantiateNextPatch;
@@ -421,6 +423,7 @@ public sealed class MissionMgs : Behaviour
     {
         startMissionButton?.SetActive(false);
         pantoMissionButton?.SetActive(false);
+        introPanel?.SetActive(false);
         _gameControlScriptIns?.GamePanelSizeNormal();
     }
 

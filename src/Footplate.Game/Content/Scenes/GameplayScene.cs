@@ -28,6 +28,8 @@ public static class GameplayScene
         generator._allEngineList = templates._allEngineList;
         generator._allCoachList = templates._allCoachList;
         route.AssignStartSegments(generator);
+        var mission = MissionSetup.IsMissionScene && route.World != null;
+        if (mission) MissionSetup.PlaceTrains(route);
 
         var sound = SoundRig.BuildSoundManager(Host.Current);
         var hud = DrivingHud.Build();
@@ -64,7 +66,18 @@ public static class GameplayScene
         var view = camera.AddComponent<Camera>();
         view.FarClipPlane = 6000f;
         view.FieldOfView = 55f;
-        camera.AddComponent<ChaseCamera>();
+        if (mission)
+        {
+            var mgs = MissionSetup.Build(route, hud, speed, ui, sound, camera);
+            mgs.showRewardOnCompletePopUp = FindText(ui.missionCompletePanel, ResultPanels.MissionCoinsName);
+            mgs.showXpOnCompletePopUp = FindText(ui.missionCompletePanel, ResultPanels.MissionXpName);
+            if (FindText(ui.missionCompletePanel, ResultPanels.MissionTitleName) is { } title)
+                title.Content = MissionCatalogue.Find(Progress.GetInt(ProgressKeys.SELECTED_MISSION))?.Title ?? "";
+            var missionPilot = speed.GameObject.AddComponent<MissionPilot>();
+            (missionPilot.autopilot, missionPilot.speedController, missionPilot.missionMgs) = (pilot, speed, mgs);
+            missionPilot.buttons = MissionSetup.PilotButtons(mgs);
+        }
+        else camera.AddComponent<ChaseCamera>();
         Scenes.Daylight.Apply(1500f, 5500f);
     }
 
@@ -162,6 +175,9 @@ public static class GameplayScene
         var container = GameObject.FindObjectOfType<Traffic.AITrainContainer>() ?? new GameObject(World.TrafficBuilder.ContainerName).AddComponent<Traffic.AITrainContainer>();
         hud.Signals.Wire(container);
     }
+
+    static Text? FindText(GameObject? panel, string name) =>
+        panel?.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault(t => t.GameObject.Name == name);
 
     static GameObject HelpOverlay(Transform canvas)
     {
