@@ -24,6 +24,7 @@ public sealed class MissionPilot : Behaviour
     public const float Deceleration = 2.5f;
 
     float _nextPress;
+    readonly HashSet<Button> _pressed = new();
 
     protected override void Start()
     {
@@ -35,7 +36,7 @@ public sealed class MissionPilot : Behaviour
         if (!autopilot.Enabled) return;
         if (Time.GameTime < _nextPress) return;
         foreach (var button in buttons)
-            if (button.GameObject.ActiveInHierarchy && button.IsInteractable)
+            if (button.GameObject.ActiveInHierarchy && button.IsInteractable && _pressed.Add(button))
             {
                 button.Press();
                 // One press at a time, as a hand would.
@@ -83,6 +84,7 @@ public sealed class MissionPilot : Behaviour
             case 5: return Stand(missionMgs.Ms5Stoper);
             case 6: return speedController.MissionCompl ? Stand(missionMgs.Ms6Stoper) : Coupling(Tags.Mission6Train);
             case 7: return Stand(missionMgs.Ms7Stoper);
+            case 9: return Stand(missionMgs.Ms9Stoper);
             case 8:
                 if (Active(missionMgs.Ms8Stoper1)) return Stand(missionMgs.Ms8Stoper1);
                 if (Active(missionMgs._Decoupling_Button)) return null;

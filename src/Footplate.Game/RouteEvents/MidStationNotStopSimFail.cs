@@ -17,6 +17,8 @@ public sealed class MidStationNotStopSimFail : Behaviour
     {
         speedController = GameObject.Find(ObjectNames.SpeedController)?.GetComponent<SpeedController>();
         gameUi = GameObject.FindObjectOfType<GameUIController>();
+        // A mission's own fail boxes say where its train must not run.
+        if (Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_MISSION && GetComponent<Collider>() is { } own) own.Enabled = false;
     }
 
     protected override void OnTriggerEnter(Collider other)
