@@ -561,8 +561,11 @@ public sealed class SpeedController : Behaviour
     /// The standing train joins the player's: its carts and bodies are listed, and the locomotive holds it.
     void CoupleStandingTrain(GameObject? standing, List<TrackCart> carts)
     {
+        // The locomotive comes alone in these missions, so its first neighbour in the list is the standing train's
+        // first car; coupling to that car keeps it right for a locomotive that brings coaches of its own.
+        secondTrainFirstCart = _selectedTrainCart.Count;
         _selectedTrainCart.AddRange(carts);
-        if (_selectedTrainCart.Count > 1) Couple(_selectedTrainCart[0], _selectedTrainCart[1], addJoint: true);
+        if (secondTrainFirstCart < _selectedTrainCart.Count) Couple(_selectedTrainCart[0], _selectedTrainCart[secondTrainFirstCart], addJoint: true);
         if (standing != null) _trackCartRigidbody.AddRange(TrainBodies(standing));
     }
 
