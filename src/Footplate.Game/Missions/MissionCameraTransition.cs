@@ -10,6 +10,12 @@ public sealed class MissionCameraTransition : Behaviour, Journey.IMissionCamera
 {
     public GameObject? _cam360;
 
+    /// Scale of the shots placed on a car: the tables are in metres of the cars, a scene's cars may be larger.
+    public float carScale = 1f;
+
+    /// The fixed world shots of missions 1 and 6, framed on the scene's standing trains.
+    public Shot cam1Shot = Cam1, coupling1Shot = Coupling1, cam6Shot = Cam6, coupling6Shot = Coupling6;
+
     [NotCopied] public Transform? myPlayingTrain;
     [NotCopied] public Transform? lastCoachTransform;
 
@@ -30,6 +36,13 @@ public sealed class MissionCameraTransition : Behaviour, Journey.IMissionCamera
         new(new(0, 18, 39.44f), new(22.7f, -183.06f, 0)),
         new(new(-6.5f, 6.8f, 26.3f), new(0, 171, 0)),
     ];
+
+    /// Where the tables' standing trains of missions 1 and 6 stand: the world shots frame them from there.
+    public static readonly System.Numerics.Vector3 Mission1Standing = new(948.2f, 3.48f, 1762.67f), Mission6Standing = new(5091.6f, 0, -1045.3f);
+
+    /// A world shot framed on a standing train that stands at <paramref name="standing"/> with cars <paramref name="scale"/> times larger.
+    public static Shot Reframe(Shot shot, System.Numerics.Vector3 tableStanding, System.Numerics.Vector3 standing, float scale) =>
+        shot with { Position = standing + (shot.Position - tableStanding) * scale };
 
     public static readonly Shot Cam1 = new(new(938.7f, 8.6f, 1775.2f), new(3, 395, 0));
     public static readonly Shot Cam6 = new(new(5097.82f, 4.580747f, -1043.153f), new(-0.136f, 170.8925f, 0));
@@ -89,7 +102,7 @@ public sealed class MissionCameraTransition : Behaviour, Journey.IMissionCamera
                 _cam360.Transform.SetParent(engine, worldPositionStays: false);
                 _cam360.Transform.SetLocalPose(Vector3.Zero, Quaternion.Identity);
                 if (_cam360.Transform.ChildCount > 0)
-                    _cam360.Transform.GetChild(0).SetLocalPose(shot.Position, Rotations.Euler(shot.Angles));
+                    _cam360.Transform.GetChild(0).SetLocalPose(shot.Position * carScale, Rotations.Euler(shot.Angles));
                 break;
             default:
                 Place(Child(0), shot);
@@ -100,7 +113,7 @@ public sealed class MissionCameraTransition : Behaviour, Journey.IMissionCamera
 
     public void MsCam1View()
     {
-        PlaceInWorld(Cam1);
+        PlaceInWorld(cam1Shot);
         Invoke(nameof(MsCam2View), OpeningShotSeconds);
     }
 
@@ -108,7 +121,7 @@ public sealed class MissionCameraTransition : Behaviour, Journey.IMissionCamera
 
     public void MsCam6View1()
     {
-        PlaceInWorld(Cam6);
+        PlaceInWorld(cam6Shot);
         Invoke(nameof(MsCam6View2), OpeningShotSeconds);
     }
 
@@ -116,9 +129,9 @@ public sealed class MissionCameraTransition : Behaviour, Journey.IMissionCamera
 
     public void MsCam3View() => Place(Child(0), Cam3);
 
-    public void MissionCamera1View() => PlaceInWorld(Coupling1);
+    public void MissionCamera1View() => PlaceInWorld(coupling1Shot);
 
-    public void MissionCamera6CoupleView() => PlaceInWorld(Coupling6);
+    public void MissionCamera6CoupleView() => PlaceInWorld(coupling6Shot);
 
     public void MissionCamera10CoupleView() => Place(Child(0), Coupling10);
 
@@ -157,7 +170,7 @@ public sealed class MissionCameraTransition : Behaviour, Journey.IMissionCamera
     {
         if (parent == null) return false;
         Transform.SetParent(parent, worldPositionStays: false);
-        Transform.SetLocalPose(shot.Position, Rotations.Euler(shot.Angles));
+        Transform.SetLocalPose(shot.Position * carScale, Rotations.Euler(shot.Angles));
         currentView = -1;
         return true;
     }

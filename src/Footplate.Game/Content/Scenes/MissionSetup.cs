@@ -78,6 +78,7 @@ public static class MissionSetup
         rig.SetActive(false);
         cameraScript._cam360 = rig;
         mgs._missionCamTransitionscripts = cameraScript;
+        FrameShots(cameraScript, mission);
         speed._missionCamTransScript = cameraScript;
 
         BuildZones(mgs, route, mission);
@@ -94,6 +95,26 @@ public static class MissionSetup
         var list = new List<GameObject?> { mgs.pantoMissionButton, mgs.startMissionButton, mgs._Decoupling_Button };
         if (mgs.Ms8EngineStoper?.GetComponent<MissionChanger>() is { } changer) list.AddRange([changer.pantoButtonMs8, changer.startButtonMs8]);
         return list.Select(go => go?.GetComponent<Button>()).OfType<Button>().ToList();
+    }
+
+    /// Our cars are drawn 1 unit to 0.32 m: the shot tables, in metres of the cars, grow by this much.
+    public const float CarScale = 1f / 0.32f;
+
+    static void FrameShots(MissionCameraTransition camera, int mission)
+    {
+        camera.carScale = CarScale;
+        if (mission is not (1 or 6)) return;
+        var standing = Frame(mission, MissionSites.For(mission).Standing!.Value).Point;
+        if (mission == 1)
+        {
+            camera.cam1Shot = MissionCameraTransition.Reframe(MissionCameraTransition.Cam1, MissionCameraTransition.Mission1Standing, standing, CarScale);
+            camera.coupling1Shot = MissionCameraTransition.Reframe(MissionCameraTransition.Coupling1, MissionCameraTransition.Mission1Standing, standing, CarScale);
+        }
+        else
+        {
+            camera.cam6Shot = MissionCameraTransition.Reframe(MissionCameraTransition.Cam6, MissionCameraTransition.Mission6Standing, standing, CarScale);
+            camera.coupling6Shot = MissionCameraTransition.Reframe(MissionCameraTransition.Coupling6, MissionCameraTransition.Mission6Standing, standing, CarScale);
+        }
     }
 
     // ---- the line -----------------------------------------------------------------------------
