@@ -193,12 +193,13 @@ public sealed class JsonFileStore : MemoryStore, IDisposable
         {
             _lock = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException)
+        catch (IOException e) when (e.HResult is 11 or 35 or unchecked((int)0x80070020))
         {
+            // EWOULDBLOCK (Linux 11, macOS 35) or a sharing violation: the lock is held.
             ReadOnly = true;
             Tell($"Another Footplate is using {Path.GetDirectoryName(lockPath)}; this one will not save progress. Close the other one to keep what you do here.", LogLevel.Warning);
         }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Not a second game: saving will fail on its own and say so.
             _log?.Warning($"The lock file {lockPath} could not be opened ({e.Message}).");
