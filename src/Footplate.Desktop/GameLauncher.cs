@@ -36,7 +36,7 @@ public static class GameLauncher
         if (options.Headless) RunHeadless(host, options);
         else RunWindowed(host, options);
         host.Log.Info("Quit");
-        return 0;
+        return host.ExitCode;
     }
 
     static int Refuse(string problem)

@@ -63,6 +63,16 @@ public sealed class Host : IDisposable
 
     public void Quit() => QuitRequested = true;
 
+    /// Quits with a code for the process: above 0 when the run could not do what it was started for.
+    public void Quit(int exitCode)
+    {
+        ExitCode = exitCode;
+        QuitRequested = true;
+    }
+
+    /// What the process returns when the host is done (0 unless something set it).
+    public int ExitCode { get; set; }
+
     public T AddSystem<T>(T system) where T : IEngineSystem
     {
         _systems.Add(system);
