@@ -17,8 +17,8 @@ public sealed class MissionSelection : Behaviour
     public Image? detailsBaseImage;
     public Color baseImgColor1, baseImgColor2, baseImgColor3, baseImgColor4, baseImgColor5;
     public GameObject? loadingscreen;
-    /// The card panel the home menu opens for a chosen mission.
-    public GameObject? missionSummaryPanel;
+    /// The list and the card panel of the home menu.
+    public GameObject? missionListPanel, missionSummaryPanel;
     /// The home menu's click sound.
     public Action? buttonSoundPlay;
 
@@ -55,6 +55,18 @@ public sealed class MissionSelection : Behaviour
         }
         buttonSoundPlay?.Invoke();
     }
+
+    /// The home menu's MISSIONS button: the mode is written as the panel opens.
+    public void MissionPanelActive()
+    {
+        Progress.SetString(ProgressKeys.MODE_NAME, GameConstants.MODE_MISSION);
+        missionListPanel?.SetActive(true);
+        buttonSoundPlay?.Invoke();
+    }
+
+    public void MissionPanelClose() => missionListPanel?.SetActive(false);
+
+    public void MissionSummaryClose() => missionSummaryPanel?.SetActive(false);
 
     public void UnlockCoinToastOFFInvoke() => unlockCoinsWarnToast?.SetActive(false);
 

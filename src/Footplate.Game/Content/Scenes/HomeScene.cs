@@ -9,7 +9,9 @@ namespace Footplate.Game.Content.Scenes;
 public static class HomeScene
 {
     /// The mode buttons, top to bottom; their panels come with the menus.
-    public static readonly string[] MenuEntries = ["QUICK PLAY", "CAREER", "MISSIONS", "CUSTOM JOURNEY", "TRAIN GARAGE", "SETTINGS"];
+    public static readonly string[] MenuEntries = ["QUICK PLAY", "CAREER", MissionsEntry, "CUSTOM JOURNEY", "TRAIN GARAGE", "SETTINGS"];
+
+    public const string MissionsEntry = "MISSIONS";
 
     public static void Build(Scene scene)
     {
@@ -26,15 +28,20 @@ public static class HomeScene
         const int columns = 2;
         var rows = (MenuEntries.Length + columns - 1) / columns;
         menu.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 245), new Vector2(2 * 380 + 60, rows * 76 + 24), new Vector2(0.5f, 0f));
+        Button? missionsButton = null;
         for (var i = 0; i < MenuEntries.Length; i++)
         {
             var color = i == 0 ? SceneArt.Accent : new Color(0.2f, 0.33f, 0.55f);
             var button = UiBuilder.Button(MenuEntries[i], menu.Transform, MenuEntries[i], 28, color);
             if (i == 0) button.OnClick.AddPersistentListener(controller, nameof(UIManageController.QuickPlay));
+            else if (MenuEntries[i] == MissionsEntry) missionsButton = button;
             else button.Interactable = false;
             var x = (i % columns - 0.5f) * 400f;
             button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(x, 12 + 38 + i / columns * 76), new Vector2(380, 62), new Vector2(0.5f, 0.5f));
         }
+
+        var missions = MissionPanels.Build(canvas.Transform);
+        missionsButton?.OnClick.AddPersistentListener(missions, nameof(MissionSelection.MissionPanelActive));
 
         var footer = UiBuilder.Text("Footer", canvas.Transform, "Throttle W/S  ·  Brake Space  ·  Forward F / Reverse R  ·  Horn H  ·  Pause P", 20, SceneArt.SoftText);
         footer.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(1200, 30));
