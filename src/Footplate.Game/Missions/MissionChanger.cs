@@ -106,6 +106,8 @@ public sealed class MissionChanger : Behaviour
     {
         if (gamePlayPanel != null) gamePlayPanel.Transform.LocalScale = System.Numerics.Vector3.One;
         startButtonMs8?.SetActive(false);
+        // Its work done, the pantograph button goes too rather than stand over the driving panel.
+        pantoButtonMs8?.SetActive(false);
     }
 
     void SwitchOff()
