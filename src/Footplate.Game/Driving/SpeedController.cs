@@ -527,6 +527,8 @@ public sealed class SpeedController : Behaviour
 
     void MissionTenFrame(float display)
     {
+        // Held until the mission starts, so the chase begins with the player at the controls.
+        if (!MissionCompl && secondTrainFirstCart < 0) Freeze(_mission10TrackCart, !MissionFlags.Current.RunawayReleased);
         if (CouplingTouch)
         {
             if (display <= RescueCouplingSpeed)

@@ -18,6 +18,9 @@ public sealed class MissionFlags : IEngineSystem
     // Mission controller
     public bool NowMoveMs8;
 
+    /// Mission 10: the runaway stands braked until the mission starts, then its brakes fail.
+    public bool RunawayReleased;
+
     /// The flags of the running host.
     public static MissionFlags Current
     {
@@ -35,6 +38,6 @@ public sealed class MissionFlags : IEngineSystem
         ReverseButtonPressed = ForwardButtonPressed = StopRevForw = MissionDone = MissionFail = false;
         RemoveDecouplingButton = Ms8HitLater = Ms8De_coupling = Ms10_msgConnectsuccess = false;
         CompleteFailed = DecoupleOn = OutOfRange = Mission10Hit = Mission8Change = false;
-        NowMoveMs8 = false;
+        NowMoveMs8 = RunawayReleased = false;
     }
 }

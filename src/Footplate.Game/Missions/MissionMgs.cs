@@ -115,6 +115,7 @@ public sealed class MissionMgs : Behaviour
 
     public void CallPantoStartButtonAfter3Sec_ms10()
     {
+        MissionFlags.Current.RunawayReleased = true;
         GamePlayUiNormalInvoke();
         pantoMissionButton?.SetActive(false);
     }

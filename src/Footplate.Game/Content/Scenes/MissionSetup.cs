@@ -83,6 +83,7 @@ public static class MissionSetup
 
         BuildZones(mgs, route, mission);
         BuildScreen(mgs, hud, speed, mission);
+        CameraButtons(ui, cameraScript);
         if (mission == 10) mgs.Ms10Cam = RunawayView(mission);
         // The driving panel stays away until the engine is started.
         ui.gamePlayPanel!.Transform.LocalScale = Vector3.Zero;
@@ -259,6 +260,27 @@ public static class MissionSetup
             changer.gamePlayPanel = hud.Canvas.GameObject;
             changer._missonCameraScript = mgs._missionCamTransitionscripts;
         }
+    }
+
+    public const string CameraButtonName = "CAM", ViewButtonPrefix = "View ";
+
+    /// The driving screen's camera button opens a row of the ten mission views.
+    static void CameraButtons(GameUIController ui, MissionCameraTransition camera)
+    {
+        var canvas = UiBuilder.Canvas("Mission Camera Buttons", 16);
+        var toggle = UiBuilder.Button(CameraButtonName, canvas.Transform, CameraButtonName, 20, new Color(0.25f, 0.28f, 0.36f));
+        toggle.GetComponent<RectTransform>()!.Place(new Vector2(1, 0), new Vector2(-96, 176), new Vector2(80, 44), new Vector2(1, 0));
+        toggle.OnClick.AddPersistentListener(ui, nameof(GameUIController.CameraButtonPanelOnOff));
+        var panel = UiBuilder.Panel("Mission Views", canvas.Transform, Card);
+        panel.RectTransform.Place(new Vector2(1, 0), new Vector2(-96, 226), new Vector2(10 * 56 + 12, 56), new Vector2(1, 0));
+        for (var n = 1; n <= 10; n++)
+        {
+            var view = UiBuilder.Button(ViewButtonPrefix + n, panel.Transform, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 20, new Color(0.2f, 0.42f, 0.8f));
+            view.GetComponent<RectTransform>()!.Place(new Vector2(0, 0.5f), new Vector2(8 + (n - 1) * 56, 0), new Vector2(50, 44), new Vector2(0, 0.5f));
+            view.OnClick.AddPersistentListener(camera, nameof(MissionCameraTransition.MissionCamChangeFuncButn), n);
+        }
+        panel.GameObject.SetActive(false);
+        ui.camButtonPanel_MS = panel.GameObject;
     }
 
     static Button StartButton(Transform root, string name, string label, float x, Color color)

@@ -29,8 +29,9 @@ public static class MissionSites
         new(8, 0, -900, false, [new("Ms8Stoper1", 1440, 1560), new("Ms8EngineStoper", 1940, 2060), new("Ms8FailedBox1", 2400, 2450),
             new("Ms8Stoperfinish", -720, -480), new("Ms8FailedBox2", -1700, -1650), new(Ms8CameraZone, 600, 790)]),
         new(9, 0, null, false, [new("Ms9Stoper", 2900, 3100), new("Ms9FailedBox", 3400, 3450)]),
-        // The runaway runs ahead on the side line laid over the forward line.
-        new(10, 0, 560, true, [new("Ms10FailedBox", 2750, 2800), new("Ms10FailedBoxfrontcnb", 2810, 2850), new(CloseView, 300, 2000)]),
+        // The runaway runs ahead on the side line laid over the forward line; its rear reaches the fail boxes before
+        // its front reaches the line's end.
+        new(10, 0, 560, true, [new("Ms10FailedBox", 2500, 2550), new("Ms10FailedBoxfrontcnb", 2560, 2600), new(CloseView, 300, 2000)]),
     ];
 
     public static Site For(int mission) => All[mission - 1];
