@@ -292,6 +292,8 @@ public sealed class MissionMgs : Behaviour
     {
         if (!f.Ms10_msgConnectsuccess) return;
         f.Ms10_msgConnectsuccess = false;
+        // The chase is over: its prompt gives way to the next one.
+        Ms10_msg?.SetActive(false);
         Ms10_msgConnect?.SetActive(true);
         Invoke(nameof(CloseMs10Msg), TweenSeconds);
     }
