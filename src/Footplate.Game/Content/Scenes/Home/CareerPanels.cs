@@ -109,24 +109,25 @@ public static class CareerPanels
         var box = HomeUi.Box("Card", card1.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(980, 520), null, new Vector2(0.5f, 0.5f));
         c.careerSummery1AnimList.Add(HomeUi.PopIn(box.Transform));
         var b = box.Transform;
-        var cards = card1.AddComponent<SelectCarrearJourneyAccTrain>();
+        // On an object that stays active: both cards' buttons call it while the other card is hidden.
+        var cards = new GameObject("SelectCarrearJourneyAccTrain").AddComponent<SelectCarrearJourneyAccTrain>();
         cards.buttonTap = p.Click;
         cards.trainNameTxt = HomeUi.Label(b, "trainNameTxt", "", 28, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(920, 40), HomeUi.Gold, bold: true);
         cards.weekDayNameTxt = HomeUi.Label(b, "weekDayNameTxt", "", 20, new Vector2(0.5f, 0f), new Vector2(0, 82), new Vector2(900, 30), HomeUi.Soft);
         cards.sourceToDestinationNameTxt = HomeUi.Label(b, "sourceToDestinationNameTxt", "", 22, new Vector2(0.5f, 0f), new Vector2(0, 116), new Vector2(900, 30), Color.White);
         cards.sourceNameTxt = HomeUi.Label(b, "sourceNameTxt", "", 48, Vector2.Zero, new Vector2(60, 160), new Vector2(300, 60), Color.White, bold: true);
-        cards.destinationNameTxt = HomeUi.Label(b, "destinationNameTxt", "", 48, new Vector2(1, 0), new Vector2(-360, 160), new Vector2(300, 60), Color.White, bold: true);
+        cards.destinationNameTxt = HomeUi.Label(b, "destinationNameTxt", "", 48, new Vector2(1, 0), new Vector2(-60, 160), new Vector2(300, 60), Color.White, bold: true);
         cards.departStationNameTxt = HomeUi.Label(b, "departStationNameTxt", "", 18, Vector2.Zero, new Vector2(60, 220), new Vector2(300, 26), HomeUi.Soft);
-        cards.arriveStationNameTxt = HomeUi.Label(b, "arriveStationNameTxt", "", 18, new Vector2(1, 0), new Vector2(-360, 220), new Vector2(300, 26), HomeUi.Soft);
-        cards.departImg = Picture(b, "departImg", Vector2.Zero, new Vector2(110, 258));
-        cards.departTxt = HomeUi.Label(b, "departTxt", "", 34, Vector2.Zero, new Vector2(150, 254), new Vector2(160, 44), Color.White, TextAnchor.MiddleLeft, bold: true);
-        cards.arrivalImg = Picture(b, "arrivalImg", new Vector2(1, 0), new Vector2(-310, 258));
-        cards.arrivalTxt = HomeUi.Label(b, "arrivalTxt", "", 34, new Vector2(1, 0), new Vector2(-270, 254), new Vector2(160, 44), Color.White, TextAnchor.MiddleLeft, bold: true);
+        cards.arriveStationNameTxt = HomeUi.Label(b, "arriveStationNameTxt", "", 18, new Vector2(1, 0), new Vector2(-60, 220), new Vector2(300, 26), HomeUi.Soft);
+        cards.departImg = Picture(b, "departImg", Vector2.Zero, new Vector2(90, 262));
+        cards.departTxt = HomeUi.Label(b, "departTxt", "", 34, Vector2.Zero, new Vector2(134, 256), new Vector2(160, 44), Color.White, TextAnchor.MiddleLeft, bold: true);
+        cards.arrivalImg = Picture(b, "arrivalImg", new Vector2(1, 0), new Vector2(-90, 262));
+        cards.arrivalTxt = HomeUi.Label(b, "arrivalTxt", "", 34, new Vector2(1, 0), new Vector2(-134, 256), new Vector2(160, 44), Color.White, TextAnchor.MiddleRight, bold: true);
         cards.durationTxt = HomeUi.Label(b, "durationTxt", "", 24, new Vector2(0.5f, 0f), new Vector2(0, 180), new Vector2(240, 34), HomeUi.Gold);
         cards.distanceTxt = HomeUi.Label(b, "distanceTxt", "", 24, new Vector2(0.5f, 0f), new Vector2(0, 220), new Vector2(240, 34), Color.White);
         cards.stopStationTxt = HomeUi.Label(b, "stopStationTxt", "", 20, new Vector2(0.5f, 0f), new Vector2(0, 320), new Vector2(900, 30), Color.White);
         cards.jrnyDetailsTxt = HomeUi.Label(b, "jrnyDetailsTxt", "", 18, new Vector2(0.5f, 0f), new Vector2(0, 356), new Vector2(900, 60), HomeUi.Soft);
-        HomeUi.Button(b, CardStart, "START >", new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(260, 60), c.journeyClickEvent!, nameof(JourneyClickEvent.ClickStartOpenFinal), color: HomeUi.Accent, fontSize: 26);
+        HomeUi.Button(b, CardStart, "START >", new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(260, 60), c, nameof(UIManageController.CarearSummeryPanel2Active), color: HomeUi.Accent, fontSize: 26);
         c.carearSmryPanel1 = card1;
 
         var card2 = HomeUi.Screen("carearSmryPanel2", p.Screens);

@@ -14,7 +14,8 @@ public static class CustomPanels
     {
         var c = p.Controller;
         var routePanel = HomeUi.Screen("customPanel3_RouteSelectionPanel", p.Screens);
-        var route = routePanel.AddComponent<RouteSelectionFromCustom>();
+        // On an object that stays active: the summary's PLAY calls it while the route panel is hidden.
+        var route = new GameObject("RouteSelectionFromCustom").AddComponent<RouteSelectionFromCustom>();
         route._uiControllerScript = c;
         route.loadingObj = c.loadingObj;
         var card = HomeUi.Box("Card", routePanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(900, 540), null, new Vector2(0.5f, 0.5f)).Transform;

@@ -34,8 +34,9 @@ public static class HomeWorld
         c.garageObj = garage;
         c.allLocoObj = showroom.LocosObj!.GameObject;
         c.allCoachObj = showroom.CoachObj!.GameObject;
-        c.locoCamTransform = Placement("locoCamTransform", GarageCentre + new Vector3(-62f, 30f, 88f), GarageCentre + new Vector3(30f, 9f, 0f));
-        c.coachCamTransform = Placement("coachCamTransform", GarageCentre + new Vector3(-110f, 52f, 150f), GarageCentre + new Vector3(55f, 9f, 0f));
+        // Looking along −Z, the turntable a little left of the middle: the thumbnails and the detail card flank it.
+        c.locoCamTransform = Placement("locoCamTransform", GarageCentre + new Vector3(0f, 30f, 100f), GarageCentre + new Vector3(-14f, 7f, 0f));
+        c.coachCamTransform = Placement("coachCamTransform", GarageCentre + new Vector3(0f, 48f, 175f), GarageCentre + new Vector3(-24f, 8f, 0f));
         camera.Transform.SetPositionAndRotation(c.homeCamTransform.Position, c.homeCamTransform.Rotation);
         return (showroom, roller);
     }

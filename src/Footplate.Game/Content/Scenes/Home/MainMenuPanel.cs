@@ -14,7 +14,7 @@ public static class MainMenuPanel
     {
         var c = p.Controller;
         var panel = HomeUi.Screen("mainMenuPanel", p.Screens);
-        var card = HomeUi.Box("Menu Card", panel.Transform, new Vector2(1f, 0.5f), new Vector2(-40, 20), new Vector2(440, 500), new Color(0.04f, 0.05f, 0.1f, 0.8f), new Vector2(1f, 0.5f));
+        var card = HomeUi.Box("Menu Card", panel.Transform, new Vector2(1f, 0.5f), new Vector2(-40, 20), new Vector2(440, 530), new Color(0.04f, 0.05f, 0.1f, 0.8f), new Vector2(1f, 0.5f));
         HomeUi.Label(card.Transform, "Heading", "WHERE TO, DRIVER?", 28, new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(400, 40), HomeUi.Gold, bold: true);
         (string Label, string Method, Color Color)[] entries =
         [

@@ -40,7 +40,7 @@ public static class SettingsPanel
         // Time of day.
         HomeUi.Label(card, "Time Label", "TIME OF DAY", 20, Vector2.Zero, new Vector2(40, 416), new Vector2(300, 30), HomeUi.Soft, TextAnchor.MiddleLeft);
         m.blueBaseImg = UiBuilder.Rounded;
-        m.blackBaseImg = UiBuilder.Rounded;
+        m.blackBaseImg = HomeUi.Dull;
         m.activeColor = HomeUi.Gold;
         m.deactiveColor = new Color(0.55f, 0.57f, 0.62f);
         (string Label, string Method)[] times = [("AUTO", nameof(MenuUIManager.SelectAutoJourney)), ("DAY", nameof(MenuUIManager.SelectDayJourney)), ("CLOUDY", nameof(MenuUIManager.SelectCloudyJourney)), ("NIGHT", nameof(MenuUIManager.SelectNightJourney))];
