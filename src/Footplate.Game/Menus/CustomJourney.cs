@@ -38,11 +38,19 @@ public static class CustomJourney
 
     /// The name lists cover the installed items; a downloaded one shows its stored bundle's name, and nothing
     /// chosen yet reads as item 1, which every player owns.
-    public static string LocoName(int index) =>
-        ItemCatalogue.Locomotives.DisplayName(Math.Max(1, index)) ?? Progress.GetString(ProgressKeys.SELECTED_ENGINE_NAME);
+    public static string LocoName(int index) => Name(ItemCatalogue.Locomotives, index, ProgressKeys.SELECTED_ENGINE_NAME);
 
-    public static string CoachName(int index) =>
-        ItemCatalogue.CoachSets.DisplayName(Math.Max(1, index)) ?? Progress.GetString(ProgressKeys.SELECTED_COACH_NAME);
+    public static string CoachName(int index) => Name(ItemCatalogue.CoachSets, index, ProgressKeys.SELECTED_COACH_NAME);
+
+    /// A downloaded index with no stored bundle name (an edited or damaged save) shows item 1's name, with a line.
+    static string Name(ItemCatalogue catalogue, int index, string bundleKey)
+    {
+        if (catalogue.DisplayName(Math.Max(1, index)) is { } name) return name;
+        var bundle = Progress.GetString(bundleKey);
+        if (bundle.Length > 0) return bundle;
+        Log.Warning($"{catalogue.SelectionKey} {index} names no item; the summary shows item 1");
+        return catalogue.DisplayName(1)!;
+    }
 
     /// A journey started without the set-up screens still needs a points mode, or nobody would set the points:
     /// the player steers them, as the set-up screens choose on a first visit. A stored choice is kept.

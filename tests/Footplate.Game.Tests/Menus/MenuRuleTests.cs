@@ -107,4 +107,15 @@ public sealed class MenuRuleTests : IDisposable
         Assert.Equal(PurchaseResult.AlreadyOwned, Purchase.Buy(ItemCatalogue.Locomotives, 2, currency));
         Assert.Equal(coinsAfter, Progress.GetInt(ProgressKeys.TOTAL_COINS));
     }
+
+    [Theory]
+    [InlineData(3, "", "WAP 5")]
+    [InlineData(0, "", "WDP 4")]
+    [InlineData(11, "wdm3a_engine", "wdm3a_engine")]
+    [InlineData(99, "", "WDP 4")]
+    public void The_summary_names_the_chosen_locomotive_or_a_sensible_default(int selected, string bundle, string shown)
+    {
+        Progress.SetString(ProgressKeys.SELECTED_ENGINE_NAME, bundle);
+        Assert.Equal(shown, CustomJourney.LocoName(selected));
+    }
 }

@@ -45,7 +45,7 @@ public static class HomeHeader
         HomeUi.Label(diamonds.Transform, "Diamond Mark", "D", 22, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(28, 32), new Color(0.5f, 0.85f, 1f), bold: true);
         c.header_diamonValue = HomeUi.Label(diamonds.Transform, "header_diamonValue", "0", 22, new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(66, 32), Color.White, TextAnchor.MiddleLeft);
 
-        c.headerDownloadButtonObj = HomeUi.Button(h, "headerDownloadButtonObj", "DOWNLOADS", new Vector2(1, 0), new Vector2(-180, 10), new Vector2(90, 44), c, nameof(UIManageController.AllDownloadPanelActive), color: HomeUi.Blue, fontSize: 14).GameObject;
+        c.headerDownloadButtonObj = HomeUi.Button(h, "headerDownloadButtonObj", "DOWNLOADS", new Vector2(1, 0), new Vector2(-180, 10), new Vector2(96, 44), c, nameof(UIManageController.AllDownloadPanelActive), color: HomeUi.Blue, fontSize: 12).GameObject;
         c.achievementButton = HomeUi.Button(h, "achievementButton", "AWARDS", new Vector2(1, 0), new Vector2(-95, 10), new Vector2(80, 44), p.Menu, nameof(MenuUIManager.MenuAchievementButton), color: HomeUi.Blue, fontSize: 14).GameObject;
         c.settingButton = HomeUi.Button(h, "settingButton", "SETTINGS", new Vector2(1, 0), new Vector2(-10, 10), new Vector2(80, 44), c, nameof(UIManageController.SettingPanelActive), color: HomeUi.Grey, fontSize: 14).GameObject;
         header.GameObject.SetActive(false);
