@@ -66,8 +66,8 @@ public sealed class CommandLine
                 case "--click": c.Clicks.Add(Click(Value())); break;
                 case "--viewer": c.Viewer = true; break;
                 case "--quickplay": c.QuickPlay = true; break;
-                case "--career": c.Career = Pair(Value(), arg, "KEY:TRAIN"); break;
-                case "--custom": c.Custom = Pair(Value(), arg, "FROM:TO"); break;
+                case "--career": c.Career = CareerJourney(Value()); break;
+                case "--custom": c.Custom = CustomJourney(Value()); break;
                 case "--autopilot": c.Autopilot = true; break;
                 case "--camera": c.Camera = View(Value()); break;
                 case "--audio-dump": c.AudioDump = Value(); break;
@@ -79,6 +79,37 @@ public sealed class CommandLine
             }
         }
         return c;
+    }
+
+    /// Every path the options name, checked before anything is created or opened (one-line <see cref="ArgumentException"/>).
+    public void CheckPaths()
+    {
+        var data = PathChecks.Folder(DataDir ?? Footplate.Engine.DataFolder.DefaultRoot(), DataDir != null ? "--data-dir" : "The data folder");
+        PathChecks.Folder(Path.Combine(data, "logs"), "The log folder");
+        if (LogTarget != "-") PathChecks.FileToWrite(LogTarget ?? Path.Combine(data, "logs", Footplate.Engine.Host.LogFileName), "--log");
+        if (AudioDump != null) PathChecks.FileToWrite(AudioDump, "--audio-dump");
+        foreach (var (_, path) in Screenshots) PathChecks.FileToWrite(path, "--screenshot");
+    }
+
+    /// The usage text with the journeys the options can name.
+    public static string Help => Usage + $"""
+
+        Career journeys (--career KEY:TRAIN): {Footplate.Game.Menus.LaunchRequest.CareerKeys()}
+        Stations (--custom FROM:TO, any letter case): {string.Join(", ", Footplate.Game.Catalogue.RouteStations.All)}
+        """;
+
+    static string CareerJourney(string text)
+    {
+        Pair(text, "--career", "KEY:TRAIN");
+        if (!Footplate.Game.Menus.LaunchRequest.CheckCareer(text, out var key, out var train, out var problem)) throw new ArgumentException(problem);
+        return $"{key}:{train}";
+    }
+
+    static string CustomJourney(string text)
+    {
+        Pair(text, "--custom", "FROM:TO");
+        if (!Footplate.Game.Menus.LaunchRequest.CheckCustom(text, out var from, out var to, out var problem)) throw new ArgumentException(problem);
+        return $"{from}:{to}";
     }
 
     static ChaseCamera.View View(string text) =>

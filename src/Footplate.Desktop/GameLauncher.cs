@@ -10,7 +10,14 @@ public static class GameLauncher
 {
     public static int Run(CommandLine options)
     {
-        using var host = CreateHost(options);
+        Host created;
+        try { created = CreateHost(options); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The paths were checked; this is what changed since, or what no check can foresee (a full disk).
+            return Refuse($"footplate: the data folder \"{options.DataDir ?? DataFolder.DefaultRoot()}\" cannot be used: {e.Message}");
+        }
+        using var host = created;
         GameSetup.Install(host);
         if (options.QuickPlay) LaunchRequest.Request(LaunchRequest.Kind.QuickPlay);
         if (options.Career is { } career && !LaunchRequest.RequestCareer(career, out var careerProblem)) return Refuse(careerProblem);
@@ -30,7 +37,7 @@ public static class GameLauncher
         if (options.Headless) RunHeadless(host, options);
         else RunWindowed(host, options);
         host.Log.Info("Quit");
-        return 0;
+        return host.ExitCode;
     }
 
     static int Refuse(string problem)
@@ -53,10 +60,21 @@ public static class GameLauncher
         InputSystem.For(host).State.MousePresent = false;
         // Nothing is drawn, so nothing needs the poses kept for blending frames.
         RenderWorld.For(host).Interpolate = false;
-        using var recorder = options.AudioDump is { } path ? new RecordingAudioBackend(path) : null;
+        using var recorder = OpenRecorder(host, options.AudioDump);
         if (recorder != null && host.GetSystem<AudioSystem>() is { } audio) audio.Backend = recorder;
         while (!host.QuitRequested && !QuitTimeReached(host, options)) host.RunFrame(host.FrameDelta);
         if (recorder != null && host.GetSystem<AudioSystem>() is { } a && a.Backend == recorder) a.Backend = null;
+    }
+
+    static RecordingAudioBackend? OpenRecorder(Host host, string? path)
+    {
+        if (path == null) return null;
+        try { return new RecordingAudioBackend(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            host.Log.Error($"The audio dump {path} could not be opened: {e.Message}");
+            return null;
+        }
     }
 
     /// A window when one can be opened; otherwise the same run without one.

@@ -42,4 +42,18 @@ public sealed class CommandLineTests
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args));
         Assert.False(string.IsNullOrWhiteSpace(e.Message));
     }
+
+    [Theory]
+    [InlineData("gaya:pt.dd upadhyay", "GAYA:Pt.DD UPADHYAY")]
+    [InlineData(" Asansol : Durgapur ", "ASANSOL:DURGAPUR")]
+    public void Custom_stations_are_matched_in_any_letter_case(string typed, string journey) =>
+        Assert.Equal(journey, CommandLine.Parse(["--custom", typed]).Custom);
+
+    [Fact]
+    public void A_refused_career_journey_names_the_journeys_there_are()
+    {
+        var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--career", "nosuch:1"]));
+        Assert.Contains("delhi_howrah:12260|12302", e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
 }
