@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Footplate.Engine;
 using RL = Raylib_cs;
 
@@ -344,20 +345,31 @@ public sealed unsafe class RaylibRenderer : IDisposable
             normals[i] = mesh.Normals[i];
             uvs[i] = mesh.Uvs[i];
         }
-        for (var i = 0; i < mesh.TriangleCount * 3; i++) indices[i] = (ushort)mesh.Indices[i];
+        mesh.Indices.AsSpan(0, mesh.TriangleCount * 3).CopyTo(indices);
         if (mesh.Colors.Length == mesh.VertexCount)
         {
             m.AllocColors();
-            var colours = m.ColorsAs<RL.Color>();
-            for (var i = 0; i < mesh.VertexCount; i++)
-            {
-                var (r, g, b, a) = mesh.Colors[i].ToBytes();
-                colours[i] = new RL.Color(r, g, b, a);
-            }
+            MemoryMarshal.Cast<Color32, RL.Color>(mesh.Colors).CopyTo(m.ColorsAs<RL.Color>());
         }
         RL.Raylib.UploadMesh(ref m, false);
+        DropCpuCopy(ref m);
         _meshes[mesh] = new GpuMesh(m, mesh.Version) { LastUsedFrame = _frame };
         return m;
+    }
+
+    /// The GPU holds the uploaded buffers; raylib's CPU-side copy would only double the memory of every mesh.
+    static void DropCpuCopy(ref RL.Mesh m)
+    {
+        RL.Raylib.MemFree(m.Vertices);
+        RL.Raylib.MemFree(m.Normals);
+        RL.Raylib.MemFree(m.TexCoords);
+        RL.Raylib.MemFree(m.Colors);
+        RL.Raylib.MemFree(m.Indices);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
+        m.Indices = null;
     }
 
     RL.Texture2D Upload(Engine.Texture2D texture, DeviceSystem device)
