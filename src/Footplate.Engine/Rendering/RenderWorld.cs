@@ -342,12 +342,13 @@ public sealed class RenderWorld : IEngineSystem
         }
         var t = r.Transform;
         if (r.Batch != null && !r.BatchStale && r.BatchedTransformVersion == t.Version && r.BatchedMeshVersion == r.Mesh!.Version
-            && r.Batch.Key.Material == r.SharedMaterial && r.Batch.Key.MinDistance == r.MinDrawDistance && r.Batch.Key.MaxDistance == r.MaxDrawDistance)
+            && r.Batch.Key.Material == r.SharedMaterial && r.Batch.Key.MinDistance == r.MinDrawDistance && r.Batch.Key.MaxDistance == r.MaxDrawDistance
+            && r.Batch.Key.Group == r.BatchGroup)
             return;
         var centre = r.AnchorPoint;
         var size = r.MinDrawDistance > 0 ? LevelOfDetailSize : BatchCellSize;
         var key = new StaticBatchKey((int)MathF.Floor(centre.X / size), (int)MathF.Floor(centre.Z / size), size, r.SharedMaterial!,
-            r.MinDrawDistance, r.MaxDrawDistance);
+            r.MinDrawDistance, r.MaxDrawDistance, r.BatchGroup);
         if (r.Batch == null || r.Batch.Key != key)
         {
             if (r.Batch != null) Leave(r);

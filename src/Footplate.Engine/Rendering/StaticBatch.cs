@@ -46,8 +46,8 @@ internal sealed class StaticBatch
 /// One drawn piece of a batch: a merged mesh at the identity, or a lone renderer's own mesh at its world matrix.
 internal readonly record struct StaticChunk(Mesh Mesh, Bounds Bounds, Matrix4x4 World, bool Merged);
 
-/// One batch: a square of the batching grid (<paramref name="Size"/> units across), one material and one draw range.
-internal readonly record struct StaticBatchKey(int CellX, int CellZ, float Size, Material Material, float MinDistance, float MaxDistance)
+/// One batch: a square of the batching grid (<paramref name="Size"/> units across), one material, one draw range and one batch group.
+internal readonly record struct StaticBatchKey(int CellX, int CellZ, float Size, Material Material, float MinDistance, float MaxDistance, int Group)
 {
     public bool HasDrawDistance => MinDistance > 0 || !float.IsPositiveInfinity(MaxDistance);
 

@@ -19,6 +19,7 @@ public sealed class DistanceController : Behaviour
     public Text? NextstopDist, TotalDistleft, UpcomingDistLeft, Speedlimit, SpeedoMeterUnit;
     public Image? _HealthBarRedimg;
     public SpeedController _speedControllerScr = null!;
+    public Gameplay.EnvironmentPatchInstantiate? _envPatchInstanceScript;
 
     /// Revolutions are counted between leaving a station and reaching the next.
     public static bool counterCountOn;
@@ -88,6 +89,7 @@ public sealed class DistanceController : Behaviour
             ChangeDistNextSpeedLimit();
         }
         ShowUnitLabels();
+        _envPatchInstanceScript?.startMyinvoke();
     }
 
     protected override void FixedUpdate()

@@ -34,8 +34,10 @@ public static class GameplayScene
 
         var speed = new GameObject(ObjectNames.SpeedController).AddComponent<SpeedController>();
         WireSpeedController(speed, hud, route, sound);
+        var streamer = EnvironmentStreamer(route);
         var distance = new GameObject("Distance Controller").AddComponent<DistanceController>();
         WireDistanceController(distance, hud, speed);
+        (distance._envPatchInstanceScript, streamer.distanceControllerIns) = (streamer, distance);
         WireJourneyClock(hud);
 
         var pilot = speed.GameObject.AddComponent<Autopilot>();
@@ -66,6 +68,23 @@ public static class GameplayScene
         view.FieldOfView = 55f;
         camera.AddComponent<ChaseCamera>();
         Scenes.Daylight.Apply(1500f, 5500f);
+    }
+
+    /// The streamer of the route's environment patches, and the triggers and stations that call it.
+    static EnvironmentPatchInstantiate EnvironmentStreamer(GameplayRoute route)
+    {
+        var streamer = new GameObject("Environment Patch Instantiate").AddComponent<EnvironmentPatchInstantiate>();
+        var definition = WorldBuilder.MainRoute.Definition;
+        streamer.allPatchesNameList = definition.PatchNames.ToList();
+        // Entry i names the station patch i begins at; a patch that begins between stations names no station.
+        streamer.stationRealNameList = definition.PatchNames
+            .Select(p => definition.Stations.FirstOrDefault(s => s.FirstPatch == p)?.Name ?? "").ToList();
+        if (route.World == null) return streamer;
+        foreach (var trigger in route.World.Root.GetComponentsInChildren<DetactEnvInsCollide>(includeInactive: true))
+            trigger._environmentPatchScript = streamer;
+        foreach (var station in route.World.Root.GetComponentsInChildren<MidStationParkScript>(includeInactive: true))
+            station._envPatchIns = streamer;
+        return streamer;
     }
 
     static void WireSpeedController(SpeedController speed, DrivingHud hud, GameplayRoute route, SoundManager sound)

@@ -30,8 +30,9 @@ public sealed class WorldBuilder
 
     static readonly Lazy<FittedRoute> LazyRoute = new(() => RouteFitter.Fit(RouteLoader.LoadMainRoute()));
 
-    /// Builds everything; <paramref name="scenery"/> false leaves out fields, trees, towns and hills.
-    public static WorldBuilder Build(FittedRoute route, bool scenery = true)
+    /// Builds everything; <paramref name="scenery"/> false leaves out the ground and the patches' fields, trees,
+    /// towns and hills, <paramref name="patches"/> false only the patches (they are streamed in instead).
+    public static WorldBuilder Build(FittedRoute route, bool scenery = true, bool patches = true)
     {
         var clock = Stopwatch.StartNew();
         var w = new WorldBuilder();
@@ -60,7 +61,8 @@ public sealed class WorldBuilder
         meshes.Emit(permanentWay.Transform, "way");
 
         w.Scenery = new Scenery(route, materials);
-        if (scenery) w.Scenery.BuildAll(w.Root.Transform);
+        if (scenery && patches) w.Scenery.BuildAll(w.Root.Transform);
+        else if (scenery) w.Scenery.BuildGroundOnly(w.Root.Transform);
         w.BuildTime = clock.Elapsed;
         return w;
     }

@@ -18,7 +18,7 @@ public sealed class WorldTour : Behaviour
 
     public static void Build(Scene scene)
     {
-        GameplayRoute.Build();
+        GameplayRoute.Build(allPatches: true);
         var camera = new GameObject("Tour Camera") { Tag = Camera.MainCameraTag };
         var view = camera.AddComponent<Camera>();
         view.FarClipPlane = 6000f;
