@@ -71,14 +71,12 @@ public static class GameplayScene
     }
 
     /// The streamer of the route's environment patches, and the triggers and stations that call it.
-    static EnvironmentPatchInstantiate EnvironmentStreamer(GameplayRoute route)
+    public static EnvironmentPatchInstantiate EnvironmentStreamer(GameplayRoute route)
     {
         var streamer = new GameObject("Environment Patch Instantiate").AddComponent<EnvironmentPatchInstantiate>();
         var definition = WorldBuilder.MainRoute.Definition;
         streamer.allPatchesNameList = definition.PatchNames.ToList();
-        // Entry i names the station patch i begins at; a patch that begins between stations names no station.
-        streamer.stationRealNameList = definition.PatchNames
-            .Select(p => definition.Stations.FirstOrDefault(s => s.FirstPatch == p)?.Name ?? "").ToList();
+        streamer.stationRealNameList = WorldBuilder.MainRoute.StationAtPatchStart().ToList();
         if (route.World == null) return streamer;
         foreach (var trigger in route.World.Root.GetComponentsInChildren<DetactEnvInsCollide>(includeInactive: true))
             trigger._environmentPatchScript = streamer;
