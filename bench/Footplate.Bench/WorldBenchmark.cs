@@ -38,7 +38,8 @@ public sealed class WorldBenchmark : IBenchmark
             var build = Stopwatch.StartNew();
             host.Scenes.LoadScene(WorldTour.SceneName);
             output.WriteLine("build_ms: " + Measure.Format(build.Elapsed.TotalMilliseconds));
-            using var renderer = new RaylibRenderer();
+            // Each view is measured as it stands, not while its meshes go up a few per frame.
+            using var renderer = new RaylibRenderer { UploadBudgetVertices = int.MaxValue };
             var first = Stopwatch.StartNew();
             Frame(host, renderer, world, device);
             output.WriteLine("first_frame_ms: " + Measure.Format(first.Elapsed.TotalMilliseconds));

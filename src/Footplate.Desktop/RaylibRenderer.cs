@@ -10,7 +10,14 @@ namespace Footplate.Desktop;
 /// cheapest program variant that draws it, then fills what is left with the sky.
 public sealed unsafe class RaylibRenderer : IDisposable
 {
-    const int EvictAfterFrames = 600;
+    /// Meshes not drawn for this many frames leave the GPU (a journey's scenery behind the train).
+    public int EvictAfterFrames { get; set; } = 600;
+
+    /// Vertices uploaded per frame at most; what did not fit is drawn from a later frame on, so a patch or a view
+    /// that brings hundreds of new meshes at once costs no long frame. The first mesh of a frame always goes up.
+    public int UploadBudgetVertices { get; set; } = 60000;
+
+    int _uploadedThisFrame;
 
     readonly Dictionary<Engine.Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Engine.Texture2D, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
@@ -37,10 +44,14 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     public RenderStats? LastStats { get; private set; }
 
+    /// Meshes held on the GPU now, and their vertex count.
+    public (int Meshes, long Vertices) Uploaded => (_meshes.Count, _meshes.Keys.Sum(m => (long)m.VertexCount));
+
     /// Draws every enabled camera of the world into the current frame (call between BeginDrawing and EndDrawing).
     public void Draw(RenderWorld world, DeviceSystem device, int width, int height)
     {
         _frame++;
+        _uploadedThisFrame = 0;
         if (device.Version != _deviceVersion)
         {
             // Texture size limit or filtering changed: upload every texture again at the new size.
@@ -133,7 +144,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 BindTextures(program);
                 current = item.Material;
             }
-            var gpu = Upload(item.Mesh);
+            if (!TryUpload(item.Mesh, out var gpu)) continue;
             if (!matricesSet || item.World != lastWorld)
             {
                 program.SetMatrices(item.World, viewProjection);
@@ -319,6 +330,25 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = main ?? _white;
         _material.Maps[(int)RL.MaterialMapIndex.Albedo].Color = RL.Color.White;
         _material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = detail ?? _white;
+    }
+
+    /// The mesh on the GPU, uploaded now if this frame's budget allows.
+    bool TryUpload(Engine.Mesh mesh, out RL.Mesh gpu)
+    {
+        if (_meshes.TryGetValue(mesh, out var held) && held.Version == mesh.Version)
+        {
+            held.LastUsedFrame = _frame;
+            gpu = held.Mesh;
+            return true;
+        }
+        if (_uploadedThisFrame > 0 && _uploadedThisFrame + mesh.VertexCount > UploadBudgetVertices)
+        {
+            gpu = default;
+            return false;
+        }
+        _uploadedThisFrame += Math.Max(1, mesh.VertexCount);
+        gpu = Upload(mesh);
+        return true;
     }
 
     RL.Mesh Upload(Engine.Mesh mesh)
