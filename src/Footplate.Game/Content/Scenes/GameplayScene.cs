@@ -67,7 +67,7 @@ public static class GameplayScene
         view.FarClipPlane = 6000f;
         view.FieldOfView = 55f;
         camera.AddComponent<ChaseCamera>();
-        Scenes.Daylight.Apply(1500f, 5500f);
+        DayNightRig.Build(route.World, hud);
     }
 
     /// The streamer of the route's environment patches, and the triggers and stations that call it.
