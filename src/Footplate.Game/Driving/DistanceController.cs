@@ -20,6 +20,7 @@ public sealed class DistanceController : Behaviour
     public Text? NextstopDist, TotalDistleft, UpcomingDistLeft, Speedlimit, SpeedoMeterUnit;
     public Image? _HealthBarRedimg;
     public SpeedController _speedControllerScr = null!;
+    public Gameplay.EnvironmentPatchInstantiate? _envPatchInstanceScript;
 
     /// Revolutions are counted between leaving a station and reaching the next.
     public static bool counterCountOn { get => JourneyState.Current.CounterCountOn; set => JourneyState.Current.CounterCountOn = value; }
@@ -87,6 +88,7 @@ public sealed class DistanceController : Behaviour
             ChangeDistNextSpeedLimit();
         }
         ShowUnitLabels();
+        _envPatchInstanceScript?.startMyinvoke();
     }
 
     protected override void FixedUpdate()
