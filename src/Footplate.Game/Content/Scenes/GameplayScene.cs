@@ -63,11 +63,7 @@ public static class GameplayScene
         foreach (var name in new[] { ObjectNames.GameController, ObjectNames.BlastParticle })
             new GameObject(name);
 
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var view = camera.AddComponent<Camera>();
-        view.FarClipPlane = 6000f;
-        view.FieldOfView = 55f;
-        camera.AddComponent<ChaseCamera>();
+        CameraRig.Build(hud, ui);
         DayNightRig.Build(route.World, hud);
     }
 
