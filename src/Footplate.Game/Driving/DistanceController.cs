@@ -177,7 +177,6 @@ public sealed class DistanceController : Behaviour
         var r = RevolutionsPerUnit;
         xx = leftSpeedDistVal - (r == 0 ? 0 : speedLimitCounter / r);
         if (xx <= 0.1f) NextProfileEntry(reverse);
-        // "#.#" and "##.#" read the same: no leading zero, nothing for 0.
         leftSpeedDistTxt.Content = Tenths(xx);
     }
 
@@ -254,19 +253,21 @@ public sealed class DistanceController : Behaviour
         return GameObject.FindObjectsOfType<TrackCart>().FirstOrDefault(c => c.Wheels.Count > 0)?.Wheels[0];
     }
 
-    static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
+    /// A figure from a rounded value: limits in miles are products of floats (14 × 0.6 is 8.400001), shown as 8.4.
+    internal static string Number(float value) => Math.Round((double)value, 1).ToString("0.#", CultureInfo.InvariantCulture);
 
     static string Whole(int value) => value >= 0 && value < WholeNumbers.Length ? WholeNumbers[value] : value.ToString(CultureInfo.InvariantCulture);
 
     static readonly string[] WholeNumbers = Enumerable.Range(0, 2000).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     /// Figures shown to a tenth, formatted only when the tenth changes: the texts refresh every physics step.
-    static string Tenths(float value)
+    internal static string Tenths(float value)
     {
         var key = (int)MathF.Round(value * 10f);
         if (TenthsCache.TryGetValue(key, out var text)) return text;
         if (TenthsCache.Count > 50000) TenthsCache.Clear();
-        return TenthsCache[key] = value.ToString("##.#", CultureInfo.InvariantCulture);
+        // "0.7" and "0" rather than ".7" and nothing: a bare point or an empty figure reads as a fault.
+        return TenthsCache[key] = (key / 10.0).ToString("0.#", CultureInfo.InvariantCulture);
     }
 
     [ThreadStatic] static Dictionary<int, string>? _tenthsCache;

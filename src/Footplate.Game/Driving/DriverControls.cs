@@ -22,6 +22,7 @@ public sealed class DriverControls : Behaviour
 
     bool _brakeHeld;
     bool _pointsKeyHeld;
+    bool _hornHeld;
 
     protected override void Update()
     {
@@ -40,10 +41,19 @@ public sealed class DriverControls : Behaviour
 
         if (Input.GetKeyDown(KeyCode.F) || Input.GetGamepadButtonDown(GamepadButton.North)) speedController.ForwardButton();
         if (Input.GetKeyDown(KeyCode.R) || Input.GetGamepadButtonDown(GamepadButton.West)) speedController.ReverseButton();
-        if (Input.GetKeyDown(KeyCode.H) || Input.GetGamepadButtonDown(GamepadButton.South)) soundManager?.PlayHornSound();
+        SoundHorn(Input.GetKey(KeyCode.H) || Input.GetGamepadButton(GamepadButton.South));
         if (Input.GetKeyDown(KeyCode.P) || Input.BackKeyPressed || Input.GetGamepadButtonDown(GamepadButton.Start)) pause?.Invoke();
         if (Input.GetKeyDown(KeyCode.F1) && helpOverlay != null) helpOverlay.SetActive(!helpOverlay.ActiveSelf);
         ThrowPoints();
+    }
+
+    /// The horn sounds while held, as the button does: pressed and released, so that every press is heard anew.
+    void SoundHorn(bool held)
+    {
+        if (held == _hornHeld) return;
+        _hornHeld = held;
+        if (held) soundManager?.HornPressedON();
+        else soundManager?.HornPressedOFF();
     }
 
     void ThrowPoints()

@@ -47,6 +47,9 @@ public static class GameplayScene
         ui._soundManagerScript = sound;
         sound.gameControllerScript = ui;
         ResultPanels.Build(ui, hud.Canvas);
+        (ui.pantoButton, ui.startEngineButton) = (hud.Pantograph, hud.StartEngine);
+        hud.Pantograph.OnClick.AddPersistentListener(ui, nameof(GameUIController.PantoOnFunction));
+        hud.StartEngine.OnClick.AddPersistentListener(ui, nameof(GameUIController.StartEngineFunction));
         hud.Pause.OnClick.AddPersistentListener(ui, nameof(GameUIController.TogglePause));
         WireSignalPanels(hud, ui);
 
@@ -55,7 +58,10 @@ public static class GameplayScene
         controls.soundManager = sound;
         controls.helpOverlay = HelpOverlay(hud.Canvas.Transform);
         controls.pause = ui.TogglePause;
-        hud.Horn.OnClick.AddPersistentListener(sound, nameof(SoundManager.PlayHornSound));
+        hud.Horn.PointerDown.AddPersistentListener(sound, nameof(SoundManager.HornPressedON));
+        hud.Horn.PointerUp.AddPersistentListener(sound, nameof(SoundManager.HornPressedOFF));
+        // The sound manager has no view of the outcome; the scene tells it where the journey's end is read.
+        SoundManager.JourneyOver = () => LevelFailNewScript.JourneyOver;
 
         WirePoints(route, hud, distance, controls);
         foreach (var name in new[] { ObjectNames.GameController, ObjectNames.BlastParticle })
@@ -136,6 +142,8 @@ public static class GameplayScene
         (d.leftSpeedDistTxt, d.nextSpeedLimitTxt, d.currentSpeedLimitTxt) = (hud.LimitNextDistance, hud.LimitNext, hud.LimitNow);
         (d.NextstopDist, d.TotalDistleft, d.UpcomingDistLeft, d.Speedlimit, d.SpeedoMeterUnit) = (hud.NextStopUnit, hud.TotalUnit, hud.LimitDistanceUnit, hud.LimitNowUnit, hud.SpeedUnit);
         d._speedControllerScr = speed;
+        // The covered figure counts in the journey's unit like the others.
+        hud.CoveredUnit.Content = Progress.GetInt(ProgressKeys.KMTOMILE) == 1 ? "mi" : "km";
     }
 
     /// Career journeys keep the timetabled clock; the others the clock with the next-stop markers.
@@ -146,6 +154,9 @@ public static class GameplayScene
         {
             var career = clock.AddComponent<JourneyTimeXp>();
             (career._LevelShowTimeValue, career._LevelShowXPValue) = (hud.Clock, hud.Xp);
+            // The timetabled clock places no markers: a readout nothing counts down would only puzzle.
+            hud.NextMarker.GameObject.SetActive(false);
+            hud.NextMarkerCaption.SetActive(false);
         }
         else
         {
