@@ -157,6 +157,7 @@ public sealed class DrivingHud
         Pantograph = PillButton(root, "Pantograph Button", "RAISE PANTOGRAPH", new Vector2(40, -290), new Color(0.2f, 0.45f, 0.55f));
         StartEngine = PillButton(root, "Start Engine Button", "START ENGINE", new Vector2(40, -236), new Color(0.2f, 0.55f, 0.3f));
         StartEngine.Interactable = false;
+        StartEngine.DisabledColor = new Color(0.45f, 0.45f, 0.45f, 0.45f);
     }
 
     static Button PillButton(Transform parent, string name, string label, Vector2 position, Color color)

@@ -69,7 +69,7 @@ public sealed class StationBuilder
         {
             missedObject = _side.Place(missed.Name, platform.Transform, chain, missed.Distance, line);
             Trackside.Trigger(missedObject, 4f);
-            missedObject.AddComponent<MidStationNotStopSimFail>();
+            missedObject.AddComponent<MidStationNotStopSimFail>().stationName = s.Station;
         }
         var dwell = _side.Zone(s.Station + " dwell", platform.Transform, chain, s.PlatformStart, s.PlatformEnd, line).AddComponent<MidStationWait>();
         dwell._midStationStopFail = missedObject;
@@ -106,10 +106,10 @@ public sealed class StationBuilder
         return collider;
     }
 
-    public void FailBlock(GameObject block)
+    public void FailBlock(GameObject block, string reason = LevelFailNewScript.BackedIntoStartBlock)
     {
         Trackside.Trigger(block, 6f, 8f, 8f);
-        block.AddComponent<LevelFailNewScript>();
+        block.AddComponent<LevelFailNewScript>().failReason = reason;
         _side.Marker(block, _materials.Painted, new Vector3(6, 6, 2));
     }
 
