@@ -17,6 +17,10 @@ public sealed class DriverControls : Behaviour
     /// The points lever: held keys throw it to a side, letting go puts it back to rest.
     public Slider? turningSlider;
 
+    /// The autopilot the AUTO button switches; it is off most of the time, so the button calls this component,
+    /// which is always on (a switched-off component is not called by the buttons).
+    public Autopilot? autopilot;
+
     /// Throttle travel per second while a key is held (the slider runs 0 to 130).
     public const float ThrottleRate = 40f;
 
@@ -45,6 +49,12 @@ public sealed class DriverControls : Behaviour
         if (Input.GetKeyDown(KeyCode.P) || Input.BackKeyPressed || Input.GetGamepadButtonDown(GamepadButton.Start)) pause?.Invoke();
         if (Input.GetKeyDown(KeyCode.F1) && helpOverlay != null) helpOverlay.SetActive(!helpOverlay.ActiveSelf);
         ThrowPoints();
+    }
+
+    /// The AUTO button: the autopilot takes the controls, or gives them back.
+    public void ToggleAutopilot()
+    {
+        if (autopilot != null) autopilot.Enabled = !autopilot.Enabled;
     }
 
     /// The horn sounds while held, as the button does: pressed and released, so that every press is heard anew.

@@ -41,8 +41,8 @@ public static class GameplayScene
 
         var pilot = speed.GameObject.AddComponent<Autopilot>();
         (pilot.speedController, pilot.distanceController) = (speed, distance);
+        pilot.autoButton = hud.Auto;
         pilot.Enabled = Autopilot.Requested;
-        hud.Auto.OnClick.AddPersistentListener(pilot, nameof(Autopilot.Toggle));
         var ui = new GameObject("Game UI Controller").AddComponent<GameUIController>();
         ui._soundManagerScript = sound;
         sound.gameControllerScript = ui;
@@ -54,6 +54,8 @@ public static class GameplayScene
         WireSignalPanels(hud, ui);
 
         var controls = speed.GameObject.AddComponent<DriverControls>();
+        controls.autopilot = pilot;
+        hud.Auto.OnClick.AddPersistentListener(controls, nameof(DriverControls.ToggleAutopilot));
         controls.speedController = speed;
         controls.soundManager = sound;
         controls.helpOverlay = HelpOverlay(hud.Canvas.Transform);
