@@ -121,6 +121,7 @@ public sealed class DistanceController : Behaviour
         nextStopTotalCount = hop.Revolutions;
         if (totalDistValue > 0 && indexElement > 0) totalDistValue -= Hops[indexElement - 1].Distance;
         nextStopDisTxt.Content = Number(realNextDist);
+        ShowNextStopUnit(metres: false);
         indexElement++;
     }
 
@@ -170,7 +171,7 @@ public sealed class DistanceController : Behaviour
     void ShowHopProgress(bool reverse)
     {
         var c = Covered;
-        nextStopDisTxt.Content = Tenths(reverse ? c + realNextDist : realNextDist - c);
+        ShowNextStop(reverse ? c + realNextDist : realNextDist - c);
         totalDisTxt.Content = Tenths(reverse ? totalDistValue + c : totalDistValue - c);
         xpText.Content = Whole((int)c);
 
@@ -179,6 +180,22 @@ public sealed class DistanceController : Behaviour
         if (xx <= 0.1f) NextProfileEntry(reverse);
         leftSpeedDistTxt.Content = Tenths(xx);
     }
+
+    /// The distance to the next stop; the last kilometre counts down in metres, to the nearest 10 m, so that a
+    /// driver braking for the platform sees more than "0.4".
+    void ShowNextStop(float distance)
+    {
+        var metres = Units == 0 && distance > 0 && distance < 1;
+        nextStopDisTxt.Content = metres ? Metres(distance) : Tenths(distance);
+        ShowNextStopUnit(metres);
+    }
+
+    void ShowNextStopUnit(bool metres)
+    {
+        if (NextstopDist != null) NextstopDist.Content = metres ? "m" : Units == 0 ? "km" : "mi";
+    }
+
+    internal static string Metres(float kilometres) => Whole((int)MathF.Round(kilometres * 100f) * 10);
 
     void NextProfileEntry(bool reverse)
     {

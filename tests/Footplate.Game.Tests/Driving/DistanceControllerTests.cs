@@ -70,6 +70,13 @@ public sealed class DistanceControllerTests : IDisposable
     public void Distances_show_to_a_tenth_with_a_leading_zero(float value, string shown) =>
         Assert.Equal(shown, DistanceController.Tenths(value));
 
+    [Theory]
+    [InlineData(0.854f, "850")]
+    [InlineData(0.0449f, "40")]
+    [InlineData(0.999f, "1000")]
+    public void The_last_kilometre_to_the_stop_counts_in_metres(float kilometres, string shown) =>
+        Assert.Equal(shown, DistanceController.Metres(kilometres));
+
     [Fact]
     public void One_revolution_is_counted_per_wheel_turn_while_counting_is_on()
     {

@@ -36,6 +36,21 @@ public sealed class BuiltWorldTests : IDisposable
     }
 
     [Fact]
+    public void Every_platform_has_a_stop_board_inside_its_stopping_zone()
+    {
+        var platforms = GameObject.FindObjectsOfType<MidStationParkScript>();
+        Assert.NotEmpty(platforms);
+        foreach (var platform in platforms)
+        {
+            var board = platform.Transform.Parent!.Find(platform.Name + StationBuilder.StopBoardSuffix);
+            Assert.True(board != null, platform.Name + " has no stop board");
+            // The zone runs along the track, centred on the platform object.
+            var along = Vector3.Dot(board!.Position - platform.Transform.Position, platform.Transform.Forward);
+            Assert.True(MathF.Abs(along) < StationBuilder.StoppingZoneLength / 4, $"{platform.Name}'s stop board is {along:0} units from the middle of its zone");
+        }
+    }
+
+    [Fact]
     public void Speed_limit_boards_read_the_right_way_round_from_the_train_they_face()
     {
         var boards = 0;

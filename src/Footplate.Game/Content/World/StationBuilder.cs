@@ -50,6 +50,7 @@ public sealed class StationBuilder
         var platform = _side.Zone(s.Station, root.Transform, chain, zoneFrom, zoneTo, line);
         platform.Tag = forward ? Tags.ForwardJourney : ReverseJourneyTag;
         var park = platform.AddComponent<MidStationParkScript>();
+        StopBoard(s.Station, chain, (zoneFrom + zoneTo) / 2, line, root.Transform);
         platform.AddComponent<JourneyLevelComplete>();
         Platforms.Add(park);
 
@@ -92,6 +93,25 @@ public sealed class StationBuilder
             FailBlock(block);
         }
         park.stationBeacon = Visuals(s, chain, root.Transform);
+    }
+
+    public const string StopBoardSuffix = " stop board";
+
+    /// A "STOP" board beside the middle of the stopping zone, facing the train that stops there: a locomotive
+    /// standing at it is inside the zone.
+    void StopBoard(string station, TrackChain chain, double distance, LineKind line, Transform parent)
+    {
+        var marker = _side.Place(station + StopBoardSuffix, parent, chain, distance, line);
+        var yaw = _side.TravelYaw(chain, distance, line);
+        var foot = SignalBuilder.Foot(chain.PointAt(distance), yaw);
+        _meshes.Box(_materials.Painted, foot, new Vector3(0.35f, 8f, 0.35f), yaw, new Color(0.2f, 0.2f, 0.2f));
+        var facing = -Trackside.Forward(yaw);
+        var right = Trackside.Right(yaw) * 2.6f;
+        var centre = foot + new Vector3(0, 9.2f, 0) + facing * 0.25f;
+        var up = new Vector3(0, 1.3f, 0);
+        PaintedMeshes.Quad(_meshes.At(foot, _materials.StopBoard), centre - right + up, centre + right + up, centre + right - up, centre - right - up, Color.White, facing);
+        _meshes.Box(_materials.Painted, centre - up * 1.1f - facing * 0.35f, new Vector3(5.6f, 2.9f, 0.15f), yaw, new Color(0.95f, 0.95f, 0.95f));
+        marker.Transform.Position = foot;
     }
 
     const string DistanceEntry = Driving.DistanceController.Entry, DistanceExit = Driving.DistanceController.Exit;
