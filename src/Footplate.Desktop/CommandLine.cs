@@ -12,6 +12,7 @@ public sealed class CommandLine
     public bool ExitOnResult { get; private set; }
     public string? LogTarget { get; private set; }
     public List<(float Seconds, string Path)> Screenshots { get; } = new();
+    public List<(float Seconds, string Name)> Clicks { get; } = new();
     public bool Viewer { get; private set; }
     public bool QuickPlay { get; private set; }
     public string? Career { get; private set; }
@@ -32,6 +33,7 @@ public sealed class CommandLine
           --exit-on-result         quit once a journey shows its result or failure panel
           --log FILE|-             write the log to FILE, or to standard output with -
           --screenshot SECONDS:PATH  save a PNG of the window at that game time (repeatable)
+          --click SECONDS:NAME     press the button of that object name or path at that game time (repeatable)
           --viewer                 show each locomotive and coach set in turn
           --quickplay              start a quick-play journey at once
           --career KEY:TRAIN       start a career journey, e.g. delhi_howrah:12302
@@ -61,6 +63,7 @@ public sealed class CommandLine
                 case "--exit-on-result": c.ExitOnResult = true; break;
                 case "--log": c.LogTarget = Value(); break;
                 case "--screenshot": c.Screenshots.Add(Screenshot(Value())); break;
+                case "--click": c.Clicks.Add(Click(Value())); break;
                 case "--viewer": c.Viewer = true; break;
                 case "--quickplay": c.QuickPlay = true; break;
                 case "--career": c.Career = CareerJourney(Value()); break;
@@ -124,6 +127,13 @@ public sealed class CommandLine
         var colon = text.IndexOf(':');
         if (colon <= 0 || colon == text.Length - 1) throw new ArgumentException($"--screenshot needs SECONDS:PATH, not \"{text}\".");
         return (Seconds(text[..colon], "--screenshot"), text[(colon + 1)..]);
+    }
+
+    static (float, string) Click(string text)
+    {
+        var colon = text.IndexOf(':');
+        if (colon <= 0 || string.IsNullOrWhiteSpace(text[(colon + 1)..])) throw new ArgumentException($"--click needs SECONDS:NAME, not \"{text}\".");
+        return (Seconds(text[..colon], "--click"), text[(colon + 1)..].Trim());
     }
 
     static string Pair(string text, string option, string shape)

@@ -28,6 +28,7 @@ public static class GameLauncher
         // Drawing state exists before the first scene, so it is stepped after the game's own systems.
         RenderWorld.For(host);
         DeviceSystem.For(host);
+        if (options.Clicks.Count > 0) ScriptedClicks.Install(host, options.Clicks);
         if (options.PhysicsDebug) PhysicsWorld.For(host).DebugView.Enabled = true;
         if (options.WorldTour) host.Scenes.LoadScene(host.Scenes.Register(Footplate.Game.Content.World.WorldTour.SceneName, Footplate.Game.Content.World.WorldTour.Build));
         else if (options.RenderDemo) host.Scenes.LoadScene(host.Scenes.Register(RenderDemoScene.Name, RenderDemoScene.Build));

@@ -16,6 +16,13 @@ public sealed class CommandLineTests
         Assert.Equal(Footplate.Game.Cameras.ChaseCamera.View.Cab, c.Camera);
     }
 
+    [Fact]
+    public void Clicks_keep_their_order_and_names_with_colons_and_blanks()
+    {
+        var c = CommandLine.Parse(["--click", "3:QUICK PLAY", "--click", "1.5:Main Menu/CAREER", "--click", "2:a:b"]);
+        Assert.Equal([(3f, "QUICK PLAY"), (1.5f, "Main Menu/CAREER"), (2f, "a:b")], c.Clicks);
+    }
+
     [Theory]
     [InlineData("--quit-after")]
     [InlineData("--quit-after", "soon")]
@@ -23,6 +30,10 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "4")]
     [InlineData("--screenshot", ":/tmp/a.png")]
     [InlineData("--career", "delhi_howrah")]
+    [InlineData("--click", "3")]
+    [InlineData("--click", "3:")]
+    [InlineData("--click", "later:CAREER")]
+    [InlineData("--click", ":CAREER")]
     [InlineData("--camera", "roof")]
     [InlineData("--camera", "7")]
     [InlineData("--frobnicate")]
