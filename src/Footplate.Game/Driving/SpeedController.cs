@@ -61,12 +61,12 @@ public sealed class SpeedController : Behaviour
     (int Units, float Value) _shownSpeed = (-1, float.NaN);
 
     // Class-wide flags shared with the mission scripts.
-    public static int _speedCheckPointCount;
-    public static bool ReverseButtonPressed { get => MissionFlags.Current.ReverseButtonPressed; set => MissionFlags.Current.ReverseButtonPressed = value; }
-    public static bool ForwardButtonPressed { get => MissionFlags.Current.ForwardButtonPressed; set => MissionFlags.Current.ForwardButtonPressed = value; }
-    public static bool StopRevForw { get => MissionFlags.Current.StopRevForw; set => MissionFlags.Current.StopRevForw = value; }
-    public static bool MissionDone { get => MissionFlags.Current.MissionDone; set => MissionFlags.Current.MissionDone = value; }
-    public static bool MissionFail { get => MissionFlags.Current.MissionFail; set => MissionFlags.Current.MissionFail = value; }
+    public static int _speedCheckPointCount { get => JourneyState.Current.SpeedCheckPointCount; set => JourneyState.Current.SpeedCheckPointCount = value; }
+    public static bool ReverseButtonPressed { get => JourneyState.Current.ReverseButtonPressed; set => JourneyState.Current.ReverseButtonPressed = value; }
+    public static bool ForwardButtonPressed { get => JourneyState.Current.ForwardButtonPressed; set => JourneyState.Current.ForwardButtonPressed = value; }
+    public static bool StopRevForw { get => JourneyState.Current.StopReverseForward; set => JourneyState.Current.StopReverseForward = value; }
+    public static bool MissionDone { get => JourneyState.Current.MissionDone; set => JourneyState.Current.MissionDone = value; }
+    public static bool MissionFail { get => JourneyState.Current.MissionFail; set => JourneyState.Current.MissionFail = value; }
     public static bool RemoveDecouplingButton { get => MissionFlags.Current.RemoveDecouplingButton; set => MissionFlags.Current.RemoveDecouplingButton = value; }
     public static bool Ms8HitLater { get => MissionFlags.Current.Ms8HitLater; set => MissionFlags.Current.Ms8HitLater = value; }
     public static bool Ms8De_coupling { get => MissionFlags.Current.Ms8De_coupling; set => MissionFlags.Current.Ms8De_coupling = value; }
@@ -99,9 +99,11 @@ public sealed class SpeedController : Behaviour
 
     public const float PantographStepSeconds = 4f;
 
-    static SpeedController() => StaticState.Register(ResetFlags);
-
-    public static void ResetFlags() => _speedCheckPointCount = 0;
+    public static void ResetFlags()
+    {
+        _speedCheckPointCount = 0;
+        ReverseButtonPressed = ForwardButtonPressed = StopRevForw = MissionDone = MissionFail = false;
+    }
 
     static string Mode => Progress.GetString(ProgressKeys.MODE_NAME);
 
@@ -125,7 +127,6 @@ public sealed class SpeedController : Behaviour
         if (Mode != GameConstants.MODE_MISSION) CollectPantographTweens();
         pantoPlayabelOrNot = PlaysPantographSequence();
         if (Mode == GameConstants.MODE_MISSION) StartMission();
-        if (_soundMangerScriptIns != null) _soundMangerScriptIns.TrainSpeedSource = () => EngineMagnitude;
     }
 
     protected override void Update()

@@ -8,6 +8,7 @@ namespace Footplate.Game.Menus;
 /// launches it by writing the selection keys and loading the bridge scene.
 public sealed class MissionSelection : Behaviour
 {
+    public UIManageController? _uiManagerControllerScript;
     public List<GameObject> missionLockObjList = new();
     public GameObject? unlockCoinsWarnToast;
     public Text? warnTxt;
@@ -17,10 +18,6 @@ public sealed class MissionSelection : Behaviour
     public Image? detailsBaseImage;
     public Color baseImgColor1, baseImgColor2, baseImgColor3, baseImgColor4, baseImgColor5;
     public GameObject? loadingscreen;
-    /// The list and the card panel of the home menu.
-    public GameObject? missionListPanel, missionSummaryPanel;
-    /// The home menu's click sound.
-    public Action? buttonSoundPlay;
 
     [NotCopied] public int requireMissionDriverLevel, selectedMissionForPlay, TempselectedMission;
 
@@ -51,22 +48,10 @@ public sealed class MissionSelection : Behaviour
         {
             TempselectedMission = selectedMissionForPlay = getMissionNo;
             SetSummeryOfSelectedMission(getMissionNo);
-            missionSummaryPanel?.SetActive(true);
+            _uiManagerControllerScript?.MissionSummeryPanel1Active();
         }
-        buttonSoundPlay?.Invoke();
+        _uiManagerControllerScript?.ButtonSoundPlay();
     }
-
-    /// The home menu's MISSIONS button: the mode is written as the panel opens.
-    public void MissionPanelActive()
-    {
-        Progress.SetString(ProgressKeys.MODE_NAME, GameConstants.MODE_MISSION);
-        missionListPanel?.SetActive(true);
-        buttonSoundPlay?.Invoke();
-    }
-
-    public void MissionPanelClose() => missionListPanel?.SetActive(false);
-
-    public void MissionSummaryClose() => missionSummaryPanel?.SetActive(false);
 
     public void UnlockCoinToastOFFInvoke() => unlockCoinsWarnToast?.SetActive(false);
 
@@ -74,7 +59,7 @@ public sealed class MissionSelection : Behaviour
     public void MissionRequiredObjects()
     {
         WriteSelection(TempselectedMission);
-        buttonSoundPlay?.Invoke();
+        _uiManagerControllerScript?.ButtonSoundPlay();
         loadingscreen?.SetActive(true);
         Host.Current.Scenes.LoadSceneAsync(GameConstants.SCENE_NAME_BRIDGE);
     }

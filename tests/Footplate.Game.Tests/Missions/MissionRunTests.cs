@@ -50,7 +50,7 @@ public sealed class MissionRunTests : IDisposable
     public void A_mission_played_again_pays_a_third()
     {
         Assert.Equal(JourneyResult.Outcome.MissionComplete, Play(1));
-        StaticState.ResetAll();
+        Footplate.Game.Journey.JourneyState.Begin(Host);
         Assert.Equal(JourneyResult.Outcome.MissionComplete, Play(1));
         Assert.Equal((500 + 166, 200 + 66), (Progress.GetInt(ProgressKeys.TOTAL_COINS), Progress.GetInt(ProgressKeys.TOTAL_EARN_XP)));
     }

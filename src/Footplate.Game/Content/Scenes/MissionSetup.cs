@@ -1,5 +1,6 @@
 using System.Numerics;
 using Footplate.Engine;
+using Footplate.Game.Cameras;
 using Footplate.Game.Content.Routes;
 using Footplate.Game.Content.Trains;
 using Footplate.Game.Content.World;
@@ -18,7 +19,6 @@ public static class MissionSetup
 {
     public const string MissionCanvasName = "Mission HUD";
     public const string IntroName = "Mission Intro";
-    public const string CamRigName = "Cam 360";
 
     static readonly Color Card = new(0.06f, 0.07f, 0.11f, 0.92f);
     static readonly Color Accent = new(0.95f, 0.62f, 0.18f);
@@ -62,28 +62,23 @@ public static class MissionSetup
     }
 
     /// The mission controller and everything it switches, over the driving screen.
-    public static MissionMgs Build(GameplayRoute route, DrivingHud hud, SpeedController speed, GameUIController ui, SoundManager sound, GameObject camera)
+    public static MissionMgs Build(GameplayRoute route, DrivingHud hud, SpeedController speed, GameUIController ui, SoundManager sound, CameraTransition views)
     {
+        var camera = views.GameObject;
         var mission = Mission;
         var mgs = new GameObject("Mission Manager").AddComponent<MissionMgs>();
         (mgs._speedControlerIns, mgs._gameControlScriptIns, mgs._soundControlScript) = (speed, ui, sound);
 
+        // The main camera's own views stand aside in a mission; this drives it, with the same 360° rig.
         var cameraScript = camera.AddComponent<MissionCameraTransition>();
-        var rig = new GameObject(CamRigName);
-        var orbit = new GameObject("Orbit Camera");
-        orbit.Transform.SetParent(rig.Transform, false);
-        var orbitCamera = orbit.AddComponent<Camera>();
-        orbitCamera.FarClipPlane = 6000f;
-        orbitCamera.FieldOfView = 55f;
-        rig.SetActive(false);
-        cameraScript._cam360 = rig;
+        cameraScript._cam360 = views._cam360;
         mgs._missionCamTransitionscripts = cameraScript;
         FrameShots(cameraScript, mission);
         speed._missionCamTransScript = cameraScript;
 
         BuildZones(mgs, route, mission);
         BuildScreen(mgs, hud, speed, mission);
-        CameraButtons(ui, cameraScript);
+        CameraButtons(hud, ui, cameraScript);
         if (mission == 10) mgs.Ms10Cam = RunawayView(mission);
         // The driving panel stays away until the engine is started.
         ui.gamePlayPanel!.Transform.LocalScale = Vector3.Zero;
@@ -262,21 +257,19 @@ public static class MissionSetup
         }
     }
 
-    public const string CameraButtonName = "CAM", ViewButtonPrefix = "View ";
+    public const string ViewButtonPrefix = "Mission View ";
 
-    /// The driving screen's camera button opens a row of the ten mission views.
-    static void CameraButtons(GameUIController ui, MissionCameraTransition camera)
+    /// The ten mission views, in the panel the driving screen's CAM button opens in a mission.
+    static void CameraButtons(DrivingHud hud, GameUIController ui, MissionCameraTransition camera)
     {
-        var canvas = UiBuilder.Canvas("Mission Camera Buttons", 16);
-        var toggle = UiBuilder.Button(CameraButtonName, canvas.Transform, CameraButtonName, 20, new Color(0.25f, 0.28f, 0.36f));
-        toggle.GetComponent<RectTransform>()!.Place(new Vector2(1, 0), new Vector2(-96, 176), new Vector2(80, 44), new Vector2(1, 0));
-        toggle.OnClick.AddPersistentListener(ui, nameof(GameUIController.CameraButtonPanelOnOff));
-        var panel = UiBuilder.Panel("Mission Views", canvas.Transform, Card);
-        panel.RectTransform.Place(new Vector2(1, 0), new Vector2(-96, 226), new Vector2(10 * 56 + 12, 56), new Vector2(1, 0));
+        var panel = UiBuilder.Panel("Mission Camera Button Panel", hud.Canvas.Transform, new Color(0.05f, 0.07f, 0.1f, 0.85f));
+        const float size = 52f, gap = 8f;
+        panel.RectTransform.Place(new Vector2(0, 1), new Vector2(236, -120), new Vector2(4 * size + 5 * gap, 3 * size + 4 * gap), new Vector2(0, 1));
         for (var n = 1; n <= 10; n++)
         {
-            var view = UiBuilder.Button(ViewButtonPrefix + n, panel.Transform, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 20, new Color(0.2f, 0.42f, 0.8f));
-            view.GetComponent<RectTransform>()!.Place(new Vector2(0, 0.5f), new Vector2(8 + (n - 1) * 56, 0), new Vector2(50, 44), new Vector2(0, 0.5f));
+            var view = UiBuilder.Button(ViewButtonPrefix + n, panel.Transform, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 18, new Color(0.25f, 0.3f, 0.38f));
+            var (column, row) = ((n - 1) % 4, (n - 1) / 4);
+            view.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(gap + column * (size + gap), gap + row * (size + gap)), new Vector2(size, size), Vector2.Zero);
             view.OnClick.AddPersistentListener(camera, nameof(MissionCameraTransition.MissionCamChangeFuncButn), n);
         }
         panel.GameObject.SetActive(false);
