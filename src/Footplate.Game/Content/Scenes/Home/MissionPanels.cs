@@ -45,13 +45,13 @@ public static class MissionPanels
             var m = MissionCatalogue.Find(n)!;
             var x = ((n - 1) % 5 - 2) * 216f;
             var y = 80 + (n - 1) / 5 * 210f;
-            var tile = HomeUi.Button(card.Transform, TilePrefix + n, "", new Vector2(0.5f, 0f), new Vector2(x, y + 95), new Vector2(200, 190), selection,
+            var tile = HomeUi.Button(card.Transform, TilePrefix + n, "", new Vector2(0.5f, 0f), new Vector2(x, y), new Vector2(200, 190), selection,
                 nameof(MissionSelection.SelecteMissionToPlay), n, CardColours[MissionCatalogue.CardColour(n) - 1]);
             HomeUi.Label(tile.Transform, "Number", MissionCatalogue.CardNumber(n), 44, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(190, 56), Color.White, bold: true);
             HomeUi.Label(tile.Transform, "Card Title", m.CardTitle, 21, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(190, 56), Color.White);
             selection.allTileSpriteList.Add(UiBuilder.Rounded);
             if (n == 1) continue;
-            var cover = UiBuilder.Panel(LockName, tile.Transform, new Color(0, 0, 0, 0.7f));
+            var cover = UiBuilder.Panel(LockName, tile.Transform, new Color(0.02f, 0.02f, 0.04f, 0.88f));
             cover.RectTransform.Fill();
             cover.RaycastTarget = false;
             HomeUi.Label(cover.Transform, "Padlock", "LOCKED\nLevel " + m.DriverLevel.ToString(CultureInfo.InvariantCulture), 24, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190, 70), HomeUi.Gold, bold: true);
@@ -81,9 +81,9 @@ public static class MissionPanels
         selection.LongDescOnSmry.RectTransform.Place(Vector2.Zero, new Vector2(350, 30), new Vector2(600, 280), Vector2.Zero);
         selection.requireCoinsOnSmry = Figure(card.Transform, "REQUIRE", 350, 330);
         selection.rewardsCoinsOnSmry = Figure(card.Transform, "REWARD", 560, 330);
-        var play = HomeUi.Button(card.Transform, PlayName, PlayName, Vector2.Zero, new Vector2(500, 462), new Vector2(300, 64), selection, nameof(MissionSelection.PlaySelectedMission), color: HomeUi.Good, fontSize: 26);
+        var play = HomeUi.Button(card.Transform, PlayName, PlayName, Vector2.Zero, new Vector2(350, 430), new Vector2(300, 64), selection, nameof(MissionSelection.PlaySelectedMission), color: HomeUi.Good, fontSize: 26);
         play.OnClick.AddPersistentListener(selection, nameof(MissionSelection.MissionRequiredObjects));
-        HomeUi.Button(card.Transform, "MISSION CARD BACK", "< BACK", Vector2.Zero, new Vector2(770, 462), new Vector2(180, 64), c, nameof(UIManageController.HeaderBackButtonCode), color: HomeUi.Grey);
+        HomeUi.Button(card.Transform, "MISSION CARD BACK", "< BACK", Vector2.Zero, new Vector2(680, 430), new Vector2(180, 64), c, nameof(UIManageController.HeaderBackButtonCode), color: HomeUi.Grey);
         return screen;
     }
 
