@@ -19,6 +19,7 @@ public static class GameLauncher
         }
         using var host = created;
         GameSetup.Install(host);
+        MemoryCompaction.AfterEveryLoad(host);
         if (options.QuickPlay) LaunchRequest.Request(LaunchRequest.Kind.QuickPlay);
         if (options.Career is { } career && !LaunchRequest.RequestCareer(career, out var careerProblem)) return Refuse(careerProblem);
         if (options.Custom is { } custom && !LaunchRequest.RequestCustom(custom, out var customProblem)) return Refuse(customProblem);

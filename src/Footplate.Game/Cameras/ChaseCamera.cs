@@ -2,6 +2,7 @@ using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Content.Trains;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Cameras;
 
@@ -15,9 +16,7 @@ public sealed class ChaseCamera : Behaviour
     public View view = View.Follow;
 
     /// The view a journey opens in (the command line can choose it).
-    public static View StartView = View.Follow;
-
-    static ChaseCamera() => StaticState.Register(() => StartView = View.Follow);
+    public static View StartView { get => JourneyState.Current.CameraStartView; set => JourneyState.Current.CameraStartView = value; }
 
     public float followBehind = 55f;
     public float followHeight = 22f;
