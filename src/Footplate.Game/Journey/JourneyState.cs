@@ -96,7 +96,10 @@ public sealed class JourneyState
     public string LaunchFirst { get; set; } = "";
     public string LaunchSecond { get; set; } = "";
     public bool AutopilotRequested { get; set; }
-    public ChaseCamera.View CameraStartView { get; set; } = ChaseCamera.View.Follow;
+    public int CameraStartView { get; set; } = CameraViews.Start;
+
+    /// <c>InputManager.MouseMoved</c>: who turns the 360° view with the finger or mouse.
+    public Action<float, float>? MouseMoved { get; set; }
 
     /// The outcome the last journey showed, and who listens for it.
     public JourneyResult.Outcome? LastResult { get; set; }
