@@ -240,3 +240,31 @@ public sealed class DayNightPanelTests : IDisposable
         Assert.Equal(600f, Progress.GetFloat(ProgressKeys.DAY_SECONDS));
     }
 }
+
+/// The self-contained cycle's sky colours.
+public sealed class SelfContainedDayNightTests : IDisposable
+{
+    readonly GameTestHost _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(0f, 0.31f)]
+    [InlineData(0.25f, 0.58f)]
+    [InlineData(0.5375f, 0.175f)]
+    [InlineData(0.7f, 0.04f)]
+    [InlineData(1f, 0.31f)]
+    public void The_sky_runs_from_day_to_midday_to_night_and_back(float t, float red)
+    {
+        var cycle = new GameObject("Day Night").AddComponent<Footplate.Game.DayNight.DayNight>();
+        Assert.Equal(red, cycle.SkyColor(t).R, 3);
+    }
+
+    [Fact]
+    public void Setting_the_time_of_day_sets_the_seconds_into_the_day()
+    {
+        var cycle = new GameObject("Day Night").AddComponent<Footplate.Game.DayNight.DayNight>();
+        cycle.TimeOfDay = 0.25f;
+        Assert.Equal(300f, cycle.timeRT);
+    }
+}
