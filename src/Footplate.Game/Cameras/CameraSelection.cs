@@ -1,5 +1,6 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Cameras;
 
@@ -10,10 +11,7 @@ public sealed class CameraSelection : Behaviour
     [NotCopied] public int current;
 
     /// True only while the orbit camera is shown.
-    public static bool _OrbitOn { get => _orbitOn; set => _orbitOn = value; }
-    static bool _orbitOn;
-
-    static CameraSelection() => StaticState.Register(() => _orbitOn = false);
+    public static bool _OrbitOn { get => JourneyState.Current.OrbitOn; set => JourneyState.Current.OrbitOn = value; }
 
     protected override void Start()
     {

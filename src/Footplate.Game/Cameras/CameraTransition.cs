@@ -1,6 +1,7 @@
 using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Cameras;
 
@@ -43,10 +44,7 @@ public sealed class CameraTransition : Behaviour
     public const float SwipeStepDegrees = 3f;
 
     /// The view a journey opens in (the command line can choose another).
-    public static int StartView { get => _startView; set => _startView = value; }
-    static int _startView = CameraViews.Start;
-
-    static CameraTransition() => StaticState.Register(() => _startView = CameraViews.Start);
+    public static int StartView { get => JourneyState.Current.CameraStartView; set => JourneyState.Current.CameraStartView = value; }
 
     Camera? _camera;
     bool _swiping;

@@ -1,4 +1,5 @@
 using Footplate.Engine;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Cameras;
 
@@ -8,9 +9,11 @@ public sealed class InputManager : Behaviour
 {
     [NotCopied] public float _xMovement, _yMovement;
 
-    public static event Action<float, float>? MouseMoved;
-
-    static InputManager() => StaticState.Register(() => MouseMoved = null);
+    public static event Action<float, float>? MouseMoved
+    {
+        add => JourneyState.Current.MouseMoved += value;
+        remove => JourneyState.Current.MouseMoved -= value;
+    }
 
     bool _dragging;
 
@@ -41,6 +44,6 @@ public sealed class InputManager : Behaviour
     void Raise(float x, float y)
     {
         (_xMovement, _yMovement) = (x, y);
-        if (x != 0 || y != 0) MouseMoved?.Invoke(x, y);
+        if (x != 0 || y != 0) JourneyState.Current.MouseMoved?.Invoke(x, y);
     }
 }
