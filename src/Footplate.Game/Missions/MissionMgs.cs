@@ -69,6 +69,7 @@ public sealed class MissionMgs : Behaviour
             return;
         }
         if (mode != GameConstants.MODE_MISSION) return;
+        _checks = ChecksOf(Mission);
         PantoButtonActive();
         _playerEngine = GameObject.FindWithTag(Tags.PlayerEngine);
         if (_playerEngine == null) return;
@@ -78,25 +79,25 @@ public sealed class MissionMgs : Behaviour
 
     protected override void Update()
     {
-        if (Progress.GetString(ProgressKeys.MODE_NAME) != GameConstants.MODE_MISSION) return;
+        if (_checks.Length == 0) return;
         var f = MissionFlags.Current;
-        switch (Mission)
-        {
-            case 1: Check(Reverse, Forward, DoneOne, Fail, Out); break;
-            case 2: Check(Reverse, Forward, Out, Stop); break;
-            case 3: Check(Reverse, Forward, DecouplePoint, Decoupled, Stop, Out); break;
-            case 4 or 9: Check(Reverse, Forward, Stop, Out); break;
-            case 5 or 7: Check(Reverse, Forward, Stop, Out); break;
-            case 6: Check(Reverse, Forward, Fail, Stop, DoneSix, Out); break;
-            case 8: Check(Change, CoupledEight, Reverse, Forward, DecouplePoint, Decoupled, Stop, Out, Fail); break;
-            case 10: Check(Reverse, Forward, DoneTen, Fail, Out, ConnectedTen); break;
-        }
-
-        void Check(params Action<MissionFlags>[] steps)
-        {
-            foreach (var step in steps) step(f);
-        }
+        foreach (var check in _checks) check(f);
     }
+
+    /// The flags a mission checks every frame, in its order (none outside mission mode or 1 to 10).
+    Action<MissionFlags>[] _checks = [];
+
+    Action<MissionFlags>[] ChecksOf(int mission) => mission switch
+    {
+        1 => [Reverse, Forward, DoneOne, Fail, Out],
+        2 => [Reverse, Forward, Out, Stop],
+        3 => [Reverse, Forward, DecouplePoint, Decoupled, Stop, Out],
+        4 or 5 or 7 or 9 => [Reverse, Forward, Stop, Out],
+        6 => [Reverse, Forward, Fail, Stop, DoneSix, Out],
+        8 => [Change, CoupledEight, Reverse, Forward, DecouplePoint, Decoupled, Stop, Out, Fail],
+        10 => [Reverse, Forward, DoneTen, Fail, Out, ConnectedTen],
+        _ => [],
+    };
 
     // ---- the start ----------------------------------------------------------------------------
 
