@@ -102,6 +102,15 @@ public sealed class JourneyState
     /// The materials every train of this host is drawn with (the night look switches their emission).
     public TrainMaterials.Set TrainMaterials { get; } = new();
 
+    // ---- Wiring of the running scene ----
+
+    /// What happens on the journey, for the behaviours that care (subscribers leave when destroyed).
+    public JourneyEvents Events { get; } = new();
+
+    /// The player's train and the driving screen of the running gameplay scene, once they have woken.
+    public ITrain? Train { get; set; }
+    public IDrivingScreen? Screen { get; set; }
+
     // ---- Per host ----
 
     /// The state of the host running on this thread.
