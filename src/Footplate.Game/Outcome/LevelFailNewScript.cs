@@ -11,7 +11,7 @@ public sealed class LevelFailNewScript : Behaviour
     /// Any crash of the mode-based flow; the first outcome of a journey wins.
     public static bool levelFailedBool { get => JourneyState.Current.LevelFailed; set => JourneyState.Current.LevelFailed = value; }
 
-    [NotCopied] public GameUIController? _gameControlScriptIns;
+    [NotCopied] public IDrivingScreen? _gameControlScriptIns;
 
     /// Either outcome of the running journey has happened.
     public static bool JourneyOver => JourneyState.Current.JourneyOver;
@@ -27,7 +27,7 @@ public sealed class LevelFailNewScript : Behaviour
             GameObject.SetActive(false);
             return;
         }
-        _gameControlScriptIns = GameObject.FindObjectOfType<GameUIController>();
+        _gameControlScriptIns = JourneyState.Current.Screen;
         if (GetComponent<MeshRenderer>() is { } mesh) mesh.Enabled = false;
     }
 
@@ -36,6 +36,7 @@ public sealed class LevelFailNewScript : Behaviour
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerLastCoach)) || JourneyOver) return;
         levelFailedBool = true;
         TrainStop.Freeze(other.Transform.Root.GameObject);
+        JourneyState.Current.Events.RaiseFailed();
         _gameControlScriptIns?.FailedPanelActive();
     }
 }

@@ -11,12 +11,12 @@ namespace Footplate.Game.RouteEvents;
 public sealed class MidStationNotStopSimFail : Behaviour
 {
     [NotCopied] public SpeedController? speedController;
-    [NotCopied] public GameUIController? gameUi;
+    [NotCopied] public IDrivingScreen? gameUi;
 
     protected override void Start()
     {
         speedController = GameObject.Find(ObjectNames.SpeedController)?.GetComponent<SpeedController>();
-        gameUi = GameObject.FindObjectOfType<GameUIController>();
+        gameUi = JourneyState.Current.Screen;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -24,6 +24,7 @@ public sealed class MidStationNotStopSimFail : Behaviour
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerCoach) || other.CompareTag(Tags.PlayerLastCoach))) return;
         if (LevelFailNewScript.JourneyOver) return;
         LevelFailNewScript.levelFailedBool = true;
+        JourneyState.Current.Events.RaiseStopMissed(Name);
         speedController?.PowerBreakbuttonDown();
         speedController?.PowerBreakbuttonUp();
         speedController?.AllRigidbodyKinameticTrue();
@@ -34,6 +35,7 @@ public sealed class MidStationNotStopSimFail : Behaviour
     IEnumerator ShowFailure()
     {
         yield return null;
+        JourneyState.Current.Events.RaiseFailed();
         gameUi?.FailedPanelActive();
     }
 }
