@@ -111,6 +111,9 @@ public sealed class JourneyState
     public ITrain? Train { get; set; }
     public IDrivingScreen? Screen { get; set; }
 
+    /// The traffic trains' cars the level crossings watch, looked for once for all of them.
+    public TrafficCarScan TrafficCarScan { get; } = new();
+
     // ---- Per host ----
 
     /// The state of the host running on this thread.
