@@ -10,6 +10,9 @@ public interface IDrivingScreen
     void CustomCompletePanelActive();
     void FailedPanelActive();
 
+    /// The failure panel, saying why the journey failed.
+    void FailedPanelActive(string reason);
+
     /// The panel of driving controls, shrunk away while the train dwells at a station.
     GameObject? GamePlayPanel { get; }
 

@@ -88,12 +88,18 @@ public sealed class JourneyState
     /// The monitoring service has been started (once per run).
     public bool MonitoringStarted { get; set; }
 
+    /// <c>MonitoringController.AppStartupEnded</c> has been told: once per run.
+    public bool MonitoringStartupEnded { get; set; }
+
     /// What the command line asked for: the journey to start, the autopilot, the first camera view.
     public LaunchRequest.Kind LaunchPending { get; set; }
     public string LaunchFirst { get; set; } = "";
     public string LaunchSecond { get; set; } = "";
     public bool AutopilotRequested { get; set; }
-    public ChaseCamera.View CameraStartView { get; set; } = ChaseCamera.View.Follow;
+    public int CameraStartView { get; set; } = CameraViews.Start;
+
+    /// <c>InputManager.MouseMoved</c>: who turns the 360° view with the finger or mouse.
+    public Action<float, float>? MouseMoved { get; set; }
 
     /// The outcome the last journey showed, and who listens for it.
     public JourneyResult.Outcome? LastResult { get; set; }

@@ -10,6 +10,8 @@ public sealed class AIRedSignalCrossFail : Behaviour
 {
     [NotCopied] public IDrivingScreen? _gameControlScriptIns;
 
+    public const string Reason = "You passed a signal at danger while a train crossed ahead.";
+
     protected override void Start() => _gameControlScriptIns = JourneyState.Current.Screen;
 
     protected override void OnTriggerEnter(Collider other)
@@ -23,6 +25,6 @@ public sealed class AIRedSignalCrossFail : Behaviour
         TrainStop.Freeze(other.Transform.Root.GameObject);
         Time.TimeScale = 0;
         JourneyState.Current.Events.RaiseFailed();
-        _gameControlScriptIns?.FailedPanelActive();
+        _gameControlScriptIns?.FailedPanelActive(Reason);
     }
 }

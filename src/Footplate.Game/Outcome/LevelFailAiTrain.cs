@@ -9,6 +9,8 @@ public sealed class LevelFailAiTrain : Behaviour
 {
     [NotCopied] public IDrivingScreen? _gameControlScriptIns;
 
+    public const string Reason = "You collided with another train.";
+
     protected override void Start() => _gameControlScriptIns = JourneyState.Current.Screen;
 
     protected override void OnTriggerEnter(Collider other) => Crash(other);
@@ -22,6 +24,6 @@ public sealed class LevelFailAiTrain : Behaviour
         TrainStop.Freeze(other.Transform.Root.GameObject);
         TrainStop.Freeze(Transform.Root.GameObject);
         JourneyState.Current.Events.RaiseFailed();
-        _gameControlScriptIns?.FailedPanelActive();
+        _gameControlScriptIns?.FailedPanelActive(Reason);
     }
 }

@@ -13,6 +13,11 @@ public sealed class MidStationNotStopSimFail : Behaviour
     [NotCopied] public SpeedController? speedController;
     [NotCopied] public IDrivingScreen? gameUi;
 
+    /// The station whose stop this stands beyond (scene-supplied), for the failure panel.
+    public string stationName = "";
+
+    public string Reason => $"You overran the platform at {stationName}: the stop there was missed.";
+
     protected override void Start()
     {
         speedController = GameObject.Find(ObjectNames.SpeedController)?.GetComponent<SpeedController>();
@@ -36,6 +41,6 @@ public sealed class MidStationNotStopSimFail : Behaviour
     {
         yield return null;
         JourneyState.Current.Events.RaiseFailed();
-        gameUi?.FailedPanelActive();
+        gameUi?.FailedPanelActive(Reason);
     }
 }

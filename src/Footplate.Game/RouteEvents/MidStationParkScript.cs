@@ -18,6 +18,7 @@ public sealed class MidStationParkScript : Behaviour
     [NotCopied] public int t;
     [NotCopied] public int oneTime;
     [NotCopied] public GameObject? playerTrainEngine;
+    public Gameplay.EnvironmentPatchInstantiate? _envPatchIns;
 
     public const string ForwardTag = Tags.ForwardJourney;
     public const string ReverseTag = Tags.ReverseJourney;
@@ -157,7 +158,6 @@ public sealed class MidStationParkScript : Behaviour
         complete?.IfThisMidStation();
     }
 
-    /// Route pieces ahead are placed once the train has stopped (streaming joins here).
     /// The dwell is over: the starter steps down to caution, on the post and on the signal panel.
     public void StarterToCaution()
     {
@@ -168,7 +168,8 @@ public sealed class MidStationParkScript : Behaviour
         SignalAspects.Set(starterSignalobj.GetComponentInChildren<MeshRenderer>(), SignalAspect.Yellow);
     }
 
-    public void InvokeInstan() { }
+    /// The scenery of the stretch to the next journey station is made once the train has stopped here.
+    public void InvokeInstan() => _envPatchIns?.InsAllPatchOneTime();
 
     void CancelStanding()
     {
