@@ -111,6 +111,18 @@ public sealed class JourneyState
     /// The materials every train of this host is drawn with (the night look switches their emission).
     public TrainMaterials.Set TrainMaterials { get; } = new();
 
+    // ---- Wiring of the running scene ----
+
+    /// What happens on the journey, for the behaviours that care (subscribers leave when destroyed).
+    public JourneyEvents Events { get; } = new();
+
+    /// The player's train and the driving screen of the running gameplay scene, once they have woken.
+    public ITrain? Train { get; set; }
+    public IDrivingScreen? Screen { get; set; }
+
+    /// The traffic trains' cars the level crossings watch, looked for once for all of them.
+    public TrafficCarScan TrafficCarScan { get; } = new();
+
     // ---- Per host ----
 
     /// The state of the host running on this thread.

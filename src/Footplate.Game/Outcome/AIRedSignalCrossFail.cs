@@ -8,11 +8,11 @@ namespace Footplate.Game.Outcome;
 /// At a signal a traffic train holds at red: passing it while it protects the train ahead ends the journey.
 public sealed class AIRedSignalCrossFail : Behaviour
 {
-    [NotCopied] public GameUIController? _gameControlScriptIns;
+    [NotCopied] public IDrivingScreen? _gameControlScriptIns;
 
     public const string Reason = "You passed a signal at danger while a train crossed ahead.";
 
-    protected override void Start() => _gameControlScriptIns = GameObject.FindObjectOfType<GameUIController>();
+    protected override void Start() => _gameControlScriptIns = JourneyState.Current.Screen;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -20,9 +20,11 @@ public sealed class AIRedSignalCrossFail : Behaviour
         if (!AITrainContainer.aiSignalRedFail || LevelFailNewScript.JourneyOver) return;
         if (GetComponent<Collider>() is { } own) own.Enabled = false;
         LevelFailNewScript.levelFailedBool = true;
+        JourneyState.Current.Events.RaiseRedSignalPassed();
         AITrainContainer.aiSignalRedFail = false;
         TrainStop.Freeze(other.Transform.Root.GameObject);
         Time.TimeScale = 0;
+        JourneyState.Current.Events.RaiseFailed();
         _gameControlScriptIns?.FailedPanelActive(Reason);
     }
 }

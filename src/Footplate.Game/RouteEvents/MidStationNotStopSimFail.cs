@@ -11,7 +11,7 @@ namespace Footplate.Game.RouteEvents;
 public sealed class MidStationNotStopSimFail : Behaviour
 {
     [NotCopied] public SpeedController? speedController;
-    [NotCopied] public GameUIController? gameUi;
+    [NotCopied] public IDrivingScreen? gameUi;
 
     /// The station whose stop this stands beyond (scene-supplied), for the failure panel.
     public string stationName = "";
@@ -21,7 +21,7 @@ public sealed class MidStationNotStopSimFail : Behaviour
     protected override void Start()
     {
         speedController = GameObject.Find(ObjectNames.SpeedController)?.GetComponent<SpeedController>();
-        gameUi = GameObject.FindObjectOfType<GameUIController>();
+        gameUi = JourneyState.Current.Screen;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -29,6 +29,7 @@ public sealed class MidStationNotStopSimFail : Behaviour
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerCoach) || other.CompareTag(Tags.PlayerLastCoach))) return;
         if (LevelFailNewScript.JourneyOver) return;
         LevelFailNewScript.levelFailedBool = true;
+        JourneyState.Current.Events.RaiseStopMissed(Name);
         speedController?.PowerBreakbuttonDown();
         speedController?.PowerBreakbuttonUp();
         speedController?.AllRigidbodyKinameticTrue();
@@ -39,6 +40,7 @@ public sealed class MidStationNotStopSimFail : Behaviour
     IEnumerator ShowFailure()
     {
         yield return null;
+        JourneyState.Current.Events.RaiseFailed();
         gameUi?.FailedPanelActive(Reason);
     }
 }
