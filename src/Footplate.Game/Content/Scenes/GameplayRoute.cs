@@ -1,4 +1,5 @@
 using Footplate.Engine;
+using Footplate.Game.Content.Routes;
 using Footplate.Game.Content.World;
 using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
@@ -16,13 +17,16 @@ public sealed class GameplayRoute
 
     /// The main line "Howrah to Lucknow" with its stations, trackside and scenery; the environment patches
     /// become installed resources the first time.
-    public static GameplayRoute Build(bool scenery = true)
+    public static GameplayRoute Build(bool scenery = true) => Build(WorldBuilder.MainRoute, scenery);
+
+    /// A route's world: its stations, trackside and scenery, its patches installed the first time.
+    public static GameplayRoute Build(FittedRoute fitted, bool scenery = true)
     {
         var host = Host.Current;
-        if (!host.Resources.Contains(ObjectNames.EnvPatchPrefix + WorldBuilder.MainRoute.Definition.PatchNames[0])) Scenery.RegisterPatches(host);
-        var world = WorldBuilder.Build(WorldBuilder.MainRoute, scenery);
+        if (!host.Resources.Contains(ObjectNames.EnvPatchPrefix + fitted.Definition.PatchNames[0])) Scenery.RegisterPatches(host, fitted);
+        var world = WorldBuilder.Build(fitted, scenery);
         var route = new GameplayRoute { World = world, RouteObjects = world.Track.RouteObjects.ToList() };
-        foreach (var layout in WorldBuilder.MainRoute.Stations.Where(s => s.Tabled))
+        foreach (var layout in fitted.Stations.Where(s => s.Tabled))
             route.StartSegments[layout.StartSegment] = world.Track.Segments[layout.StartSegment];
         return route;
     }

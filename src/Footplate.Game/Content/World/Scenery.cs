@@ -56,16 +56,16 @@ public sealed class Scenery
     }
 
     /// Registers every patch as an installed template: a patch object under an inactive holder, built when first loaded.
-    public static void RegisterPatches(Host host)
+    public static void RegisterPatches(Host host, FittedRoute route)
     {
-        foreach (var patch in WorldBuilder.MainRoute.Definition.PatchNames)
+        foreach (var patch in route.Definition.PatchNames)
         {
             var name = patch;
             host.Resources.Register(ObjectNames.EnvPatchPrefix + name, () =>
             {
                 var holder = new GameObject("envPatches");
                 holder.SetActive(false);
-                return new Scenery(WorldBuilder.MainRoute, new WorldMaterials()).BuildPatch(name, holder.Transform);
+                return new Scenery(route, new WorldMaterials()).BuildPatch(name, holder.Transform);
             });
         }
     }
