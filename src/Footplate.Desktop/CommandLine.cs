@@ -16,6 +16,7 @@ public sealed class CommandLine
     public bool QuickPlay { get; private set; }
     public string? Career { get; private set; }
     public string? Custom { get; private set; }
+    public string? Journey { get; private set; }
     public bool Autopilot { get; private set; }
     public string? AudioDump { get; private set; }
     public bool ShowHelp { get; private set; }
@@ -36,6 +37,7 @@ public sealed class CommandLine
           --quickplay              start a quick-play journey at once
           --career KEY:TRAIN       start a career journey, e.g. delhi_howrah:12302
           --custom FROM:TO         start a custom journey between two stations
+          --journey N              start numbered journey N (1 to 16) with its own train
           --autopilot              let the autopilot drive
           --camera VIEW            the driving view to start in: follow, cab or trackside (C cycles them)
           --audio-dump FILE.wav    mix everything the game plays into a WAV file
@@ -65,6 +67,7 @@ public sealed class CommandLine
                 case "--quickplay": c.QuickPlay = true; break;
                 case "--career": c.Career = Pair(Value(), arg, "KEY:TRAIN"); break;
                 case "--custom": c.Custom = Pair(Value(), arg, "FROM:TO"); break;
+                case "--journey": c.Journey = Value(); break;
                 case "--autopilot": c.Autopilot = true; break;
                 case "--camera": c.Camera = View(Value()); break;
                 case "--audio-dump": c.AudioDump = Value(); break;

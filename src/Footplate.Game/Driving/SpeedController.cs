@@ -76,7 +76,7 @@ public sealed class SpeedController : Behaviour
         ReverseButtonPressed = ForwardButtonPressed = StopRevForw = MissionDone = MissionFail = false;
     }
 
-    static string Mode => Progress.GetString(ProgressKeys.MODE_NAME);
+    static string Mode => JourneyFlow.DrivingMode;
 
     protected override void Start()
     {

@@ -7,7 +7,7 @@ namespace Footplate.Game.Menus;
 /// A journey asked for on the command line; the home scene's controller starts it once, when it first opens.
 public static class LaunchRequest
 {
-    public enum Kind { None, QuickPlay, Career, Custom }
+    public enum Kind { None, QuickPlay, Career, Custom, Numbered }
 
     public static Kind Pending { get; private set; }
     static string _first = "", _second = "";
@@ -31,6 +31,19 @@ public static class LaunchRequest
             return true;
         }
         problem = $"\"{keyAndTrain}\" is not a career journey (journey key and train number, e.g. delhi_howrah:12302).";
+        return false;
+    }
+
+    /// Parses a numbered journey, 1 to 16.
+    public static bool RequestNumbered(string number, out string problem)
+    {
+        problem = "";
+        if (int.TryParse(number, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && NumberedJourneys.Find(n) != null)
+        {
+            Request(Kind.Numbered, n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return true;
+        }
+        problem = $"\"{number}\" is not a numbered journey (1 to {NumberedJourneys.Count}).";
         return false;
     }
 
@@ -64,6 +77,11 @@ public static class LaunchRequest
             case Kind.Custom:
                 if (!CustomJourney.HandOver(_first, _second)) return false;
                 break;
+            case Kind.Numbered:
+                // Straight to the journey's scene, as the numbered-journey panel loads it (its download checks aside).
+                if (NumberedJourneyStart.HandOver(int.Parse(_first, System.Globalization.CultureInfo.InvariantCulture), quickPlay: false) is not { } scene) return false;
+                Host.Current.Scenes.LoadSceneAsync(scene);
+                return true;
             default:
                 return false;
         }

@@ -17,9 +17,16 @@ public sealed class AIRedSignalCrossFail : Behaviour
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerLastCoach))) return;
         if (!AITrainContainer.aiSignalRedFail || LevelFailNewScript.JourneyOver) return;
         if (GetComponent<Collider>() is { } own) own.Enabled = false;
-        LevelFailNewScript.levelFailedBool = true;
         AITrainContainer.aiSignalRedFail = false;
         TrainStop.Freeze(other.Transform.Root.GameObject);
+        if (JourneyFlow.Numbered)
+        {
+            // The journey-number flow's controller owns its failure panel; the game keeps running under it.
+            LevelFail._levelFailed = true;
+            GameObject.Find(ObjectNames.GameController)?.GetComponent<INumberedJourneyPanels>()?.CrashPanelActive();
+            return;
+        }
+        LevelFailNewScript.levelFailedBool = true;
         Time.TimeScale = 0;
         _gameControlScriptIns?.FailedPanelActive();
     }

@@ -17,6 +17,7 @@ public sealed class LevelFailAiTrain : Behaviour
 
     void Crash(Collider other)
     {
+        if (JourneyFlow.Numbered) return;
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerLastCoach)) || LevelFailNewScript.JourneyOver) return;
         LevelFailNewScript.levelFailedBool = true;
         TrainStop.Freeze(other.Transform.Root.GameObject);

@@ -14,8 +14,8 @@ public sealed class LevelFailNewScript : Behaviour
 
     static LevelFailNewScript() => StaticState.Register(() => levelFailedBool = false);
 
-    /// Either outcome of the running journey has happened.
-    public static bool JourneyOver => levelFailedBool || JourneyLevelComplete.jrnyLvlCmplt;
+    /// Either outcome of the running journey has happened, in either flow.
+    public static bool JourneyOver => levelFailedBool || JourneyLevelComplete.jrnyLvlCmplt || LevelFail.JourneyOver;
 
     protected override void Start()
     {
@@ -34,6 +34,8 @@ public sealed class LevelFailNewScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
+        // A numbered journey crashes through its own blocks (LevelFail).
+        if (JourneyFlow.Numbered) return;
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerLastCoach)) || JourneyOver) return;
         levelFailedBool = true;
         TrainStop.Freeze(other.Transform.Root.GameObject);

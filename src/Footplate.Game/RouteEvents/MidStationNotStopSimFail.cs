@@ -23,7 +23,8 @@ public sealed class MidStationNotStopSimFail : Behaviour
     {
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerCoach) || other.CompareTag(Tags.PlayerLastCoach))) return;
         if (LevelFailNewScript.JourneyOver) return;
-        LevelFailNewScript.levelFailedBool = true;
+        if (JourneyFlow.Numbered) LevelFail._levelFailed = true;
+        else LevelFailNewScript.levelFailedBool = true;
         speedController?.PowerBreakbuttonDown();
         speedController?.PowerBreakbuttonUp();
         speedController?.AllRigidbodyKinameticTrue();
@@ -34,6 +35,7 @@ public sealed class MidStationNotStopSimFail : Behaviour
     IEnumerator ShowFailure()
     {
         yield return null;
-        gameUi?.FailedPanelActive();
+        if (JourneyFlow.Numbered) GameObject.Find(ObjectNames.GameController)?.GetComponent<INumberedJourneyPanels>()?.CrashPanelActive();
+        else gameUi?.FailedPanelActive();
     }
 }

@@ -1,6 +1,7 @@
 using Footplate.Engine;
 using Footplate.Game.Content.Routes;
 using Footplate.Game.Content.World;
+using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
 
@@ -15,6 +16,9 @@ public sealed class GameplayRoute
     /// The built world behind the route objects (stations, trackside, scenery).
     public WorldBuilder? World;
 
+    /// The station table and speed-limit profile of the line, for the distance tracker.
+    public LineTables Tables = LineTables.Main;
+
     /// The main line "Howrah to Lucknow" with its stations, trackside and scenery; the environment patches
     /// become installed resources the first time.
     public static GameplayRoute Build(bool scenery = true) => Build(WorldBuilder.MainRoute, scenery);
@@ -25,10 +29,22 @@ public sealed class GameplayRoute
         var host = Host.Current;
         if (!host.Resources.Contains(ObjectNames.EnvPatchPrefix + fitted.Definition.PatchNames[0])) Scenery.RegisterPatches(host, fitted);
         var world = WorldBuilder.Build(fitted, scenery);
-        var route = new GameplayRoute { World = world, RouteObjects = world.Track.RouteObjects.ToList() };
+        var route = new GameplayRoute { World = world, RouteObjects = world.Track.RouteObjects.ToList(), Tables = TablesOf(fitted) };
         foreach (var layout in fitted.Stations.Where(s => s.Tabled))
             route.StartSegments[layout.StartSegment] = world.Track.Segments[layout.StartSegment];
         return route;
+    }
+
+    /// The main route keeps the game's fixed tables; another route's come from its file.
+    public static LineTables TablesOf(FittedRoute fitted)
+    {
+        if (fitted == WorldBuilder.MainRoute) return LineTables.Main;
+        var d = fitted.Definition;
+        return new LineTables(
+            d.Stations.Select(s => new StationTable.Row(s.Name, s.Revolutions, s.Km, s.Miles)).ToList(),
+            d.SpeedProfile.Steps.Select(s => new SpeedLimitProfile.Entry(s.Km, s.Limit)).ToList(),
+            new SpeedLimitProfile.Entry(d.SpeedProfile.Other.Km, d.SpeedProfile.Other.Limit),
+            d.Stations.ToDictionary(s => s.Name, s => (s.SpeedStepForward, s.SpeedStepReverse)));
     }
 
     public void AssignStartSegments(TrainGeneratorNewScript generator)

@@ -20,14 +20,20 @@ public static class GameplayScene
 {
     public static void Build(Scene scene)
     {
-        var route = GameplayRoute.Build();
+        var fitted = WorldBuilder.RouteOfScene(scene.Name);
+        var route = GameplayRoute.Build(fitted);
         var templates = TrainTemplates.Build(TrainRole.Player);
+        var numbered = JourneyFlow.Numbered;
 
         var generatorObject = new GameObject("Train Generator");
-        var generator = generatorObject.AddComponent<TrainGeneratorNewScript>();
-        generator._allEngineList = templates._allEngineList;
-        generator._allCoachList = templates._allCoachList;
-        route.AssignStartSegments(generator);
+        if (numbered) NumberedJourneyScene.AddGenerator(generatorObject, templates, route, fitted);
+        else
+        {
+            var generator = generatorObject.AddComponent<TrainGeneratorNewScript>();
+            generator._allEngineList = templates._allEngineList;
+            generator._allCoachList = templates._allCoachList;
+            route.AssignStartSegments(generator);
+        }
 
         var sound = SoundRig.BuildSoundManager(Host.Current);
         var hud = DrivingHud.Build();
@@ -36,6 +42,7 @@ public static class GameplayScene
         WireSpeedController(speed, hud, route, sound);
         var distance = new GameObject("Distance Controller").AddComponent<DistanceController>();
         WireDistanceController(distance, hud, speed);
+        distance.lineTables = route.Tables;
         WireJourneyClock(hud);
 
         var pilot = speed.GameObject.AddComponent<Autopilot>();
@@ -46,7 +53,8 @@ public static class GameplayScene
         ui._soundManagerScript = sound;
         sound.gameControllerScript = ui;
         ResultPanels.Build(ui, hud.Canvas);
-        hud.Pause.OnClick.AddPersistentListener(ui, nameof(GameUIController.TogglePause));
+        // The journey-number flow's controller owns pause there (wired with its panels).
+        if (!numbered) hud.Pause.OnClick.AddPersistentListener(ui, nameof(GameUIController.TogglePause));
         WireSignalPanels(hud, ui);
 
         var controls = speed.GameObject.AddComponent<DriverControls>();
@@ -57,8 +65,10 @@ public static class GameplayScene
         hud.Horn.OnClick.AddPersistentListener(sound, nameof(SoundManager.PlayHornSound));
 
         WirePoints(route, hud, distance, controls);
-        foreach (var name in new[] { ObjectNames.GameController, ObjectNames.BlastParticle })
-            new GameObject(name);
+        var gameController = new GameObject(ObjectNames.GameController);
+        new GameObject(ObjectNames.BlastParticle).AddComponent<BlastParticle>();
+        if (numbered) NumberedJourneyScene.Compose(gameController, hud, route, fitted, controls);
+        AchievementToastPanel.Build();
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var view = camera.AddComponent<Camera>();
@@ -104,7 +114,7 @@ public static class GameplayScene
             button.OnClick.AddPersistentListener(points, operation);
         }
         new GameObject("Random Line Choice").AddComponent<ChangeRouteLineInRoute>();
-        if (route.World == null) return;
+        if (route.World == null || route.World.Track.Points.Count == 0) return;
         var segments = route.World.Track.Segments;
         var choice = new GameObject("Terminal Line Choice").AddComponent<TrackChangeTwoStation>();
         choice.go_HWH_SADH_F = segments[RouteFitter.ForwardJunctionSegment];

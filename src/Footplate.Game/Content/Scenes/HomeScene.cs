@@ -13,6 +13,7 @@ public static class HomeScene
 
     public static void Build(Scene scene)
     {
+        JourneyFlow.Numbered = false;
         new GameObject("LoadingScreenData").AddComponent<LoadingScreenData>();
         var controller = new GameObject("UIManageController").AddComponent<UIManageController>();
         SceneArt.MenuCamera();
@@ -37,5 +38,6 @@ public static class HomeScene
 
         var footer = UiBuilder.Text("Footer", canvas.Transform, "Throttle W/S  ·  Brake Space  ·  Forward F / Reverse R  ·  Horn H  ·  Pause P", 20, SceneArt.SoftText);
         footer.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(1200, 30));
+        AchievementToastPanel.Build();
     }
 }
