@@ -43,7 +43,7 @@ public static class GameplayScene
         var distance = new GameObject("Distance Controller").AddComponent<DistanceController>();
         WireDistanceController(distance, hud, speed);
         distance.lineTables = route.Tables;
-        WireJourneyClock(hud);
+        var clock = WireJourneyClock(hud);
 
         var pilot = speed.GameObject.AddComponent<Autopilot>();
         (pilot.speedController, pilot.distanceController) = (speed, distance);
@@ -67,7 +67,7 @@ public static class GameplayScene
         WirePoints(route, hud, distance, controls);
         var gameController = new GameObject(ObjectNames.GameController);
         new GameObject(ObjectNames.BlastParticle).AddComponent<BlastParticle>();
-        if (numbered) NumberedJourneyScene.Compose(gameController, hud, route, fitted, controls);
+        if (numbered) NumberedJourneyScene.Compose(gameController, hud, route, clock.GetComponent<LevelTimer>(), controls);
         AchievementToastPanel.Build();
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -148,7 +148,7 @@ public static class GameplayScene
     }
 
     /// Career journeys keep the timetabled clock; the others the clock with the next-stop markers.
-    static void WireJourneyClock(DrivingHud hud)
+    static GameObject WireJourneyClock(DrivingHud hud)
     {
         var clock = new GameObject(ObjectNames.LevelTimeAndXp);
         if (Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_CAREER)
@@ -161,6 +161,7 @@ public static class GameplayScene
             var timer = clock.AddComponent<LevelTimer>();
             (timer._LevelShowTimeValue, timer._LevelShowXPValue, timer._levelShowNextStop) = (hud.Clock, hud.Xp, hud.NextMarker);
         }
+        return clock;
     }
 
     /// The station signals' lamps answer to the signal message panel, the automatic panel to the traffic container.

@@ -38,6 +38,9 @@ public static class HomeScene
 
         var footer = UiBuilder.Text("Footer", canvas.Transform, "Throttle W/S  ·  Brake Space  ·  Forward F / Reverse R  ·  Horn H  ·  Pause P", 20, SceneArt.SoftText);
         footer.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(1200, 30));
+        var (journeys, _) = JourneyPanel.Build(canvas.Transform, null);
+        // "Next" on a numbered journey's result comes back to the journey list.
+        if (Gameplay.GameController.nextOk == 1) journeys.GameObject.SetActive(true);
         AchievementToastPanel.Build();
     }
 }

@@ -34,12 +34,12 @@ public static class NumberedJourneyScene
         }
     }
 
-    public static void Compose(GameObject holder, DrivingHud hud, GameplayRoute route, FittedRoute fitted, DriverControls controls)
+    public static void Compose(GameObject holder, DrivingHud hud, GameplayRoute route, LevelTimer? clock, DriverControls controls)
     {
         var controller = holder.AddComponent<GameController>();
         NumberedPanels.Build(controller, hud.Canvas);
         controller._speedSlider = hud.Throttle;
-        controller._leveltimer = GameObject.Find(ObjectNames.LevelTimeAndXp)?.GetComponent<LevelTimer>();
+        controller._leveltimer = clock;
         controller.lineTables = route.Tables;
         (controller._redImageSiganl, controller._greenImageSiganl) = (hud.RedLamp.GetComponent<Image>(), hud.GreenLamp.GetComponent<Image>());
         controller._baseImageSiganl = hud.SignalPanel.GetComponent<Image>();
