@@ -104,6 +104,12 @@ public static class GameplayScene
     static void WirePoints(GameplayRoute route, DrivingHud hud, DistanceController distance, DriverControls controls)
     {
         var points = new GameObject(ObjectNames.TrainSwitch).AddComponent<TrainSwitch>();
+        if (route.World is { Track.Points.Count: 0 })
+        {
+            // A route without points has no lever to show.
+            hud.PointsPanel.SetActive(false);
+            return;
+        }
         points._MyTurningSlider = hud.Turning;
         controls.turningSlider = hud.Turning;
         if (controls.GetComponent<Autopilot>() is { } pilot) pilot.turningSlider = hud.Turning;
