@@ -47,6 +47,25 @@ public sealed class GameplayRoute
             d.Stations.ToDictionary(s => s.Name, s => (s.SpeedStepForward, s.SpeedStepReverse)));
     }
 
+    /// Loads and fits the main route; when its data is broken, builds the error screen in the scene instead and says no.
+    public static bool TryLoadMainRoute() => TryLoadRoute(Foundation.GameConstants.SCENE_NAME_ROUTE_MAIN, out _);
+
+    /// Loads and fits the route a gameplay scene of this name is built on, or builds the error screen and says no.
+    public static bool TryLoadRoute(string scene, out FittedRoute? fitted)
+    {
+        try
+        {
+            fitted = WorldBuilder.RouteOfScene(scene);
+            return true;
+        }
+        catch (Routes.RouteDataException e)
+        {
+            DataErrorScene.Build(e.Message);
+            fitted = null;
+            return false;
+        }
+    }
+
     public void AssignStartSegments(TrainGeneratorNewScript generator)
     {
         foreach (var field in typeof(TrainGeneratorNewScript).GetFields())

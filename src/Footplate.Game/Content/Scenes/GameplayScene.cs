@@ -20,7 +20,7 @@ public static class GameplayScene
 {
     public static void Build(Scene scene)
     {
-        var fitted = WorldBuilder.RouteOfScene(scene.Name);
+        if (!GameplayRoute.TryLoadRoute(scene.Name, out var loaded) || loaded is not { } fitted) return;
         var route = GameplayRoute.Build(fitted);
         var templates = TrainTemplates.Build(TrainRole.Player);
         var numbered = JourneyFlow.Numbered;

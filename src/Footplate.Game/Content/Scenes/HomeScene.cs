@@ -16,6 +16,7 @@ public static class HomeScene
         JourneyFlow.Numbered = false;
         new GameObject("LoadingScreenData").AddComponent<LoadingScreenData>();
         var controller = new GameObject("UIManageController").AddComponent<UIManageController>();
+        new GameObject("MenuUIManager").AddComponent<MenuUIManager>();
         SceneArt.MenuCamera();
         var canvas = SceneArt.Backdrop("Home Canvas");
         SceneArt.Title(canvas.Transform, "FOOTPLATE", 40f, 104);
