@@ -36,6 +36,9 @@ public sealed class JourneyLockUnlock : Behaviour
     public IRouteDownloads? routeController;
     public IItemDownloads? locoController, coachController;
 
+    /// Where downloaded bundles are stored; the data folder's unless the scene says otherwise.
+    public StoredBundles? storedBundles;
+
     [NotCopied] public List<GameObject> _journeyList = new();
     [NotCopied] public bool engineOK, coachOK, routeOK;
     [NotCopied] public string tempRouteName = "";
@@ -168,7 +171,7 @@ public sealed class JourneyLockUnlock : Behaviour
     public void CheckAllJourneyDependencies(string routeName, int n)
     {
         NumberedJourneyStart.DefaultTrainAccordingToJourney(n);
-        var stored = StoredBundles.InDataFolder();
+        var stored = Stored;
         engineOK = Progress.GetInt(ProgressKeys.NO_ENGINE) == NumberedJourneys.Installed
                    || stored.IsLocoStored(Progress.GetString(ProgressKeys.SELECTED_ENGINE_NAME));
         if (engineOK) Log.Info(AvailableLogLine);
@@ -311,8 +314,10 @@ public sealed class JourneyLockUnlock : Behaviour
         return r >= 9 && !routeStored(r) ? range(1, 9) : r;
     }
 
-    static bool SecondRouteStored(int n) =>
-        Progress.GetInt(n.ToString(CultureInfo.InvariantCulture)) == 1 && StoredBundles.InDataFolder().IsRouteStored(NumberedJourneys.SecondRouteBundle);
+    bool SecondRouteStored(int n) =>
+        Progress.GetInt(n.ToString(CultureInfo.InvariantCulture)) == 1 && Stored.IsRouteStored(NumberedJourneys.SecondRouteBundle);
+
+    StoredBundles Stored => storedBundles ?? StoredBundles.InDataFolder();
 
     IEnumerator LoadAsynchronously(string levelName)
     {

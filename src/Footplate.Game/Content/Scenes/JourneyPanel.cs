@@ -14,7 +14,7 @@ public static class JourneyPanel
     public const string OpenButtonName = "Journeys Button";
     public const string AchievementsButtonName = "Achievements Button";
 
-    static readonly Color Card = new(0.06f, 0.07f, 0.11f, 0.95f);
+    static readonly Color Card = new(0.06f, 0.07f, 0.11f, 1f);
     static readonly Color Label = new(0.7f, 0.74f, 0.8f);
     static readonly Color Gold = new(1f, 0.78f, 0.25f);
     static readonly Color Good = new(0.3f, 0.85f, 0.45f);
@@ -29,6 +29,8 @@ public static class JourneyPanel
     {
         _dull ??= SpriteFactory.RoundedRect(32, 32, 10, "journey_dull");
         _bright ??= SpriteFactory.RoundedRect(32, 32, 10, "journey_bright");
+        var opener = UiBuilder.Object("Open Buttons", canvas);
+        opener.GetComponent<RectTransform>()!.Fill();
         var panel = UiBuilder.Panel(PanelName, canvas, Card);
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(1220, 640));
         var c = panel.GameObject.AddComponent<JourneyLockUnlock>();
@@ -37,8 +39,8 @@ public static class JourneyPanel
         var close = Button(panel.Transform, "Close", "BACK", Blue, 1070, 20, 130, 50);
         Toggle(close, panel.GameObject, show: false);
 
-        var highlights = UiBuilder.Object("Highlights", panel.Transform);
-        var grid = UiBuilder.Object("Journey Buttons", panel.Transform);
+        var highlights = Container("Highlights", panel.Transform);
+        var grid = Container("Journey Buttons", panel.Transform);
         for (var n = 1; n <= NumberedJourneys.Count; n++)
         {
             var (x, y) = (34 + (n - 1) % 4 * 112, 96 + (n - 1) / 4 * 112);
@@ -53,7 +55,7 @@ public static class JourneyPanel
         var legend = Text(panel.Transform, "Legend", "1–8  Howrah to Lucknow        9–16  Mumbai to Ahmedabad", 16, 40, 548, 460, Label);
         legend.Wrap = true;
 
-        var details = UiBuilder.Object("Journey Details", panel.Transform);
+        var details = Container("Journey Details", panel.Transform);
         c._journey = details;
         for (var n = 1; n <= NumberedJourneys.Count; n++) Detail(details.Transform, c, NumberedJourneys.Find(n)!);
 
@@ -70,7 +72,7 @@ public static class JourneyPanel
 
         var achievements = AchievementsList(canvas);
         achievements.SetActive(false);
-        OpenButtons(canvas, c, achievements);
+        OpenButtons(opener.Transform, c, achievements);
         return (c, achievements);
     }
 
@@ -78,10 +80,10 @@ public static class JourneyPanel
     static void OpenButtons(Transform canvas, JourneyLockUnlock panel, GameObject achievements)
     {
         var open = Button(canvas, OpenButtonName, "NUMBERED JOURNEYS", new Color(0.16f, 0.5f, 0.45f), 0, 0, 330, 56);
-        open.GetComponent<RectTransform>()!.Place(new Vector2(1, 0), new Vector2(-24, 24), new Vector2(330, 56), new Vector2(1, 0));
+        open.GetComponent<RectTransform>()!.Place(new Vector2(1, 1), new Vector2(-24, -64), new Vector2(330, 56), new Vector2(1, 1));
         Toggle(open, panel.GameObject, show: true);
         var list = Button(canvas, AchievementsButtonName, "ACHIEVEMENTS", Gold, 0, 0, 260, 56);
-        list.GetComponent<RectTransform>()!.Place(new Vector2(0, 0), new Vector2(24, 24), new Vector2(260, 56), Vector2.Zero);
+        list.GetComponent<RectTransform>()!.Place(new Vector2(0, 1), new Vector2(24, -64), new Vector2(260, 56), new Vector2(0, 1));
         Toggle(list, achievements, show: true);
     }
 
@@ -100,7 +102,7 @@ public static class JourneyPanel
         var load = Button(card.Transform, "Load Button", NumberedJourneys.Find(journey.Number)!.LockedText, Good, 24, 340, 300, 64);
         load.OnClick.AddPersistentListener(c, nameof(JourneyLockUnlock.LoadLevelJourney));
         c.allLoadButtons.Add(load.GameObject);
-        c.allLoadText.Add(load.GetComponentInChildren<Text>()!);
+        c.allLoadText.Add(load.GetComponentInChildren<Text>(includeInactive: true)!);
         if (!journey.NeedsRouteBundle) return;
         var download = Button(card.Transform, "Download Button", "GET CONTENT", Blue, 350, 340, 300, 64);
         download.OnClick.AddPersistentListener(c, nameof(JourneyLockUnlock.OpenMultiplePopUp));
@@ -141,7 +143,7 @@ public static class JourneyPanel
         var percent = Text(card, caption + " Percent", "0%", 18, 410, y + 54, 80, Label);
         var button = Button(card, caption + " Download", JourneyLockUnlock.Download, Blue, 520, y + 18, 200, 56);
         button.OnClick.AddPersistentListener(c, handler);
-        return (name, button.GetComponentInChildren<Text>()!, bar, percent, button);
+        return (name, button.GetComponentInChildren<Text>(includeInactive: true)!, bar, percent, button);
     }
 
     static GameObject Warning(Transform canvas, JourneyLockUnlock c, string name, string heading, string line)
@@ -234,6 +236,14 @@ public static class JourneyPanel
         t.Bold = bold;
         t.RectTransform.Place(Vector2.Zero, new Vector2(x, y), new Vector2(width, size * 1.4f), Vector2.Zero);
         return t;
+    }
+
+    /// A layout group filling its parent, so that its children place themselves against the parent's corner.
+    static GameObject Container(string name, Transform parent)
+    {
+        var go = UiBuilder.Object(name, parent);
+        go.GetComponent<RectTransform>()!.Fill();
+        return go;
     }
 
     static void Toggle(Button button, GameObject panel, bool show)
