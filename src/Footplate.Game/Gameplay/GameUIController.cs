@@ -149,6 +149,14 @@ public sealed class GameUIController : Behaviour, IGamePanel
         pausePanel?.SetActive(false);
     }
 
+    /// Quits the game from the pause panel; the journey is left unfinished and progress so far stays saved.
+    public void PauseQuitGame()
+    {
+        _soundManagerScript?.ButtonClickSound();
+        Log.Info("Quit from the pause panel");
+        Application.Quit();
+    }
+
     public void GoToHome() => LeaveFor("", clickFirst: true);
     public void PauseGoToHome() => GoToHome();
     public void FailGoToHome() => GoToHome();

@@ -25,6 +25,7 @@ public sealed class ScriptedClickTests : UiFixture
     [InlineData("PLAY", "menu play")]
     [InlineData("Card/PLAY", "card play")]
     [InlineData("Canvas/Main Menu/PLAY", "menu play")]
+    [InlineData("Canvas/PLAY", "menu play")]
     public void A_scripted_click_presses_the_named_button_as_the_mouse_would(string name, string expected)
     {
         ScriptedClicks.Install(Host, [(0.5f, name)]);

@@ -11,8 +11,6 @@ public static class JourneyPanel
 {
     public const string PanelName = "Numbered Journeys Panel";
     public const string AchievementsPanelName = "Achievements Panel";
-    public const string OpenButtonName = "Journeys Button";
-    public const string AchievementsButtonName = "Achievements Button";
 
     static readonly Color Card = new(0.06f, 0.07f, 0.11f, 1f);
     static readonly Color Label = new(0.7f, 0.74f, 0.8f);
@@ -29,8 +27,6 @@ public static class JourneyPanel
     {
         _dull ??= SpriteFactory.RoundedRect(32, 32, 10, "journey_dull");
         _bright ??= SpriteFactory.RoundedRect(32, 32, 10, "journey_bright");
-        var opener = UiBuilder.Object("Open Buttons", canvas);
-        opener.GetComponent<RectTransform>()!.Fill();
         var panel = UiBuilder.Panel(PanelName, canvas, Card);
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(1220, 640));
         var c = panel.GameObject.AddComponent<JourneyLockUnlock>();
@@ -72,19 +68,7 @@ public static class JourneyPanel
 
         var achievements = AchievementsList(canvas);
         achievements.SetActive(false);
-        OpenButtons(opener.Transform, c, achievements);
         return (c, achievements);
-    }
-
-    /// The buttons on the home menu that open the panel and the achievements list.
-    static void OpenButtons(Transform canvas, JourneyLockUnlock panel, GameObject achievements)
-    {
-        var open = Button(canvas, OpenButtonName, "NUMBERED JOURNEYS", new Color(0.16f, 0.5f, 0.45f), 0, 0, 330, 56);
-        open.GetComponent<RectTransform>()!.Place(new Vector2(1, 1), new Vector2(-24, -64), new Vector2(330, 56), new Vector2(1, 1));
-        Toggle(open, panel.GameObject, show: true);
-        var list = Button(canvas, AchievementsButtonName, "ACHIEVEMENTS", Gold, 0, 0, 260, 56);
-        list.GetComponent<RectTransform>()!.Place(new Vector2(0, 1), new Vector2(24, -64), new Vector2(260, 56), new Vector2(0, 1));
-        Toggle(list, achievements, show: true);
     }
 
     static void Detail(Transform parent, JourneyLockUnlock c, NumberedJourneys.Journey journey)
