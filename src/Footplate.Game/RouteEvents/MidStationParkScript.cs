@@ -103,7 +103,8 @@ public sealed class MidStationParkScript : Behaviour
             }
             else if (list[0] == Name)
             {
-                if (careerOrMission)
+                // A numbered journey starts like a career one: its start marker and the block behind it are live.
+                if (careerOrMission || JourneyFlow.Numbered)
                 {
                     StarterCollider(false);
                     SetStarterAspect(SignalAspect.Yellow);
