@@ -6,6 +6,7 @@ using Footplate.Game.Catalogue;
 using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
 using Footplate.Game.Outcome;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Gameplay;
 
@@ -46,14 +47,12 @@ public sealed class GameController : Behaviour, INumberedJourneyPanels
     [NotCopied] public GameObject? _hittedAITrain;
 
     /// 1 after "next": the home scene opens the numbered-journey list when it starts.
-    public static int nextOk;
+    public static int nextOk { get => JourneyState.Current.NextOk; set => JourneyState.Current.NextOk = value; }
 
     /// Where the home button moves when there is no next journey: the middle of the panel.
     public static readonly Vector3 HomeButtonCentre = new(0, -212, 0);
 
     public const string CompleteLogLine = "complete panel";
-
-    static GameController() => StaticState.Register(() => nextOk = 0);
 
     GameObject? INumberedJourneyPanels.HittedAITrain { get => _hittedAITrain; set => _hittedAITrain = value; }
 

@@ -1,6 +1,7 @@
 using Footplate.Engine;
 using Footplate.Game.Catalogue;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Menus;
 

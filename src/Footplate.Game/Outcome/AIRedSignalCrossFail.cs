@@ -2,6 +2,7 @@ using Footplate.Engine;
 using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
 using Footplate.Game.Traffic;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Outcome;
 
@@ -9,6 +10,8 @@ namespace Footplate.Game.Outcome;
 public sealed class AIRedSignalCrossFail : Behaviour
 {
     [NotCopied] public GameUIController? _gameControlScriptIns;
+
+    public const string Reason = "You passed a signal at danger while a train crossed ahead.";
 
     protected override void Start() => _gameControlScriptIns = GameObject.FindObjectOfType<GameUIController>();
 
@@ -28,6 +31,6 @@ public sealed class AIRedSignalCrossFail : Behaviour
         }
         LevelFailNewScript.levelFailedBool = true;
         Time.TimeScale = 0;
-        _gameControlScriptIns?.FailedPanelActive();
+        _gameControlScriptIns?.FailedPanelActive(Reason);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
 using Footplate.Game.Sound;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Outcome;
 
@@ -10,7 +11,7 @@ namespace Footplate.Game.Outcome;
 public sealed class LevelComplete : Behaviour
 {
     /// A numbered journey was completed; the first outcome of a journey wins.
-    public static bool _levelCompleted;
+    public static bool _levelCompleted { get => JourneyState.Current.NumberedCompleted; set => JourneyState.Current.NumberedCompleted = value; }
 
     [NotCopied] public INumberedJourneyPanels? _gameController;
     [NotCopied] public SoundManager? _soundManager;
@@ -20,8 +21,6 @@ public sealed class LevelComplete : Behaviour
     public const float StandingSpeed = 0.2f;
     public const float StandingSeconds = 3f;
     public const string StayLogLine = "complete level stay";
-
-    static LevelComplete() => StaticState.Register(() => _levelCompleted = false);
 
     protected override void Start()
     {

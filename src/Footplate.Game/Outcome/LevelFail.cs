@@ -3,6 +3,7 @@ using Footplate.Engine;
 using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
 using Footplate.Game.Sound;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Outcome;
 
@@ -11,10 +12,10 @@ namespace Footplate.Game.Outcome;
 public sealed class LevelFail : Behaviour
 {
     /// A numbered journey crashed; the first outcome of a journey wins.
-    public static bool _levelFailed;
+    public static bool _levelFailed { get => JourneyState.Current.NumberedFailed; set => JourneyState.Current.NumberedFailed = value; }
 
     /// 1 when the last crash was into a traffic train, else 0.
-    public static int hittedAIno;
+    public static int hittedAIno { get => JourneyState.Current.HittedAiNumber; set => JourneyState.Current.HittedAiNumber = value; }
 
     [NotCopied] public INumberedJourneyPanels? _gameController;
     [NotCopied] public SoundManager? _soundManager;
@@ -23,8 +24,6 @@ public sealed class LevelFail : Behaviour
     [NotCopied] public SpeedController? _speedControllerScriptLF;
 
     public const float PanelDelaySeconds = 3f;
-
-    static LevelFail() => StaticState.Register(() => (_levelFailed, hittedAIno) = (false, 0));
 
     /// Either outcome of the running numbered journey has happened.
     public static bool JourneyOver => _levelFailed || LevelComplete._levelCompleted;

@@ -1,6 +1,7 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Outcome;
 
@@ -8,6 +9,8 @@ namespace Footplate.Game.Outcome;
 public sealed class LevelFailAiTrain : Behaviour
 {
     [NotCopied] public GameUIController? _gameControlScriptIns;
+
+    public const string Reason = "You collided with another train.";
 
     protected override void Start() => _gameControlScriptIns = GameObject.FindObjectOfType<GameUIController>();
 
@@ -22,6 +25,6 @@ public sealed class LevelFailAiTrain : Behaviour
         LevelFailNewScript.levelFailedBool = true;
         TrainStop.Freeze(other.Transform.Root.GameObject);
         TrainStop.Freeze(Transform.Root.GameObject);
-        _gameControlScriptIns?.FailedPanelActive();
+        _gameControlScriptIns?.FailedPanelActive(Reason);
     }
 }

@@ -4,6 +4,7 @@ using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
 using Footplate.Game.Outcome;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.RouteEvents;
 
@@ -12,6 +13,11 @@ public sealed class MidStationNotStopSimFail : Behaviour
 {
     [NotCopied] public SpeedController? speedController;
     [NotCopied] public GameUIController? gameUi;
+
+    /// The station whose stop this stands beyond (scene-supplied), for the failure panel.
+    public string stationName = "";
+
+    public string Reason => $"You overran the platform at {stationName}: the stop there was missed.";
 
     protected override void Start()
     {
@@ -36,6 +42,6 @@ public sealed class MidStationNotStopSimFail : Behaviour
     {
         yield return null;
         if (JourneyFlow.Numbered) GameObject.Find(ObjectNames.GameController)?.GetComponent<INumberedJourneyPanels>()?.CrashPanelActive();
-        else gameUi?.FailedPanelActive();
+        else gameUi?.FailedPanelActive(Reason);
     }
 }

@@ -3,6 +3,7 @@ using Footplate.Game.Catalogue;
 using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
 using Footplate.Game.Outcome;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.RouteEvents;
 
@@ -19,6 +20,7 @@ public sealed class MidStationParkScript : Behaviour
     [NotCopied] public int oneTime;
     [NotCopied] public GameObject? playerTrainEngine;
     [NotCopied] public DistanceController? _distanceCalculaterIns;
+    public Gameplay.EnvironmentPatchInstantiate? _envPatchIns;
 
     public const string ForwardTag = Tags.ForwardJourney;
     public const string ReverseTag = Tags.ReverseJourney;
@@ -160,8 +162,8 @@ public sealed class MidStationParkScript : Behaviour
         complete?.IfThisMidStation();
     }
 
-    /// Route pieces ahead are placed once the train has stopped (streaming joins here).
-    public void InvokeInstan() { }
+    /// The scenery of the stretch to the next journey station is made once the train has stopped here.
+    public void InvokeInstan() => _envPatchIns?.InsAllPatchOneTime();
 
     void CancelStanding()
     {

@@ -1,5 +1,6 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Sound;
 

@@ -3,6 +3,7 @@ using Footplate.Game.Catalogue;
 using Footplate.Game.Content.Scenes;
 using Footplate.Game.Foundation;
 using Footplate.Game.Menus;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Tests.Menus;
 

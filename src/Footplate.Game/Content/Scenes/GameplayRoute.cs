@@ -19,16 +19,16 @@ public sealed class GameplayRoute
     /// The station table and speed-limit profile of the line, for the distance tracker.
     public LineTables Tables = LineTables.Main;
 
-    /// The main line "Howrah to Lucknow" with its stations, trackside and scenery; the environment patches
-    /// become installed resources the first time.
-    public static GameplayRoute Build(bool scenery = true) => Build(WorldBuilder.MainRoute, scenery);
+    /// The main line "Howrah to Lucknow" with its stations, trackside and ground; the environment patches become
+    /// installed resources that the streamer places along the journey, or with <paramref name="allPatches"/> are
+    /// all built into the scene at once (the world tour).
+    public static GameplayRoute Build(bool scenery = true, bool allPatches = false) => Build(WorldBuilder.MainRoute, scenery, allPatches);
 
-    /// A route's world: its stations, trackside and scenery, its patches installed the first time.
-    public static GameplayRoute Build(FittedRoute fitted, bool scenery = true)
+    /// A route's world, built the same way: its stations, trackside, ground and streamed patches.
+    public static GameplayRoute Build(FittedRoute fitted, bool scenery = true, bool allPatches = false)
     {
-        var host = Host.Current;
-        if (!host.Resources.Contains(ObjectNames.EnvPatchPrefix + fitted.Definition.PatchNames[0])) Scenery.RegisterPatches(host, fitted);
-        var world = WorldBuilder.Build(fitted, scenery);
+        var world = WorldBuilder.Build(fitted, scenery, allPatches);
+        world.Scenery.RegisterPatches(Host.Current);
         var route = new GameplayRoute { World = world, RouteObjects = world.Track.RouteObjects.ToList(), Tables = TablesOf(fitted) };
         foreach (var layout in fitted.Stations.Where(s => s.Tabled))
             route.StartSegments[layout.StartSegment] = world.Track.Segments[layout.StartSegment];

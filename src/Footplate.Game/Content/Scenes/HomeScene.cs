@@ -3,6 +3,7 @@ using Footplate.Game.Content.Scenes.Home;
 using Footplate.Game.Foundation;
 using Footplate.Game.Menus;
 using Footplate.Game.Sound;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Content.Scenes;
 

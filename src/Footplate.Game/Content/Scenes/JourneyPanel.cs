@@ -20,13 +20,12 @@ public static class JourneyPanel
     static readonly Color Open = new(0.2f, 0.45f, 0.75f);
     static readonly Color Shut = new(0.22f, 0.23f, 0.27f);
 
-    static Sprite? _dull, _bright;
 
     /// Builds the panel hidden, and the buttons that open it and the achievements list.
     public static (JourneyLockUnlock Panel, GameObject Achievements) Build(Transform canvas, AudioSource? click)
     {
-        _dull ??= SpriteFactory.RoundedRect(32, 32, 10, "journey_dull");
-        _bright ??= SpriteFactory.RoundedRect(32, 32, 10, "journey_bright");
+        // The pop-up's dull and bright looks: the same shape, told apart by the button's own tint.
+        var (dull, bright) = (UiBuilder.Rounded, UiBuilder.Rounded);
         var panel = UiBuilder.Panel(PanelName, canvas, Card);
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(1220, 640));
         var c = panel.GameObject.AddComponent<JourneyLockUnlock>();
@@ -58,7 +57,7 @@ public static class JourneyPanel
         var quick = Button(panel.Transform, "Quick Play Button", "QUICK PLAY", Gold, 950, 560, 230, 56);
         quick.OnClick.AddPersistentListener(c, nameof(JourneyLockUnlock.QuickPlayLevelLoad));
 
-        c._multipleDwnldPopUp = DownloadPopUp(canvas, c);
+        c._multipleDwnldPopUp = DownloadPopUp(canvas, c, dull, bright);
         c.noInternetWarnPopUp = Warning(canvas, c, "No Internet Popup", "NO INTERNET", "Connect to the internet to download this journey's content.");
         c.multipleDownloadWarnPopUp = Warning(canvas, c, "Multiple Download Popup", "PLEASE WAIT", "A route is already downloading; wait until it is done.");
         c.downloadFailWarnPopUp = Warning(canvas, c, "Download Fail Popup", "DOWNLOAD NOT AVAILABLE", "This journey's content could not be downloaded. Try again later.");
@@ -95,7 +94,7 @@ public static class JourneyPanel
 
     static Foundation.LoadingScreenData.NumberedJourney LoadingScreenDataRow(int n) => Foundation.LoadingScreenData.NumberedJourneys[n - 1];
 
-    static GameObject DownloadPopUp(Transform canvas, JourneyLockUnlock c)
+    static GameObject DownloadPopUp(Transform canvas, JourneyLockUnlock c, Sprite dull, Sprite bright)
     {
         var (shade, card) = Overlay(canvas, "Download Popup", new Vector2(760, 470));
         Text(card, "Heading", "THIS JOURNEY NEEDS", 30, 30, 22, 700, Gold, bold: true);
@@ -104,12 +103,12 @@ public static class JourneyPanel
         (c.popUpRouteName, c.DownloadingTxtR, c.fillbarR, c.prcntTextR, c.downloadBtnR) = Row(card, c, "ROUTE", 290, nameof(JourneyLockUnlock.NewDownLoadButton));
         c.downloadButton = c.downloadBtnR;
         (c.downloadBtnImageE, c.downloadBtnImageC, c.downloadBtnImageR) = (c.downloadBtnE!.GetComponent<Image>(), c.downloadBtnC!.GetComponent<Image>(), c.downloadBtnR!.GetComponent<Image>());
-        (c.downloadDullSprt, c.downloadBrightSprt) = (_dull, _bright);
+        (c.downloadDullSprt, c.downloadBrightSprt) = (dull, bright);
         var play = Button(card, "Play Now", "PLAY NOW", Good, 420, 390, 300, 60);
         play.OnClick.AddPersistentListener(c, nameof(JourneyLockUnlock.LoadLevelJourney));
         c.playNowButton = play;
         c.PlayNowImg = play.GetComponent<Image>();
-        (c.playNowDul, c.playNowBright) = (_dull, _bright);
+        (c.playNowDul, c.playNowBright) = (dull, bright);
         var close = Button(card, "Close", "CLOSE", Blue, 40, 390, 200, 60);
         close.OnClick.AddPersistentListener(c, nameof(JourneyLockUnlock.CancelMultiplePopUp));
         return shade;
