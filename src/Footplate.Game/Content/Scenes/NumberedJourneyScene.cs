@@ -45,6 +45,9 @@ public static class NumberedJourneyScene
         controller._baseImageSiganl = hud.SignalPanel.GetComponent<Image>();
         controller.stopMsg = hud.StopMessage;
         hud.Pause.OnClick.AddPersistentListener(controller, nameof(GameController.TogglePause));
+        // The controller raises the pantograph with its own button; the driving screen's start buttons stand aside.
+        hud.Pantograph.GameObject.SetActive(false);
+        hud.StartEngine.GameObject.SetActive(false);
         controls.pause = controller.TogglePause;
         if (route.World is { } world)
         {

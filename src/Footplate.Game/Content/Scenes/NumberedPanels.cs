@@ -32,7 +32,7 @@ public static class NumberedPanels
 
     static void Pantograph(Transform root, GameController c)
     {
-        var button = UiBuilder.Button("Pantograph Button", root, "RAISE PANTOGRAPH", 26, Gold);
+        var button = UiBuilder.Button("Journey Pantograph Button", root, "RAISE PANTOGRAPH", 26, Gold);
         button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -270), new Vector2(360, 74), new Vector2(0.5f, 1f));
         button.OnClick.AddPersistentListener(c, nameof(GameController.PantoPlaybutton));
         c._pantoButton = button.GameObject;
