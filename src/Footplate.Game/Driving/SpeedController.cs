@@ -79,7 +79,7 @@ public sealed class SpeedController : Behaviour, ITrain
         ReverseButtonPressed = ForwardButtonPressed = StopRevForw = MissionDone = MissionFail = false;
     }
 
-    static string Mode => Progress.GetString(ProgressKeys.MODE_NAME);
+    static string Mode => JourneyFlow.DrivingMode;
 
     IReadOnlyList<Track> ITrain.JourneyTracks => _selectedJourneyTracks;
 

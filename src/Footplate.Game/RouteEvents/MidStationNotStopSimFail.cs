@@ -4,6 +4,7 @@ using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
 using Footplate.Game.Outcome;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.RouteEvents;
 
@@ -28,7 +29,8 @@ public sealed class MidStationNotStopSimFail : Behaviour
     {
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerCoach) || other.CompareTag(Tags.PlayerLastCoach))) return;
         if (LevelFailNewScript.JourneyOver) return;
-        LevelFailNewScript.levelFailedBool = true;
+        if (JourneyFlow.Numbered) LevelFail._levelFailed = true;
+        else LevelFailNewScript.levelFailedBool = true;
         JourneyState.Current.Events.RaiseStopMissed(Name);
         speedController?.PowerBreakbuttonDown();
         speedController?.PowerBreakbuttonUp();
@@ -40,6 +42,11 @@ public sealed class MidStationNotStopSimFail : Behaviour
     IEnumerator ShowFailure()
     {
         yield return null;
+        if (JourneyFlow.Numbered)
+        {
+            GameObject.Find(ObjectNames.GameController)?.GetComponent<INumberedJourneyPanels>()?.CrashPanelActive();
+            yield break;
+        }
         JourneyState.Current.Events.RaiseFailed();
         gameUi?.FailedPanelActive(Reason);
     }

@@ -3,6 +3,7 @@ using Footplate.Game.Catalogue;
 using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
 using Footplate.Game.Outcome;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.RouteEvents;
 
@@ -102,7 +103,8 @@ public sealed class MidStationParkScript : Behaviour
             }
             else if (list[0] == Name)
             {
-                if (careerOrMission)
+                // A numbered journey starts like a career one: its start marker and the block behind it are live.
+                if (careerOrMission || JourneyFlow.Numbered)
                 {
                     StarterCollider(false);
                     SetStarterAspect(SignalAspect.Yellow);
