@@ -23,6 +23,8 @@ public sealed class MidStationNotStopSimFail : Behaviour
     {
         speedController = GameObject.Find(ObjectNames.SpeedController)?.GetComponent<SpeedController>();
         gameUi = JourneyState.Current.Screen;
+        // A mission's own fail boxes say where its train must not run.
+        if (Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_MISSION && !JourneyFlow.Numbered && GetComponent<Collider>() is { } own) own.Enabled = false;
     }
 
     protected override void OnTriggerEnter(Collider other)

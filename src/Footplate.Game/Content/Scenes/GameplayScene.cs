@@ -35,6 +35,8 @@ public static class GameplayScene
             generator._allCoachList = templates._allCoachList;
             route.AssignStartSegments(generator);
         }
+        var mission = !numbered && MissionSetup.IsMissionScene && route.World != null;
+        if (mission) MissionSetup.PlaceTrains(route);
 
         var sound = SoundRig.BuildSoundManager(Host.Current);
         var hud = DrivingHud.Build();
@@ -79,8 +81,20 @@ public static class GameplayScene
         if (numbered) NumberedJourneyScene.Compose(gameController, hud, route, clock.GetComponent<LevelTimer>(), controls);
         AchievementToastPanel.Build();
 
-        CameraRig.Build(hud, ui);
+        var views = CameraRig.Build(hud, ui);
         DayNightRig.Build(route.World, hud);
+        if (mission)
+        {
+            var mgs = MissionSetup.Build(route, hud, speed, ui, sound, views);
+            (mgs.instantiateNextPatch, mgs.destroyPrevPatch) = (streamer.InstantiateNextPatch, streamer.DestroyPrevPatch);
+            mgs.showRewardOnCompletePopUp = FindText(ui.missionCompletePanel, ResultPanels.MissionCoinsName);
+            mgs.showXpOnCompletePopUp = FindText(ui.missionCompletePanel, ResultPanels.MissionXpName);
+            if (FindText(ui.missionCompletePanel, ResultPanels.MissionTitleName) is { } title)
+                title.Content = MissionCatalogue.Find(Progress.GetInt(ProgressKeys.SELECTED_MISSION))?.Title ?? "";
+            var missionPilot = speed.GameObject.AddComponent<MissionPilot>();
+            (missionPilot.autopilot, missionPilot.speedController, missionPilot.missionMgs) = (pilot, speed, mgs);
+            missionPilot.buttons = MissionSetup.PilotButtons(mgs);
+        }
     }
 
     /// The streamer of the route's environment patches, and the triggers and stations that call it.
@@ -204,6 +218,9 @@ public static class GameplayScene
         var container = GameObject.FindObjectOfType<Traffic.AITrainContainer>() ?? new GameObject(World.TrafficBuilder.ContainerName).AddComponent<Traffic.AITrainContainer>();
         hud.Signals.Wire(container);
     }
+
+    static Text? FindText(GameObject? panel, string name) =>
+        panel?.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault(t => t.GameObject.Name == name);
 
     static GameObject HelpOverlay(Transform canvas)
     {
