@@ -110,9 +110,12 @@ public sealed class LevelCrossingGates : Behaviour
         var speed = velocity.Length();
         var towards = Vector3.Dot(velocity, centre - closest.Transform.Position) > 0f;
         var warning = Math.Clamp(speed * warningSeconds, minWarningDistance, maxWarningDistance);
-        if (speed < StandingSpeed) return _closed && nearest < warning;
+        // A train standing with the bell ringing for it is still coming: the booms stay down while it stops and
+        // starts again short of the crossing, instead of going up and down with each stop.
+        var ringing = bell != null && bell.IsPlaying;
+        if (speed < StandingSpeed) return _closed && (nearest < warning || ringing);
         if (!towards) return false;
-        return nearest < warning || bell != null && bell.IsPlaying;
+        return nearest < warning || ringing;
     }
 
     /// A traffic train on either line closes the crossing as the player's train does: while any of its cars is on
