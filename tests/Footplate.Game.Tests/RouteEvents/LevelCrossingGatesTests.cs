@@ -135,6 +135,17 @@ public sealed class LevelCrossingGatesTests : IDisposable
     }
 
     [Fact]
+    public void The_booms_stay_down_while_the_whole_train_passes_even_where_no_car_centre_is_near()
+    {
+        var scene = Crossing();
+        // Narrower than a car: a centre-only check would see gaps between the cars and lift the booms in each.
+        scene.Gates.clearance = 5f;
+        Host.StepSeconds(60f);
+        Assert.Single(Host.Log.Texts, t => t.EndsWith(": booms coming down", StringComparison.Ordinal));
+        Assert.Single(Host.Log.Texts, t => t.EndsWith(": booms going up", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_train_that_stops_and_moves_again_short_of_a_ringing_crossing_keeps_the_booms_down()
     {
         var scene = Crossing(cruise: false);
