@@ -1,5 +1,6 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Catalogue;
 
@@ -40,12 +41,10 @@ public sealed class SelectCarrearJourneyAccTrain : Behaviour
     public AudioSource? buttonTap;
 
     /// The journey's stations in travel order, for the gameplay scene. Replaced whole by whoever sets up a journey.
-    public static List<string> midStationNamesList = new();
+    public static List<string> midStationNamesList { get => JourneyState.Current.MidStationNames; set => JourneyState.Current.MidStationNames = value; }
 
     /// This card's view of the last list it published.
     [NotCopied] public List<string> namingstaionList = new();
-
-    static SelectCarrearJourneyAccTrain() => StaticState.Register(() => midStationNamesList = new List<string>());
 
     /// Which picture the card shows beside each time; the images show the matching sun or moon sprite.
     public CardPicture DeparturePicture { get; private set; }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
 using Footplate.Game.RouteEvents;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Driving;
 
@@ -44,7 +45,7 @@ public sealed class Autopilot : Behaviour
     public const float RedStandOff = 20f;
 
     /// Switched on from the command line or the HUD toggle, for every gameplay scene of this run.
-    public static bool Requested;
+    public static bool Requested { get => JourneyState.Current.AutopilotRequested; set => JourneyState.Current.AutopilotRequested = value; }
 
     bool _braking;
     Color? _unlitColor;
@@ -57,8 +58,6 @@ public sealed class Autopilot : Behaviour
     float _nextLookup;
     SignalsAhead? _signals;
     float _nextSignalLookup;
-
-    static Autopilot() => StaticState.Register(() => Requested = false);
 
     protected override void FixedUpdate()
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Footplate.Engine;
 using Footplate.Game.Catalogue;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Driving;
 
@@ -19,9 +20,10 @@ public sealed class DistanceController : Behaviour
     public Text? NextstopDist, TotalDistleft, UpcomingDistLeft, Speedlimit, SpeedoMeterUnit;
     public Image? _HealthBarRedimg;
     public SpeedController _speedControllerScr = null!;
+    public Gameplay.EnvironmentPatchInstantiate? _envPatchInstanceScript;
 
     /// Revolutions are counted between leaving a station and reaching the next.
-    public static bool counterCountOn;
+    public static bool counterCountOn { get => JourneyState.Current.CounterCountOn; set => JourneyState.Current.CounterCountOn = value; }
 
     [NotCopied] public int counter;
     [NotCopied] public int first;
@@ -56,8 +58,6 @@ public sealed class DistanceController : Behaviour
     static readonly Color OverLimit = new(1, 0, 0, 1);
     static readonly Color WithinLimit = new(1, 1, 1, 1);
 
-    static DistanceController() => StaticState.Register(() => counterCountOn = false);
-
     static int Units => Progress.GetInt(ProgressKeys.KMTOMILE);
     static bool IsMission => Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_MISSION;
 
@@ -88,6 +88,7 @@ public sealed class DistanceController : Behaviour
             ChangeDistNextSpeedLimit();
         }
         ShowUnitLabels();
+        _envPatchInstanceScript?.startMyinvoke();
     }
 
     protected override void FixedUpdate()

@@ -1,6 +1,7 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Outcome;
 
@@ -8,7 +9,7 @@ namespace Footplate.Game.Outcome;
 public sealed class LevelFailNewScript : Behaviour
 {
     /// Any crash of the mode-based flow; the first outcome of a journey wins.
-    public static bool levelFailedBool;
+    public static bool levelFailedBool { get => JourneyState.Current.LevelFailed; set => JourneyState.Current.LevelFailed = value; }
 
     [NotCopied] public GameUIController? _gameControlScriptIns;
 
@@ -18,10 +19,8 @@ public sealed class LevelFailNewScript : Behaviour
     public const string BackedIntoStartBlock = "You backed into the block behind the start.";
     public const string RanIntoBuffers = "You ran into the buffers at the end of the line.";
 
-    static LevelFailNewScript() => StaticState.Register(() => levelFailedBool = false);
-
     /// Either outcome of the running journey has happened.
-    public static bool JourneyOver => levelFailedBool || JourneyLevelComplete.jrnyLvlCmplt;
+    public static bool JourneyOver => JourneyState.Current.JourneyOver;
 
     protected override void Start()
     {

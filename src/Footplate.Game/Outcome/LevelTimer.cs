@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Outcome;
 
@@ -25,7 +26,7 @@ public sealed class LevelTimer : Behaviour
     public List<GameObject> _CalculateDis = new();
 
     /// XP earned on the running journey.
-    public static float earningXP;
+    public static float earningXP { get => JourneyState.Current.LevelTimerEarnedXp; set => JourneyState.Current.LevelTimerEarnedXp = value; }
 
     [NotCopied] public float _tempTime;
     [NotCopied] public float _tempXP;
@@ -51,8 +52,6 @@ public sealed class LevelTimer : Behaviour
         new(800, 4000, 8000), new(800, 4000, 9000), new(900, 2100, 5000), new(900, 2800, 5500),
         new(540, 3500, 6000), new(540, 3500, 7000), new(800, 4000, 8000), new(800, 4000, 9000),
     ];
-
-    static LevelTimer() => StaticState.Register(() => earningXP = 0);
 
     protected override void Start()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Sound;
 
@@ -45,19 +46,16 @@ public sealed class SoundManager : Behaviour
     public const float SquealFadePerFrame = 0.015f;
 
     /// Set while the brake button is held.
-    public static bool _playScratch;
+    public static bool _playScratch { get => JourneyState.Current.PlayScratch; set => JourneyState.Current.PlayScratch = value; }
 
     /// 1 once the horn sounded while a road crossing was active; the crossing reads and clears it.
-    public static int _hornPlayDetact;
+    public static int _hornPlayDetact { get => JourneyState.Current.HornPlayDetect; set => JourneyState.Current.HornPlayDetect = value; }
 
-    /// Whether a road crossing is active now. The crossing points set this once to read their class-wide flag;
-    /// it is wiring, not state, so the class-wide reset leaves it alone.
-    public static Func<bool> CrossingActive = () => false;
+    /// Whether a road crossing is active now (its first point passed, its second not yet).
+    public static bool CrossingActive => JourneyState.Current.RoadEntryPoint;
 
-    /// Whether the journey has failed or completed. The outcome components set this once to read their flags.
-    public static Func<bool> JourneyOver = () => false;
-
-    static SoundManager() => StaticState.Register(ResetClassState);
+    /// Whether the journey has failed or completed.
+    public static bool JourneyOver => JourneyState.Current.JourneyOver;
 
     GameObject? _playerTrain;
     Rigidbody? _playerRigidBody;
@@ -108,7 +106,7 @@ public sealed class SoundManager : Behaviour
         if (!EngineObject.IsAlive(_engineAudioSourceObject)) _engineAudioSourceObject = SourceOnTagged(Tags.EngineSound);
         GiveIdleClip();
         _magnitude = ReadSpeed();
-        var journeyOver = JourneyOver();
+        var journeyOver = JourneyOver;
         if (_playerSound != null && _runningSoundOn && !_playerSound.IsPlaying) _playerSound.Play();
         if (!journeyOver) UpdateIdleEngine();
         UpdateRunningSound();
@@ -120,7 +118,7 @@ public sealed class SoundManager : Behaviour
     public void PlayHornSound()
     {
         if (_hornSound != null && !_hornSound.IsPlaying) _hornSound.Play();
-        if (CrossingActive()) _hornPlayDetact = 1;
+        if (CrossingActive) _hornPlayDetact = 1;
     }
 
     public void HornPressedON()
@@ -199,12 +197,6 @@ public sealed class SoundManager : Behaviour
     }
 
     public void ButtonClickSound() => PlayUnlessPlaying(_buttonTapSource);
-
-    static void ResetClassState()
-    {
-        _playScratch = false;
-        _hornPlayDetact = 0;
-    }
 
     static void PlayUnlessPlaying(AudioSource? source)
     {

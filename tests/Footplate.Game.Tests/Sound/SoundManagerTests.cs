@@ -1,22 +1,19 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 using Footplate.Game.Sound;
 
 namespace Footplate.Game.Tests.Sound;
 
-[Collection("game")]
 public sealed class SoundManagerTests : IDisposable
 {
     readonly Host _host;
     readonly SoundLibrary _library;
-    readonly Func<bool> _crossingActive = SoundManager.CrossingActive;
-    readonly Func<bool> _journeyOver = SoundManager.JourneyOver;
     SoundManager _manager = null!;
     GameObject? _engine;
 
     public SoundManagerTests()
     {
-        StaticState.ResetAll();
         _host = new Host();
         _library = SoundLibrary.Get(_host);
     }
@@ -24,9 +21,6 @@ public sealed class SoundManagerTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        SoundManager.CrossingActive = _crossingActive;
-        SoundManager.JourneyOver = _journeyOver;
-        StaticState.ResetAll();
     }
 
     sealed class PanelProbe : Behaviour, IGamePanel
@@ -233,7 +227,7 @@ public sealed class SoundManagerTests : IDisposable
     public void The_horn_is_recorded_only_while_a_crossing_is_active(bool crossingActive, int recorded)
     {
         Journey("CAREER", career: 3);
-        SoundManager.CrossingActive = () => crossingActive;
+        JourneyState.Current.RoadEntryPoint = crossingActive;
         _manager.HornPressedON();
         _host.StepFrames(1);
         Assert.Equal(recorded, SoundManager._hornPlayDetact);
@@ -294,7 +288,7 @@ public sealed class SoundManagerTests : IDisposable
         Journey("CUSTOM", custom: 3);
         ArmIdleEngine();
         Assert.True(Idle.IsPlaying);
-        SoundManager.JourneyOver = () => true;
+        JourneyState.Current.JourneyComplete = true;
         _host.StepFrames(3);
         Assert.False(Idle.IsPlaying);
         Assert.Equal(0f, Idle.Volume);

@@ -320,9 +320,9 @@ public sealed class BuiltWorldTests : IDisposable
     {
         foreach (var name in WorldBuilder.MainRoute.Definition.PatchNames.Take(3).Append("Env Part 20 SDH"))
         {
-            var patch = Resources.Load<GameObject>(ObjectNames.EnvPatchPrefix + name);
+            var patch = Resources.Load<Footplate.Game.Gameplay.EnvironmentPatchTemplate>(ObjectNames.EnvPatchPrefix + name);
             Assert.Equal(name, patch!.Name);
-            Assert.True(patch.IsStatic);
+            Assert.NotEmpty(patch.Build().Pieces);
         }
         Assert.All(WorldBuilder.MainRoute.Definition.PatchNames, n => Assert.True(_game.Host.Resources.Contains(ObjectNames.EnvPatchPrefix + n)));
     }

@@ -13,7 +13,9 @@ public sealed class DrivingHud
     public Canvas Canvas = null!;
     public Slider Throttle = null!, Turning = null!;
     public Button TurnLeft = null!, TurnRight = null!;
-    public Button Brake = null!, Forward = null!, Reverse = null!, Horn = null!, Pause = null!, Auto = null!;
+    public Button Brake = null!, Forward = null!, Reverse = null!, Horn = null!, Pause = null!, Auto = null!, Headlight = null!;
+    public Image HeadlightImage = null!;
+    public Sprite HeadlightOn = null!, HeadlightOff = null!;
     public Button Pantograph = null!, StartEngine = null!;
     public Image BrakeImage = null!, ForwardImage = null!, ReverseImage = null!;
     public Image MeterFill = null!, MeterNeedle = null!;
@@ -162,6 +164,11 @@ public sealed class DrivingHud
         Horn = RoundButton(root, "Horn Button", "HORN", new Vector2(0, 1), new Vector2(40, -28), 84, new Color(0.22f, 0.4f, 0.75f));
         Pause = RoundButton(root, "Pause Button", "II", new Vector2(1, 0), new Vector2(-76, 16), 64, new Color(0.2f, 0.22f, 0.28f));
         Auto = RoundButton(root, "Autopilot Button", "AUTO", new Vector2(0, 1), new Vector2(140, -28), 84, new Color(0.45f, 0.3f, 0.65f));
+        // Lit, the lamp button is a full disc; dull, only its rim.
+        Headlight = RoundButton(root, "Headlight Button", "LAMP", new Vector2(0, 1), new Vector2(40, -228), 84, new Color(0.85f, 0.7f, 0.25f));
+        HeadlightImage = (Image)Headlight.TargetGraphic!;
+        (HeadlightOn, HeadlightOff) = (UiBuilder.Disc, SpriteFactory.Ring(84, 8, "headlight_off"));
+        HeadlightImage.Sprite = HeadlightOff;
         BuildEngineStart(root);
     }
 
@@ -169,8 +176,8 @@ public sealed class DrivingHud
     /// pantograph is up). A diesel shows the start button alone; both go once the engine runs.
     void BuildEngineStart(Transform root)
     {
-        Pantograph = PillButton(root, "Pantograph Button", "RAISE PANTOGRAPH", new Vector2(40, -290), new Color(0.2f, 0.45f, 0.55f));
-        StartEngine = PillButton(root, "Start Engine Button", "START ENGINE", new Vector2(40, -236), new Color(0.2f, 0.55f, 0.3f));
+        Pantograph = PillButton(root, "Pantograph Button", "RAISE PANTOGRAPH", new Vector2(40, -384), new Color(0.2f, 0.45f, 0.55f));
+        StartEngine = PillButton(root, "Start Engine Button", "START ENGINE", new Vector2(40, -330), new Color(0.2f, 0.55f, 0.3f));
         StartEngine.Interactable = false;
         StartEngine.DisabledColor = new Color(0.45f, 0.45f, 0.45f, 0.45f);
     }

@@ -35,8 +35,10 @@ public static class GameplayScene
 
         var speed = new GameObject(ObjectNames.SpeedController).AddComponent<SpeedController>();
         WireSpeedController(speed, hud, route, sound);
+        var streamer = EnvironmentStreamer(route);
         var distance = new GameObject("Distance Controller").AddComponent<DistanceController>();
         WireDistanceController(distance, hud, speed);
+        (distance._envPatchInstanceScript, streamer.distanceControllerIns) = (streamer, distance);
         WireJourneyClock(hud);
 
         var pilot = speed.GameObject.AddComponent<Autopilot>();
@@ -62,19 +64,28 @@ public static class GameplayScene
         controls.pause = ui.TogglePause;
         hud.Horn.PointerDown.AddPersistentListener(sound, nameof(SoundManager.HornPressedON));
         hud.Horn.PointerUp.AddPersistentListener(sound, nameof(SoundManager.HornPressedOFF));
-        // The sound manager has no view of the outcome; the scene tells it where the journey's end is read.
-        SoundManager.JourneyOver = () => LevelFailNewScript.JourneyOver;
 
         WirePoints(route, hud, distance, controls);
         foreach (var name in new[] { ObjectNames.GameController, ObjectNames.BlastParticle })
             new GameObject(name);
 
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var view = camera.AddComponent<Camera>();
-        view.FarClipPlane = 6000f;
-        view.FieldOfView = 55f;
-        camera.AddComponent<ChaseCamera>();
-        Scenes.Daylight.Apply(1500f, 5500f);
+        CameraRig.Build(hud, ui);
+        DayNightRig.Build(route.World, hud);
+    }
+
+    /// The streamer of the route's environment patches, and the triggers and stations that call it.
+    public static EnvironmentPatchInstantiate EnvironmentStreamer(GameplayRoute route)
+    {
+        var streamer = new GameObject("Environment Patch Instantiate").AddComponent<EnvironmentPatchInstantiate>();
+        var definition = WorldBuilder.MainRoute.Definition;
+        streamer.allPatchesNameList = definition.PatchNames.ToList();
+        streamer.stationRealNameList = WorldBuilder.MainRoute.StationAtPatchStart().ToList();
+        if (route.World == null) return streamer;
+        foreach (var trigger in route.World.Root.GetComponentsInChildren<DetactEnvInsCollide>(includeInactive: true))
+            trigger._environmentPatchScript = streamer;
+        foreach (var station in route.World.Root.GetComponentsInChildren<MidStationParkScript>(includeInactive: true))
+            station._envPatchIns = streamer;
+        return streamer;
     }
 
     static void WireSpeedController(SpeedController speed, DrivingHud hud, GameplayRoute route, SoundManager sound)

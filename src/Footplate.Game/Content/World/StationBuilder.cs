@@ -27,6 +27,23 @@ public sealed class StationBuilder
     readonly PaintedMeshes _meshes;
     readonly SignalBuilder _signals;
 
+    /// Where the platform lamps' lights go (switched on at night); none leaves them out.
+    public Transform? NightLights { get; set; }
+
+    public const float PlatformLightRange = 70f;
+
+    void PlatformLight(Vector3 at)
+    {
+        var go = new GameObject("platform light");
+        go.Transform.SetParent(NightLights!, worldPositionStays: false);
+        go.Transform.Position = at;
+        var light = go.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = new Color(1f, 0.85f, 0.55f);
+        light.Range = PlatformLightRange;
+        light.Intensity = 1.6f;
+    }
+
     public StationBuilder(Trackside side, WorldMaterials materials, PaintedMeshes meshes, SignalBuilder signals)
     {
         _side = side;
@@ -159,11 +176,13 @@ public sealed class StationBuilder
         _meshes.Box(p, Lift(canopyCentre, deck + 11.8f), new Vector3(12f, 1.2f, canopyLength), yaw, new Color(0.6f, 0.24f, 0.18f));
 
         // Lamp posts along the whole platform, benches under the canopy.
+        var lit = 0;
         for (var a = -length / 2 + 30f; a < length / 2; a += 60f)
         {
             var post = Lift(centre + along * a - outward * 6f, deck);
             _meshes.Box(p, post, new Vector3(0.5f, 12f, 0.5f), yaw, new Color(0.3f, 0.3f, 0.32f));
             _meshes.Box(_materials.Lamp, post + new Vector3(0, 12f, 0), new Vector3(1.4f, 0.8f, 1.4f), yaw, Color.White);
+            if (NightLights != null && lit++ % 2 == 0) PlatformLight(post + new Vector3(0, 11.5f, 0));
         }
         for (var a = -canopyLength / 2 + 20f; a < canopyLength / 2; a += 45f)
             _meshes.Box(p, Lift(canopyCentre + along * a, deck), new Vector3(1.5f, 1.4f, 6f), yaw, new Color(0.45f, 0.3f, 0.2f));
