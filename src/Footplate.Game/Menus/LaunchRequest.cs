@@ -8,7 +8,7 @@ namespace Footplate.Game.Menus;
 /// A journey asked for on the command line; the home scene's controller starts it once, when it first opens.
 public static class LaunchRequest
 {
-    public enum Kind { None, QuickPlay, Career, Custom, Mission }
+    public enum Kind { None, QuickPlay, Career, Custom, Numbered, Mission }
 
     public static Kind Pending { get => JourneyState.Current.LaunchPending; private set => JourneyState.Current.LaunchPending = value; }
     static string First { get => JourneyState.Current.LaunchFirst; set => JourneyState.Current.LaunchFirst = value; }
@@ -26,6 +26,23 @@ public static class LaunchRequest
         if (!CheckCareer(keyAndTrain, out var key, out var train, out problem)) return false;
         Request(Kind.Career, key, train.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return true;
+    }
+
+    /// Parses a numbered journey, 1 to 16.
+    public static bool RequestNumbered(string number, out string problem)
+    {
+        if (!CheckNumbered(number, out problem)) return false;
+        Request(Kind.Numbered, number.Trim());
+        return true;
+    }
+
+    public static bool CheckNumbered(string number, out string problem)
+    {
+        problem = "";
+        if (int.TryParse(number.Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && NumberedJourneys.Find(n) != null)
+            return true;
+        problem = $"--journey needs a numbered journey from 1 to {NumberedJourneys.Count}, not \"{number}\".";
+        return false;
     }
 
     public static bool RequestCustom(string fromAndTo, out string problem)
@@ -96,6 +113,11 @@ public static class LaunchRequest
             case Kind.Custom:
                 if (!CustomJourney.HandOver(First, Second)) return false;
                 break;
+            case Kind.Numbered:
+                // Straight to the journey's scene, as the numbered-journey panel loads it (its download checks aside).
+                if (NumberedJourneyStart.HandOver(int.Parse(First, System.Globalization.CultureInfo.InvariantCulture), quickPlay: false) is not { } scene) return false;
+                Host.Current.Scenes.LoadSceneAsync(scene);
+                return true;
             case Kind.Mission:
                 Progress.SetString(ProgressKeys.MODE_NAME, GameConstants.MODE_MISSION);
                 MissionSelection.WriteSelection(int.Parse(First, System.Globalization.CultureInfo.InvariantCulture));
