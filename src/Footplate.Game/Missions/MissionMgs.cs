@@ -1,9 +1,7 @@
 using System.Globalization;
 using Footplate.Engine;
 using Footplate.Game.Catalogue;
-using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
-using Footplate.Game.Gameplay;
 using Footplate.Game.Journey;
 using Footplate.Game.Sound;
 
@@ -35,8 +33,8 @@ public sealed class MissionMgs : Behaviour
     public Action? destroyPrevPatch;
     public MissionCameraTransition? _missionCamTransitionscripts;
     public SoundManager? _soundControlScript;
-    public GameUIController? _gameControlScriptIns;
-    public SpeedController? _speedControlerIns;
+    public IDrivingScreen? _gameControlScriptIns;
+    public ITrain? _speedControlerIns;
     public Text? showRewardOnCompletePopUp, showXpOnCompletePopUp;
 
     [NotCopied] public float ii;
@@ -351,13 +349,13 @@ public sealed class MissionMgs : Behaviour
     /// The next direction choice at a standstill is reported again, and the throttle is free.
     public void CallOpenRevForw()
     {
-        SpeedController.StopRevForw = false;
-        if (_speedControlerIns != null) _speedControlerIns._mySpeedSlider.Interactable = true;
+        MissionFlags.Current.StopRevForw = false;
+        if (_speedControlerIns != null) _speedControlerIns.Throttle.Interactable = true;
     }
 
     public void TweenTrue()
     {
-        if (_speedControlerIns != null) _speedControlerIns.pantoTweenCompleted = true;
+        if (_speedControlerIns != null) _speedControlerIns.PantographChangeDone = true;
     }
 
     void RaiseWithSound(IEnumerable<TweenAnimation> group)
@@ -369,7 +367,7 @@ public sealed class MissionMgs : Behaviour
 
     void LowerWithSound(IEnumerable<TweenAnimation> group)
     {
-        if (_speedControlerIns != null) _speedControlerIns.pantoTweenCompleted = false;
+        if (_speedControlerIns != null) _speedControlerIns.PantographChangeDone = false;
         Lower(group);
         _soundControlScript?.PantoCloseSoundPlay();
     }
