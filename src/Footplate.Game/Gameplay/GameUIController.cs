@@ -2,6 +2,7 @@ using System.Globalization;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
 using Footplate.Game.Sound;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Gameplay;
 
@@ -96,6 +97,8 @@ public sealed class GameUIController : Behaviour, IGamePanel, IDrivingScreen
         vibrateOffImg?.SetActive(!vibrate);
         vibrateOnImg?.SetActive(vibrate);
         if (Mode == GameConstants.MODE_MISSION && Progress.GetInt(ProgressKeys.SELECTED_MISSION) is 4 or 5 or 7 or 9) HealthQualityBar?.SetActive(true);
+        // Achievements are checked at every journey's start; the journey-number flow's controller does its own.
+        if (!JourneyFlow.Numbered) Outcome.Achievements.AllAchievementCondition(LocalGameServices.Current);
     }
 
     public void InvokeAudioListener() => AudioListener.Pause = false;

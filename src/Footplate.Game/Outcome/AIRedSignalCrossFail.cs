@@ -2,6 +2,7 @@ using Footplate.Engine;
 using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
 using Footplate.Game.Traffic;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Outcome;
 
@@ -19,10 +20,17 @@ public sealed class AIRedSignalCrossFail : Behaviour
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerLastCoach))) return;
         if (!AITrainContainer.aiSignalRedFail || LevelFailNewScript.JourneyOver) return;
         if (GetComponent<Collider>() is { } own) own.Enabled = false;
-        LevelFailNewScript.levelFailedBool = true;
         JourneyState.Current.Events.RaiseRedSignalPassed();
         AITrainContainer.aiSignalRedFail = false;
         TrainStop.Freeze(other.Transform.Root.GameObject);
+        if (JourneyFlow.Numbered)
+        {
+            // The journey-number flow's controller owns its failure panel; the game keeps running under it.
+            LevelFail._levelFailed = true;
+            GameObject.Find(ObjectNames.GameController)?.GetComponent<INumberedJourneyPanels>()?.CrashPanelActive();
+            return;
+        }
+        LevelFailNewScript.levelFailedBool = true;
         Time.TimeScale = 0;
         JourneyState.Current.Events.RaiseFailed();
         _gameControlScriptIns?.FailedPanelActive(Reason);

@@ -30,7 +30,8 @@ public sealed class JourneyLevelComplete : Behaviour
     /// The train stands at its destination: the journey is complete, unless it already ended another way.
     public void IfThisLastStation()
     {
-        if (LevelFailNewScript.JourneyOver) return;
+        // A numbered journey completes through the destination's own trigger (LevelComplete).
+        if (LevelFailNewScript.JourneyOver || JourneyFlow.Numbered) return;
         jrnyLvlCmplt = true;
         JourneyState.Current.Events.RaiseCompleted();
         switch (Progress.GetString(ProgressKeys.MODE_NAME))
@@ -47,7 +48,7 @@ public sealed class JourneyLevelComplete : Behaviour
     /// The train stands at a station on the way: count the dwell down, then release it.
     public void IfThisMidStation()
     {
-        if (Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_MISSION) return;
+        if (Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_MISSION && !JourneyFlow.Numbered) return;
         gameUiControl?.WaitTimeBlock?.SetActive(true);
         StartCoroutine(WaitingCountDown(givenWaitTime));
     }

@@ -1,6 +1,7 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Outcome;
 
@@ -19,6 +20,7 @@ public sealed class LevelFailAiTrain : Behaviour
 
     void Crash(Collider other)
     {
+        if (JourneyFlow.Numbered) return;
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerLastCoach)) || LevelFailNewScript.JourneyOver) return;
         LevelFailNewScript.levelFailedBool = true;
         TrainStop.Freeze(other.Transform.Root.GameObject);

@@ -19,7 +19,7 @@ public sealed class LevelFailNewScript : Behaviour
     public const string BackedIntoStartBlock = "You backed into the block behind the start.";
     public const string RanIntoBuffers = "You ran into the buffers at the end of the line.";
 
-    /// Either outcome of the running journey has happened.
+    /// Either outcome of the running journey has happened, in either flow.
     public static bool JourneyOver => JourneyState.Current.JourneyOver;
 
     protected override void Start()
@@ -39,6 +39,8 @@ public sealed class LevelFailNewScript : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
+        // A numbered journey crashes through its own blocks (LevelFail).
+        if (JourneyFlow.Numbered) return;
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerLastCoach)) || JourneyOver) return;
         levelFailedBool = true;
         TrainStop.Freeze(other.Transform.Root.GameObject);

@@ -4,6 +4,7 @@ using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
 using Footplate.Game.Outcome;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.RouteEvents;
 
@@ -22,13 +23,16 @@ public sealed class MidStationNotStopSimFail : Behaviour
     {
         speedController = GameObject.Find(ObjectNames.SpeedController)?.GetComponent<SpeedController>();
         gameUi = JourneyState.Current.Screen;
+        // A mission's own fail boxes say where its train must not run.
+        if (Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_MISSION && !JourneyFlow.Numbered && GetComponent<Collider>() is { } own) own.Enabled = false;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerCoach) || other.CompareTag(Tags.PlayerLastCoach))) return;
         if (LevelFailNewScript.JourneyOver) return;
-        LevelFailNewScript.levelFailedBool = true;
+        if (JourneyFlow.Numbered) LevelFail._levelFailed = true;
+        else LevelFailNewScript.levelFailedBool = true;
         JourneyState.Current.Events.RaiseStopMissed(Name);
         speedController?.PowerBreakbuttonDown();
         speedController?.PowerBreakbuttonUp();
@@ -40,6 +44,11 @@ public sealed class MidStationNotStopSimFail : Behaviour
     IEnumerator ShowFailure()
     {
         yield return null;
+        if (JourneyFlow.Numbered)
+        {
+            GameObject.Find(ObjectNames.GameController)?.GetComponent<INumberedJourneyPanels>()?.CrashPanelActive();
+            yield break;
+        }
         JourneyState.Current.Events.RaiseFailed();
         gameUi?.FailedPanelActive(Reason);
     }

@@ -3,6 +3,7 @@ using Footplate.Game.Catalogue;
 using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
 using Footplate.Game.Outcome;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.RouteEvents;
 
@@ -36,15 +37,14 @@ public sealed class MidStationParkScript : Behaviour
 
     protected override void Start()
     {
-        if (Mode == GameConstants.MODE_MISSION && Progress.GetInt(ProgressKeys.SELECTED_MISSION) is 1 or 3 or 6 or 8)
-            Invoke(nameof(MissionInvoke), 5f);
+        if (SetAsideForMission) Invoke(nameof(MissionInvoke), 5f);
         else if (oneTime == 0)
             Invoke(nameof(WaitStartInvoke), 3f);
     }
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!other.CompareTag(Tags.PlayerEngine) || t != 0) return;
+        if (!other.CompareTag(Tags.PlayerEngine) || t != 0 || SetAsideForMission) return;
         var u = SpeedOf(other);
         if (u < StandingSpeed && oneTime == 0)
         {
@@ -60,6 +60,9 @@ public sealed class MidStationParkScript : Behaviour
     {
         if (other.CompareTag(Tags.PlayerEngine) && t == 0 && oneTime == 1) CancelStanding();
     }
+
+    /// Missions 1, 3, 6 and 8 set every platform aside: their trains stand where the mission puts them.
+    static bool SetAsideForMission => Mode == GameConstants.MODE_MISSION && Progress.GetInt(ProgressKeys.SELECTED_MISSION) is 1 or 3 or 6 or 8;
 
     public void MissionInvoke()
     {
@@ -102,7 +105,8 @@ public sealed class MidStationParkScript : Behaviour
             }
             else if (list[0] == Name)
             {
-                if (careerOrMission)
+                // A numbered journey starts like a career one: its start marker and the block behind it are live.
+                if (careerOrMission || JourneyFlow.Numbered)
                 {
                     StarterCollider(false);
                     SetStarterAspect(SignalAspect.Yellow);
