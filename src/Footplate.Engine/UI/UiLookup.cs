@@ -29,7 +29,8 @@ public static class UiLookup
 
     static void Walk(GameObject go, string[] parts, ref GameObject? first, ref GameObject? control)
     {
-        if (control != null || go.IsDestroyed || !go.ActiveInHierarchy) return;
+        // Scaled to nothing is hidden too (tabs and header buttons are hidden that way): no tap could reach it.
+        if (control != null || go.IsDestroyed || !go.ActiveInHierarchy || go.Transform.LocalScale.X == 0 || go.Transform.LocalScale.Y == 0) return;
         if (go.Name == parts[^1] && PathEndsWith(go, parts))
         {
             first ??= go;

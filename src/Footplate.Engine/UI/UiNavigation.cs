@@ -26,7 +26,7 @@ public sealed class UiNavigation : Behaviour
         if (submit)
         {
             if (current != null) events.Click(current.GameObject);
-            else if (reachable.Count > 0) reachable[0].Select();
+            else if (reachable.Count > 0) Focus(reachable[0]);
             return;
         }
         if (current is Slider slider && move.X != 0 && move.Y == 0)
@@ -37,7 +37,7 @@ public sealed class UiNavigation : Behaviour
         var next = current == null ? reachable.FirstOrDefault()
             : tab ? Step(reachable, current, backwards ? -1 : 1)
             : Nearest(reachable, current, move);
-        next?.Select();
+        if (next != null) Focus(next);
     }
 
     /// The controls a tap could reach now, in reading order (top to bottom, then left to right).
@@ -50,8 +50,7 @@ public sealed class UiNavigation : Behaviour
         {
             var selectable = item.Graphic.GetComponentInParent<Selectable>();
             if (selectable == null || !selectable.IsInteractable || !seen.Add(selectable) || selectable.TargetGraphic != item.Graphic) continue;
-            var centre = Centre(selectable);
-            if (events.Raycast(centre)?.GetComponentInParent<Selectable>() == selectable) result.Add(selectable);
+            if (CanReach(events, selectable)) result.Add(selectable);
         }
         result.Sort((a, b) =>
         {
@@ -59,6 +58,39 @@ public sealed class UiNavigation : Behaviour
             return MathF.Abs(pa.Y - pb.Y) > 8f ? pa.Y.CompareTo(pb.Y) : pa.X.CompareTo(pb.X);
         });
         return result;
+    }
+
+    /// A tap on its middle reaches it, or it sits in a scroll view that can be reached and scrolled to it.
+    static bool CanReach(EventSystem events, Selectable selectable)
+    {
+        if (events.Raycast(Centre(selectable))?.GetComponentInParent<Selectable>() == selectable) return true;
+        var rt = selectable.TargetGraphic?.GetComponent<RectTransform>() ?? selectable.GetComponent<RectTransform>();
+        if (rt == null || rt.ScreenBounds.Width <= 0 || rt.ScreenBounds.Height <= 0) return false;
+        return ScrollViewOf(selectable.GameObject) is { } scroll && ScrollViewReachable(events, scroll, 0);
+    }
+
+    static ScrollRect? ScrollViewOf(GameObject go) => go.Transform.Parent?.GameObject.GetComponentInParent<ScrollRect>();
+
+    static bool ScrollViewReachable(EventSystem events, ScrollRect scroll, int depth)
+    {
+        var view = scroll.Viewport ?? scroll.GetComponent<RectTransform>();
+        if (view == null || depth > 4) return false;
+        var bounds = view.ScreenBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return false;
+        if (events.Raycast(bounds.Center)?.GetComponentInParent<ScrollRect>() == scroll) return true;
+        return ScrollViewOf(scroll.GameObject) is { } outer && ScrollViewReachable(events, outer, depth + 1);
+    }
+
+    /// Focuses a control, scrolling the scroll views around it so it is in view.
+    static void Focus(Selectable selectable)
+    {
+        selectable.Select();
+        var rt = selectable.TargetGraphic?.GetComponent<RectTransform>() ?? selectable.GetComponent<RectTransform>();
+        for (var scroll = ScrollViewOf(selectable.GameObject); scroll != null && rt != null; scroll = ScrollViewOf(scroll.GameObject))
+        {
+            scroll.ScrollIntoView(rt);
+            EventSystem.Current.Layout(InputSystem.For(Host.Current).State.ScreenSize);
+        }
     }
 
     Vector2 ReadMove(out bool tab, out bool backwards)

@@ -101,7 +101,6 @@ public sealed class SpeedController : Behaviour
         if (Mode != GameConstants.MODE_MISSION) CollectPantographTweens();
         pantoPlayabelOrNot = PlaysPantographSequence();
         if (Mode == GameConstants.MODE_MISSION) StartMission();
-        if (_soundMangerScriptIns != null) _soundMangerScriptIns.TrainSpeedSource = () => EngineMagnitude;
     }
 
     protected override void FixedUpdate()

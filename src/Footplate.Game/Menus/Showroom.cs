@@ -14,7 +14,7 @@ public sealed class Showroom : Behaviour
     public IShowroomModels? models;
     public IShowroomDownloads? downloads;
 
-    /// Slot lists by catalogue number − 1; issue the download flows fill slots above the installed ones.
+    /// Slot lists by catalogue number − 1; the download flows fill the slots of downloaded items.
     [NotCopied] public List<GameObject?> locoObjectList = new();
     [NotCopied] public List<GameObject?> coachObjectList = new();
 

@@ -13,6 +13,12 @@ public sealed class LevelFailNewScript : Behaviour
 
     [NotCopied] public GameUIController? _gameControlScriptIns;
 
+    /// What the failure panel says happened here (scene-supplied: a start block or the buffers at a line's end).
+    public string failReason = BackedIntoStartBlock;
+
+    public const string BackedIntoStartBlock = "You backed into the block behind the start.";
+    public const string RanIntoBuffers = "You ran into the buffers at the end of the line.";
+
     /// Either outcome of the running journey has happened.
     public static bool JourneyOver => JourneyState.Current.JourneyOver;
 
@@ -36,6 +42,6 @@ public sealed class LevelFailNewScript : Behaviour
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerLastCoach)) || JourneyOver) return;
         levelFailedBool = true;
         TrainStop.Freeze(other.Transform.Root.GameObject);
-        _gameControlScriptIns?.FailedPanelActive();
+        _gameControlScriptIns?.FailedPanelActive(failReason);
     }
 }

@@ -62,9 +62,8 @@ public sealed class LevelTimer : Behaviour
         GivenLevelTime();
         _playerEngine = GameObject.FindWithTag(Tags.PlayerEngine);
         SelectedNextStopList();
-        // An empty marker list shows 0 km; a readout that never counts down is kept off the screen.
+        // An empty marker list shows 0 km from the start.
         if (_CalculateDis.Count > 0) _targetStop = _CalculateDis[0];
-        else if (_levelShowNextStop != null) _levelShowNextStop.GameObject.SetActive(false);
     }
 
     protected override void LateUpdate()

@@ -26,6 +26,8 @@ public sealed class SoundManager : Behaviour
     public AudioSource? startEngineAudioSource;
     public AudioClip? wdg4_clip;
     public AudioClip? wap4_clip;
+    /// Idle engine loops by locomotive kind, for an idle source that came without its own clip.
+    public AudioClip? dieselIdleClip, electricIdleClip;
     public Image? hornButtonImg;
     public IGamePanel? gameControllerScript;
 
@@ -55,11 +57,8 @@ public sealed class SoundManager : Behaviour
     /// Whether the journey has failed or completed.
     public static bool JourneyOver => JourneyState.Current.JourneyOver;
 
-    /// The player train's speed in world units per second (the length of its body's velocity). The speed
-    /// controller sets this; unset, the train counts as standing.
-    [NotCopied] public Func<float>? TrainSpeedSource;
-
     GameObject? _playerTrain;
+    Rigidbody? _playerRigidBody;
     AudioSource? _playerSound;
     AudioSource? _engineAudioSourceObject;
     float _magnitude;
@@ -105,6 +104,7 @@ public sealed class SoundManager : Behaviour
             if (_playerSound != null) _playerSound.Pitch = RunningPitch;
         }
         if (!EngineObject.IsAlive(_engineAudioSourceObject)) _engineAudioSourceObject = SourceOnTagged(Tags.EngineSound);
+        GiveIdleClip();
         _magnitude = ReadSpeed();
         var journeyOver = JourneyOver;
         if (_playerSound != null && _runningSoundOn && !_playerSound.IsPlaying) _playerSound.Play();
@@ -220,12 +220,27 @@ public sealed class SoundManager : Behaviour
     {
         _playerTrain = GameObject.FindWithTag(Tags.PlayerEngine);
         _playerSound = _playerTrain?.GetComponent<AudioSource>();
+        _playerRigidBody = _playerTrain?.GetComponent<Rigidbody>();
     }
 
+    /// The player train's own speed, whatever moves it (the driving, a mission, a test): its body's velocity.
     float ReadSpeed()
     {
-        var speed = TrainSpeedSource?.Invoke() ?? 0f;
-        return float.IsFinite(speed) ? Math.Abs(speed) : 0f;
+        if (_playerRigidBody == null && _playerTrain != null) _playerRigidBody = _playerTrain.GetComponent<Rigidbody>();
+        var speed = _playerRigidBody != null && EngineObject.IsAlive(_playerRigidBody) ? _playerRigidBody.Velocity.Length() : 0f;
+        return float.IsFinite(speed) ? speed : 0f;
+    }
+
+    /// A locomotive built without an idle clip of its own idles with its kind's.
+    void GiveIdleClip()
+    {
+        if (_engineAudioSourceObject is not { Clip: null } idle) return;
+        idle.Clip = SoundChoice.KindFromStore() switch
+        {
+            LocomotiveSoundKind.Diesel => dieselIdleClip,
+            LocomotiveSoundKind.Electric => electricIdleClip,
+            _ => null,
+        };
     }
 
     void ChooseEngineStartClip()
@@ -264,6 +279,7 @@ public sealed class SoundManager : Behaviour
                 _playerSound?.Stop();
                 _playerTrain = locomotive;
                 _playerSound = locomotive.GetComponent<AudioSource>();
+                _playerRigidBody = locomotive.GetComponent<Rigidbody>();
                 if (_playerSound != null) _playerSound.Pitch = RunningPitch;
             }
         }

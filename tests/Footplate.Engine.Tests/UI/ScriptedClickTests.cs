@@ -50,10 +50,13 @@ public sealed class ScriptedClickTests : UiFixture
     {
         _play.Interactable = false;
         _other.GameObject.SetActive(false);
-        ScriptedClicks.Install(Host, [(0f, "PLAY"), (0f, "Card/PLAY"), (0f, "Nothing")]);
+        var tab = UiBuilder.Object("Tab", Root);
+        tab.Transform.LocalScale = new System.Numerics.Vector3(0, 1, 1);
+        UiBuilder.Button("Hidden", tab.Transform, "X").OnClick.AddListener(() => _calls.Add("hidden play"));
+        ScriptedClicks.Install(Host, [(0f, "PLAY"), (0f, "Card/PLAY"), (0f, "Nothing"), (0f, "Hidden")]);
         Host.StepFrames(2);
         Assert.DoesNotContain(_calls, c => c.EndsWith("play"));
         Assert.Contains(Host.Log.Texts, t => t.Contains("cannot be pressed now"));
-        Assert.Equal(2, Host.Log.Texts.Count(t => t.Contains("nothing of that name is shown")));
+        Assert.Equal(3, Host.Log.Texts.Count(t => t.Contains("nothing of that name is shown")));
     }
 }

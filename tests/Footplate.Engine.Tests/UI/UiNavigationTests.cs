@@ -79,4 +79,27 @@ public sealed class UiNavigationTests : UiFixture
         Assert.Equal(["a", "ok"], reachable.Select(s => s.GameObject.Name));
         Assert.Same(ok, reachable[1]);
     }
+
+    [Fact]
+    public void Moving_the_focus_to_an_item_out_of_view_scrolls_the_list_to_it()
+    {
+        foreach (var b in new[] { _a, _b, _c, _d }) b.GameObject.SetActive(false);
+        var list = UiBuilder.ScrollView("List", Root, 10 * 60f);
+        list.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(100, 100), new Vector2(300, 200));
+        var items = new List<Button>();
+        for (var i = 0; i < 10; i++)
+        {
+            var item = UiBuilder.Button("Item " + i, list.Content!.Transform, "Item " + i);
+            var rt = item.GetComponent<RectTransform>()!;
+            rt.Place(new Vector2(0.5f, 0f), new Vector2(0, 5 + i * 60), new Vector2(260, 50), new Vector2(0.5f, 0f));
+            items.Add(item);
+        }
+        Key(KeyCode.DownArrow);
+        for (var i = 0; i < 9; i++) Key(KeyCode.DownArrow);
+        Assert.Same(items[9].GameObject, Focused);
+        EventSystem.For(Host).Layout(Mouse.ScreenSize);
+        var view = list.Viewport!.ScreenBounds;
+        var shown = items[9].GetComponent<RectTransform>()!.ScreenBounds;
+        Assert.InRange(shown.YMax, view.Y, view.YMax + 0.5f);
+    }
 }

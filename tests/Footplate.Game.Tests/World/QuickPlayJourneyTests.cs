@@ -138,6 +138,7 @@ public sealed class QuickPlayJourneyTests : IDisposable
         Assert.Equal(JourneyResult.Outcome.Failed, outcome);
         Assert.True(LevelFailNewScript.levelFailedBool);
         Assert.False(JourneyLevelComplete.jrnyLvlCmplt);
+        Assert.Equal("You overran the platform at DHANBAD: the stop there was missed.", FailReason());
     }
 
     [Fact]
@@ -155,8 +156,11 @@ public sealed class QuickPlayJourneyTests : IDisposable
         Assert.True(Host.RunUntil(() => JourneyResult.Last != null, 300));
         Assert.Equal(JourneyResult.Outcome.Failed, JourneyResult.Last);
         Assert.True(LevelFailNewScript.levelFailedBool);
+        Assert.Equal(LevelFailNewScript.BackedIntoStartBlock, FailReason());
         Assert.All(GameObject.FindWithTag(Tags.PlayerTrain)!.GetComponentsInChildren<Rigidbody>(), b => Assert.True(b.IsKinematic));
     }
+
+    static string? FailReason() => GameObject.FindObjectOfType<GameUIController>()?.failReasonTxt?.Content;
 
     /// Makes the autopilot ignore the platforms by dropping the journey's stops from its view once the run starts.
     static class Overrun

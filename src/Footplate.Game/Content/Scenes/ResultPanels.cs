@@ -91,7 +91,10 @@ public static class ResultPanels
     {
         var (panel, card) = Overlay(root, "Failed Panel", new Vector2(620, 320));
         Heading(card, "JOURNEY FAILED", Bad, 34);
-        Line(card, "Reason", "The train ran where it must not.", 22, 120, Label);
+        c.failReasonTxt = Line(card, "Reason", "The train ran where it must not.", 22, 110, Label);
+        // Reasons name a station or a signal; two lines hold the longest.
+        c.failReasonTxt.Wrap = true;
+        c.failReasonTxt.RectTransform.SizeDelta = new Vector2(560, 66);
         Buttons(card, 220, ("RETRY", Good, c, nameof(GameUIController.FailRetry)), ("HOME", Blue, c, nameof(GameUIController.FailGoToHome)));
         return panel;
     }

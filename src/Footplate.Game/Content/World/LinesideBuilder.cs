@@ -64,7 +64,7 @@ public sealed class LinesideBuilder
                 break;
             case RouteItemKind.BufferFailBlock:
                 var buffer = _side.Place(item.Name, parent, chain, item.Distance, item.Direction);
-                _stations.FailBlock(buffer);
+                _stations.FailBlock(buffer, Outcome.LevelFailNewScript.RanIntoBuffers);
                 BufferStop(item);
                 break;
             case RouteItemKind.RoadCrossing:

@@ -64,9 +64,8 @@ public static class CareerPanels
             var record = trains[i];
             var button = HomeUi.Button(list.Content!.Transform, "Train " + record.TrainNumber, record.TrainName, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(TileWidth - 30, 54), tiles, nameof(JourneyClickEvent.ClickJrnyTrainSelection), record.TrainNumber, HomeUi.Blue, 16);
             var rt = button.GetComponent<RectTransform>()!;
-            rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
-            rt.Pivot = new Vector2(0.5f, 1f);
-            rt.AnchoredPosition = new Vector2(0, -(6 + i * 62));
+            rt.Pivot = new Vector2(0.5f, 0f);
+            rt.AnchoredPosition = new Vector2(0, 6 + i * 62);
         }
         list.Transform.LocalScale = new Vector3(0, 1, 1);
         var open = list.GameObject.AddComponent<TweenScale>();
