@@ -47,8 +47,8 @@ public sealed class DistanceController : Behaviour
     [NotCopied] public bool HealthBarProcess;
     [NotCopied] public List<JourneyHop> Hops = new();
 
-    public const string Entry = "entry";
-    public const string Exit = "exit";
+    public const string Entry = StationBoundary.Entry;
+    public const string Exit = StationBoundary.Exit;
     public const string Yes = "yes";
     public const string No = "no";
 
@@ -63,6 +63,32 @@ public sealed class DistanceController : Behaviour
 
     static int Units => Progress.GetInt(ProgressKeys.KMTOMILE);
     static bool IsMission => Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_MISSION;
+
+    protected override void Awake()
+    {
+        var events = JourneyState.Current.Events;
+        events.PlatformEntered += Entered;
+        events.PlatformLeft += Left;
+        events.StopMade += StopMade;
+    }
+
+    protected override void OnDestroy()
+    {
+        var events = JourneyState.Current.Events;
+        events.PlatformEntered -= Entered;
+        events.PlatformLeft -= Left;
+        events.StopMade -= StopMade;
+    }
+
+    void Entered(string station) => BoundaryPassed(StationBoundary.Entry);
+    void Left(string station) => BoundaryPassed(StationBoundary.Exit);
+    void StopMade(string station) => ChangeNextStationDist();
+
+    void BoundaryPassed(string which)
+    {
+        ChangeDetailsOnEntryExit(which);
+        counter = 0;
+    }
 
     protected override void Start()
     {

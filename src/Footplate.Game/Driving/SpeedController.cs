@@ -7,7 +7,7 @@ namespace Footplate.Game.Driving;
 
 /// The driving loop of the player train: turns the throttle slider, the brake and the direction buttons into the
 /// zone values of every segment of the journey's line, and shows the train's speed. It never moves a cart itself.
-public sealed class SpeedController : Behaviour
+public sealed class SpeedController : Behaviour, ITrain
 {
     /// Driving states of <see cref="ON"/>.
     public const int Coasting = 0, Accelerating = 1, Braking = 2, ChangingDirection = 3, Idle = 5;
@@ -80,6 +80,15 @@ public sealed class SpeedController : Behaviour
     }
 
     static string Mode => JourneyFlow.DrivingMode;
+
+    IReadOnlyList<Track> ITrain.JourneyTracks => _selectedJourneyTracks;
+
+    protected override void Awake() => JourneyState.Current.Train = this;
+
+    protected override void OnDestroy()
+    {
+        if (JourneyState.Current.Train == this) JourneyState.Current.Train = null;
+    }
 
     protected override void Start()
     {

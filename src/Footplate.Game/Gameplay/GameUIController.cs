@@ -8,7 +8,7 @@ namespace Footplate.Game.Gameplay;
 
 /// The driving screen's controller: sets the screen up when a journey starts, runs pause, resume, retry, home and
 /// next journey, shows the failure panel, and totals a finished career or custom journey into XP and coins.
-public sealed class GameUIController : Behaviour, IGamePanel
+public sealed class GameUIController : Behaviour, IGamePanel, IDrivingScreen
 {
     public GameObject? pausePanel, loadingScreenPanel, careerCompletePanel, customCompletePanel, missionCompletePanel;
     public GameObject? camButtonPanel_CR, camButtonPanel_MS, failedPanel, HealthQualityBar, waitTimeBlock;
@@ -63,6 +63,17 @@ public sealed class GameUIController : Behaviour, IGamePanel
     public const float AudioDelaySeconds = 3f;
 
     static string Mode => Progress.GetString(ProgressKeys.MODE_NAME);
+
+    GameObject? IDrivingScreen.GamePlayPanel => gamePlayPanel;
+    GameObject? IDrivingScreen.WaitTimeBlock => waitTimeBlock;
+    Text? IDrivingScreen.WaitingTimeText => waitingTimeTxt;
+
+    protected override void Awake() => JourneyState.Current.Screen = this;
+
+    protected override void OnDestroy()
+    {
+        if (JourneyState.Current.Screen == this) JourneyState.Current.Screen = null;
+    }
 
     protected override void Start()
     {

@@ -37,6 +37,9 @@ public sealed class JourneyState
     /// <c>LevelComplete._levelCompleted</c>: a numbered journey was completed. Owner: LevelComplete.Start.
     public bool NumberedCompleted { get; set; }
 
+    /// The journey-number flow's scene controller, when the open scene has one. Owner: GameController.Awake.
+    public INumberedJourneyPanels? NumberedPanels { get; set; }
+
     /// <c>LevelTimer.earningXP</c>: XP earned on this journey. Owner: LevelTimer.Start.
     public float LevelTimerEarnedXp { get; set; }
 
@@ -115,7 +118,10 @@ public sealed class JourneyState
     public bool AutopilotRequested { get; set; }
     public int CameraStartView { get; set; } = CameraViews.Start;
 
-    /// <c>InputManager.MouseMoved</c>: who turns the 360° view with the finger or mouse.
+    /// <c>CameraSelection._OrbitOn</c>: the orbit camera of the three-camera set is shown. Owner: CameraSelection.Start.
+    public bool OrbitOn { get; set; }
+
+    /// <c>InputManager.MouseMoved</c>: who turns the 360° view as the finger or mouse drags.
     public Action<float, float>? MouseMoved { get; set; }
 
     /// The outcome the last journey showed, and who listens for it.
@@ -124,6 +130,18 @@ public sealed class JourneyState
 
     /// The materials every train of this host is drawn with (the night look switches their emission).
     public TrainMaterials.Set TrainMaterials { get; } = new();
+
+    // ---- Wiring of the running scene ----
+
+    /// What happens on the journey, for the behaviours that care (subscribers leave when destroyed).
+    public JourneyEvents Events { get; } = new();
+
+    /// The player's train and the driving screen of the running gameplay scene, once they have woken.
+    public ITrain? Train { get; set; }
+    public IDrivingScreen? Screen { get; set; }
+
+    /// The traffic trains' cars the level crossings watch, looked for once for all of them.
+    public TrafficCarScan TrafficCarScan { get; } = new();
 
     // ---- Per host ----
 

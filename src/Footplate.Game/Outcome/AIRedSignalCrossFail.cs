@@ -9,11 +9,11 @@ namespace Footplate.Game.Outcome;
 /// At a signal a traffic train holds at red: passing it while it protects the train ahead ends the journey.
 public sealed class AIRedSignalCrossFail : Behaviour
 {
-    [NotCopied] public GameUIController? _gameControlScriptIns;
+    [NotCopied] public IDrivingScreen? _gameControlScriptIns;
 
     public const string Reason = "You passed a signal at danger while a train crossed ahead.";
 
-    protected override void Start() => _gameControlScriptIns = GameObject.FindObjectOfType<GameUIController>();
+    protected override void Start() => _gameControlScriptIns = JourneyState.Current.Screen;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -22,15 +22,17 @@ public sealed class AIRedSignalCrossFail : Behaviour
         if (GetComponent<Collider>() is { } own) own.Enabled = false;
         AITrainContainer.aiSignalRedFail = false;
         TrainStop.Freeze(other.Transform.Root.GameObject);
+        JourneyState.Current.Events.RaiseRedSignalPassed();
         if (JourneyFlow.Numbered)
         {
             // The journey-number flow's controller owns its failure panel; the game keeps running under it.
             LevelFail._levelFailed = true;
-            GameObject.Find(ObjectNames.GameController)?.GetComponent<INumberedJourneyPanels>()?.CrashPanelActive();
+            JourneyState.Current.NumberedPanels?.CrashPanelActive();
             return;
         }
         LevelFailNewScript.levelFailedBool = true;
         Time.TimeScale = 0;
+        JourneyState.Current.Events.RaiseFailed();
         _gameControlScriptIns?.FailedPanelActive(Reason);
     }
 }

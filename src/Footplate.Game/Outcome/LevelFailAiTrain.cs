@@ -8,11 +8,11 @@ namespace Footplate.Game.Outcome;
 /// On a traffic train: the player running into it ends the journey, and both trains stop dead.
 public sealed class LevelFailAiTrain : Behaviour
 {
-    [NotCopied] public GameUIController? _gameControlScriptIns;
+    [NotCopied] public IDrivingScreen? _gameControlScriptIns;
 
     public const string Reason = "You collided with another train.";
 
-    protected override void Start() => _gameControlScriptIns = GameObject.FindObjectOfType<GameUIController>();
+    protected override void Start() => _gameControlScriptIns = JourneyState.Current.Screen;
 
     protected override void OnTriggerEnter(Collider other) => Crash(other);
 
@@ -25,6 +25,7 @@ public sealed class LevelFailAiTrain : Behaviour
         LevelFailNewScript.levelFailedBool = true;
         TrainStop.Freeze(other.Transform.Root.GameObject);
         TrainStop.Freeze(Transform.Root.GameObject);
+        JourneyState.Current.Events.RaiseFailed();
         _gameControlScriptIns?.FailedPanelActive(Reason);
     }
 }

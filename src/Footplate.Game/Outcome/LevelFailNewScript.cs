@@ -11,7 +11,7 @@ public sealed class LevelFailNewScript : Behaviour
     /// Any crash of the mode-based flow; the first outcome of a journey wins.
     public static bool levelFailedBool { get => JourneyState.Current.LevelFailed; set => JourneyState.Current.LevelFailed = value; }
 
-    [NotCopied] public GameUIController? _gameControlScriptIns;
+    [NotCopied] public IDrivingScreen? _gameControlScriptIns;
 
     /// What the failure panel says happened here (scene-supplied: a start block or the buffers at a line's end).
     public string failReason = BackedIntoStartBlock;
@@ -33,7 +33,7 @@ public sealed class LevelFailNewScript : Behaviour
             GameObject.SetActive(false);
             return;
         }
-        _gameControlScriptIns = GameObject.FindObjectOfType<GameUIController>();
+        _gameControlScriptIns = JourneyState.Current.Screen;
         if (GetComponent<MeshRenderer>() is { } mesh) mesh.Enabled = false;
     }
 
@@ -44,6 +44,7 @@ public sealed class LevelFailNewScript : Behaviour
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerLastCoach)) || JourneyOver) return;
         levelFailedBool = true;
         TrainStop.Freeze(other.Transform.Root.GameObject);
+        JourneyState.Current.Events.RaiseFailed();
         _gameControlScriptIns?.FailedPanelActive(failReason);
     }
 }

@@ -48,8 +48,6 @@ public sealed class LevelCrossingGates : Behaviour
     [NotCopied] Transform? _train;
     [NotCopied] readonly List<TrackCart> _cars = new();
     [NotCopied] readonly List<TrackZone> _openZones = new();
-    [NotCopied] readonly List<TrackCart> _trafficCars = new();
-    float _trafficScanIn;
     int _childCount = -1;
     bool _closed;
     bool _roadClosed;
@@ -119,17 +117,8 @@ public sealed class LevelCrossingGates : Behaviour
     /// the crossing, or one comes on within the warning distance.
     bool TrafficTrainNear()
     {
-        _trafficScanIn -= Time.DeltaTime;
-        if (_trafficScanIn <= 0f)
-        {
-            _trafficScanIn = TrafficTrainScanSeconds;
-            _trafficCars.Clear();
-            foreach (var tag in TrafficTrainCarTags)
-                foreach (var go in GameObject.FindGameObjectsWithTag(tag))
-                    if (go.GetComponent<TrackCart>() is { IsOnTrack: true } cart) _trafficCars.Add(cart);
-        }
         var centre = Transform.Position;
-        foreach (var car in _trafficCars)
+        foreach (var car in TrafficCars())
         {
             if (car.IsDestroyed || !car.IsOnTrack) continue;
             var offset = centre - car.Transform.Position;
@@ -144,6 +133,21 @@ public sealed class LevelCrossingGates : Behaviour
     }
 
     static readonly string[] TrafficTrainCarTags = [Tags.AiTrain, Tags.PlayerAiLastCoach];
+
+    /// The traffic trains' cars on the line: one look for all crossings every half second, not one each.
+    static List<TrackCart> TrafficCars()
+    {
+        var scan = JourneyState.Current.TrafficCarScan;
+        if (Time.GameTime >= scan.NextScan || Time.GameTime < scan.NextScan - TrafficTrainScanSeconds)
+        {
+            scan.NextScan = Time.GameTime + TrafficTrainScanSeconds;
+            scan.Cars.Clear();
+            foreach (var tag in TrafficTrainCarTags)
+                foreach (var go in GameObject.FindGameObjectsWithTag(tag))
+                    if (go.GetComponent<TrackCart>() is { IsOnTrack: true } cart) scan.Cars.Add(cart);
+        }
+        return scan.Cars;
+    }
 
     bool FindTrain()
     {

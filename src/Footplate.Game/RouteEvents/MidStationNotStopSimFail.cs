@@ -12,7 +12,7 @@ namespace Footplate.Game.RouteEvents;
 public sealed class MidStationNotStopSimFail : Behaviour
 {
     [NotCopied] public SpeedController? speedController;
-    [NotCopied] public GameUIController? gameUi;
+    [NotCopied] public IDrivingScreen? gameUi;
 
     /// The station whose stop this stands beyond (scene-supplied), for the failure panel.
     public string stationName = "";
@@ -22,15 +22,17 @@ public sealed class MidStationNotStopSimFail : Behaviour
     protected override void Start()
     {
         speedController = GameObject.Find(ObjectNames.SpeedController)?.GetComponent<SpeedController>();
-        gameUi = GameObject.FindObjectOfType<GameUIController>();
+        gameUi = JourneyState.Current.Screen;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerCoach) || other.CompareTag(Tags.PlayerLastCoach))) return;
         if (LevelFailNewScript.JourneyOver) return;
-        if (JourneyFlow.Numbered) LevelFail._levelFailed = true;
+        var state = JourneyState.Current;
+        if (JourneyFlow.Numbered) state.NumberedFailed = true;
         else LevelFailNewScript.levelFailedBool = true;
+        state.Events.RaiseStopMissed(Name);
         speedController?.PowerBreakbuttonDown();
         speedController?.PowerBreakbuttonUp();
         speedController?.AllRigidbodyKinameticTrue();
@@ -41,7 +43,8 @@ public sealed class MidStationNotStopSimFail : Behaviour
     IEnumerator ShowFailure()
     {
         yield return null;
-        if (JourneyFlow.Numbered) GameObject.Find(ObjectNames.GameController)?.GetComponent<INumberedJourneyPanels>()?.CrashPanelActive();
+        JourneyState.Current.Events.RaiseFailed();
+        if (JourneyFlow.Numbered) JourneyState.Current.NumberedPanels?.CrashPanelActive();
         else gameUi?.FailedPanelActive(Reason);
     }
 }

@@ -19,7 +19,6 @@ public sealed class MidStationParkScript : Behaviour
     [NotCopied] public int t;
     [NotCopied] public int oneTime;
     [NotCopied] public GameObject? playerTrainEngine;
-    [NotCopied] public DistanceController? _distanceCalculaterIns;
     public Gameplay.EnvironmentPatchInstantiate? _envPatchIns;
 
     public const string ForwardTag = Tags.ForwardJourney;
@@ -74,7 +73,6 @@ public sealed class MidStationParkScript : Behaviour
     public void WaitStartInvoke()
     {
         t = 0;
-        _distanceCalculaterIns = GameObject.FindObjectOfType<DistanceController>();
         var reverse = Progress.GetInt(ProgressKeys.REVERSE_JOURNEY);
         var list = SelectCarrearJourneyAccTrain.midStationNamesList;
         var complete = GetComponent<JourneyLevelComplete>();
@@ -153,13 +151,23 @@ public sealed class MidStationParkScript : Behaviour
             complete.IfThisLastStation();
             return;
         }
-        var ui = GameObject.FindObjectOfType<Gameplay.GameUIController>();
-        if (ui?.gamePlayPanel is { } panel) panel.Transform.LocalScale = System.Numerics.Vector3.Zero;
-        ui?.waitTimeBlock?.SetActive(true);
-        _distanceCalculaterIns?.ChangeNextStationDist();
+        var ui = JourneyState.Current.Screen;
+        if (ui?.GamePlayPanel is { } panel) panel.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        ui?.WaitTimeBlock?.SetActive(true);
+        JourneyState.Current.Events.RaiseStopMade(Name);
         if (entryExitCollider != null) entryExitCollider.Enabled = true;
         Invoke(nameof(InvokeInstan), 2f);
         complete?.IfThisMidStation();
+    }
+
+    /// The dwell is over: the starter steps down to caution, on the post and on the signal panel.
+    public void StarterToCaution()
+    {
+        if (starterSignalobj == null) return;
+        var signals = GameObject.FindObjectOfType<SignalMsg>();
+        signals?.StarterSignalRedUIOff();
+        signals?.StarterSignalYellowUIOn();
+        SignalAspects.Set(starterSignalobj.GetComponentInChildren<MeshRenderer>(), SignalAspect.Yellow);
     }
 
     /// The scenery of the stretch to the next journey station is made once the train has stopped here.
