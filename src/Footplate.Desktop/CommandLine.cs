@@ -18,6 +18,7 @@ public sealed class CommandLine
     public string? Career { get; private set; }
     public string? Custom { get; private set; }
     public string? Journey { get; private set; }
+    public string? Mission { get; private set; }
     public bool Autopilot { get; private set; }
     public string? AudioDump { get; private set; }
     public bool ShowHelp { get; private set; }
@@ -41,6 +42,7 @@ public sealed class CommandLine
           --career KEY:TRAIN       start a career journey, e.g. delhi_howrah:12302
           --custom FROM:TO         start a custom journey between two stations
           --journey N              start numbered journey N (1 to 16) with its own train
+          --mission N              start mission N (1 to 10)
           --autopilot              let the autopilot drive
           --camera VIEW            the driving view to start in: 1 … 16, or follow (2), cab (6), trackside (1); C steps through them
           --audio-dump FILE.wav    mix everything the game plays into a WAV file
@@ -72,6 +74,7 @@ public sealed class CommandLine
                 case "--career": c.Career = CareerJourney(Value()); break;
                 case "--custom": c.Custom = CustomJourney(Value()); break;
                 case "--journey": c.Journey = NumberedJourney(Value()); break;
+                case "--mission": c.Mission = MissionNumber(Value()); break;
                 case "--autopilot": c.Autopilot = true; break;
                 case "--camera": c.Camera = View(Value()); break;
                 case "--audio-dump": c.AudioDump = Value(); break;
@@ -113,6 +116,12 @@ public sealed class CommandLine
         Pair(text, "--career", "KEY:TRAIN");
         if (!Footplate.Game.Menus.LaunchRequest.CheckCareer(text, out var key, out var train, out var problem)) throw new ArgumentException(problem);
         return $"{key}:{train}";
+    }
+
+    static string MissionNumber(string text)
+    {
+        if (!Footplate.Game.Menus.LaunchRequest.RequestMission(text, out var problem, request: false)) throw new ArgumentException("--mission: " + problem);
+        return text;
     }
 
     static string CustomJourney(string text)

@@ -13,8 +13,7 @@ internal sealed class ObjectIndex
     {
         Add(_byName, go.Name, go);
         Add(_byTag, go.Tag, go);
-        foreach (var c in go.ComponentList)
-            if (c is not Transform) AddedComponent(c);
+        foreach (var c in go.ComponentList) AddedComponent(c);
     }
 
     /// Components by their exact type, in the order they joined the scene, so finding the live behaviours of a type

@@ -8,7 +8,7 @@ namespace Footplate.Game.Menus;
 /// A journey asked for on the command line; the home scene's controller starts it once, when it first opens.
 public static class LaunchRequest
 {
-    public enum Kind { None, QuickPlay, Career, Custom, Numbered }
+    public enum Kind { None, QuickPlay, Career, Custom, Numbered, Mission }
 
     public static Kind Pending { get => JourneyState.Current.LaunchPending; private set => JourneyState.Current.LaunchPending = value; }
     static string First { get => JourneyState.Current.LaunchFirst; set => JourneyState.Current.LaunchFirst = value; }
@@ -64,6 +64,19 @@ public static class LaunchRequest
         return false;
     }
 
+    /// Asks for mission n (1 to 10), or only checks the number; false with a message when there is no such mission.
+    public static bool RequestMission(string number, out string problem, bool request = true)
+    {
+        problem = "";
+        if (int.TryParse(number, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && MissionCatalogue.Find(n) != null)
+        {
+            if (request) Request(Kind.Mission, number);
+            return true;
+        }
+        problem = $"\"{number}\" is not a mission: missions are numbered 1 to {MissionCatalogue.Count}.";
+        return false;
+    }
+
     /// Whether "FROM:TO" names two different stations (in any letter case); gives their names as the route has them.
     public static bool CheckCustom(string fromAndTo, out string from, out string to, out string problem)
     {
@@ -105,6 +118,10 @@ public static class LaunchRequest
                 if (NumberedJourneyStart.HandOver(int.Parse(First, System.Globalization.CultureInfo.InvariantCulture), quickPlay: false) is not { } scene) return false;
                 Host.Current.Scenes.LoadSceneAsync(scene);
                 return true;
+            case Kind.Mission:
+                Progress.SetString(ProgressKeys.MODE_NAME, GameConstants.MODE_MISSION);
+                MissionSelection.WriteSelection(int.Parse(First, System.Globalization.CultureInfo.InvariantCulture));
+                break;
             default:
                 return false;
         }

@@ -23,6 +23,8 @@ public sealed class MidStationNotStopSimFail : Behaviour
     {
         speedController = GameObject.Find(ObjectNames.SpeedController)?.GetComponent<SpeedController>();
         gameUi = JourneyState.Current.Screen;
+        // A mission's own fail boxes say where its train must not run.
+        if (Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_MISSION && !JourneyFlow.Numbered && GetComponent<Collider>() is { } own) own.Enabled = false;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -43,8 +45,12 @@ public sealed class MidStationNotStopSimFail : Behaviour
     IEnumerator ShowFailure()
     {
         yield return null;
+        if (JourneyFlow.Numbered)
+        {
+            JourneyState.Current.NumberedPanels?.CrashPanelActive();
+            yield break;
+        }
         JourneyState.Current.Events.RaiseFailed();
-        if (JourneyFlow.Numbered) JourneyState.Current.NumberedPanels?.CrashPanelActive();
-        else gameUi?.FailedPanelActive(Reason);
+        gameUi?.FailedPanelActive(Reason);
     }
 }

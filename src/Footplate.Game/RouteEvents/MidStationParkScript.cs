@@ -37,15 +37,14 @@ public sealed class MidStationParkScript : Behaviour
 
     protected override void Start()
     {
-        if (Mode == GameConstants.MODE_MISSION && Progress.GetInt(ProgressKeys.SELECTED_MISSION) is 1 or 3 or 6 or 8)
-            Invoke(nameof(MissionInvoke), 5f);
+        if (SetAsideForMission) Invoke(nameof(MissionInvoke), 5f);
         else if (oneTime == 0)
             Invoke(nameof(WaitStartInvoke), 3f);
     }
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!other.CompareTag(Tags.PlayerEngine) || t != 0) return;
+        if (!other.CompareTag(Tags.PlayerEngine) || t != 0 || SetAsideForMission) return;
         var u = SpeedOf(other);
         if (u < StandingSpeed && oneTime == 0)
         {
@@ -61,6 +60,9 @@ public sealed class MidStationParkScript : Behaviour
     {
         if (other.CompareTag(Tags.PlayerEngine) && t == 0 && oneTime == 1) CancelStanding();
     }
+
+    /// Missions 1, 3, 6 and 8 set every platform aside: their trains stand where the mission puts them.
+    static bool SetAsideForMission => Mode == GameConstants.MODE_MISSION && Progress.GetInt(ProgressKeys.SELECTED_MISSION) is 1 or 3 or 6 or 8;
 
     public void MissionInvoke()
     {

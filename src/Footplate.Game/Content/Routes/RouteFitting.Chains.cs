@@ -160,6 +160,8 @@ internal sealed partial class RouteFitting
                         {
                             if (b.Chain < a.Chain || (b.Chain == a.Chain && b.S <= a.S)) continue;
                             if (b.Chain == a.Chain && b.S - a.S < 200) continue;
+                            // The mission side line is laid over the forward line on purpose (a runaway train runs there).
+                            if (chains[a.Chain].Line == LineKind.Mission || chains[b.Chain].Line == LineKind.Mission) continue;
                             if ((a.P - b.P).Length >= Clearance || Math.Abs(a.Y - b.Y) >= FlyoverHeight / 2) continue;
                             if (AtThePoints(chains[a.Chain], a.S, a.P) && AtThePoints(chains[b.Chain], b.S, b.P)) continue;
                             yield return (chains[a.Chain], a.S, chains[b.Chain], b.S, a.P);
