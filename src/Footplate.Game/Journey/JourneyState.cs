@@ -37,6 +37,9 @@ public sealed class JourneyState
     /// <c>LevelComplete._levelCompleted</c>: a numbered journey was completed. Owner: LevelComplete.Start.
     public bool NumberedCompleted { get; set; }
 
+    /// The journey-number flow's scene controller, when the open scene has one. Owner: GameController.Awake.
+    public INumberedJourneyPanels? NumberedPanels { get; set; }
+
     /// <c>LevelTimer.earningXP</c>: XP earned on this journey. Owner: LevelTimer.Start.
     public float LevelTimerEarnedXp { get; set; }
 

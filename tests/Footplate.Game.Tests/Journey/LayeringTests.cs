@@ -71,8 +71,6 @@ public sealed class LayeringTests
         "Outcome.AIRedSignalCrossFail -> Traffic.AITrainContainer",
         "Outcome.JourneyLevelComplete -> RouteEvents.MidStationParkScript",
         "RouteEvents.MidStationNotStopSimFail -> Driving.SpeedController",
-        "RouteEvents.MidStationNotStopSimFail -> Outcome.INumberedJourneyPanels",
-        "RouteEvents.MidStationNotStopSimFail -> Outcome.LevelFail",
         "RouteEvents.MidStationNotStopSimFail -> Outcome.LevelFailNewScript",
         "RouteEvents.MidStationParkScript -> Outcome.JourneyLevelComplete",
         "RouteEvents.MidStationParkScript -> Outcome.LevelFailNewScript",
