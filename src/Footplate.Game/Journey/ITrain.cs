@@ -13,4 +13,12 @@ public interface ITrain
 
     /// No pantograph change is running (the mission controller holds the direction buttons with it).
     bool PantographChangeDone { get; set; }
+
+    /// The brake button pressed and released: a crash stops the train with a full brake application.
+    void PowerBreakbuttonDown();
+
+    void PowerBreakbuttonUp();
+
+    /// Every rigid body of the train frozen: it stops dead.
+    void AllRigidbodyKinameticTrue();
 }
