@@ -65,7 +65,6 @@ public sealed class LayeringTests
         "Driving.SignalsAhead -> RouteEvents.SignalMechanismScript",
         "Driving.SignalsAhead -> RouteEvents.StationSignal",
         "Foundation.LoadingScreenData -> Catalogue.OwnershipResets",
-        "Outcome.LevelFail -> Driving.SpeedController",
         "Outcome.AIRedSignalCrossFail -> Traffic.AITrainContainer",
         "Outcome.JourneyLevelComplete -> RouteEvents.MidStationParkScript",
         "RouteEvents.MidStationNotStopSimFail -> Driving.SpeedController",
