@@ -118,7 +118,7 @@ public sealed class JourneyState
     /// <c>CameraSelection._OrbitOn</c>: the orbit camera of the three-camera set is shown. Owner: CameraSelection.Start.
     public bool OrbitOn { get; set; }
 
-    /// <c>InputManager.MouseMoved</c>: who turns the 360° view with the finger or mouse.
+    /// <c>InputManager.MouseMoved</c>: who turns the 360° view as the finger or mouse drags.
     public Action<float, float>? MouseMoved { get; set; }
 
     /// The outcome the last journey showed, and who listens for it.
