@@ -12,6 +12,7 @@ public static class GameSetup
         StaticState.ResetAll();
         SceneCatalogue.RegisterAll(host.Scenes);
         TrainBundleKinds.Register(host.Resources);
+        RouteBundleKinds.Register(host.Resources);
         RouteEvents.SignalAspects.Register(host.Resources);
     }
 }

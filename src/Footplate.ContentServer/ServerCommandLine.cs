@@ -1,0 +1,45 @@
+namespace Footplate.ContentServer;
+
+/// The server's own options: "--bundles DIR" (required), "--urls URL", "--public-base URL".
+public static class ServerCommandLine
+{
+    public const string Usage = """
+        Usage: footplate-content-server --bundles DIR [--urls URL] [--public-base URL]
+          --bundles DIR        the bundle folder (routes/, locomotives/, coaches/, uploads/android/c1.zip); the download log is written beside them
+          --urls URL           where to listen (default http://127.0.0.1:5080; port 0 picks a free one)
+          --public-base URL    the http or https address the bundle files are fetched from, when a static host or CDN carries a copy of the folder
+        """;
+
+    /// The options, or a one-line problem; the bundle folder must already exist.
+    public static ContentServerOptions Parse(IReadOnlyList<string> args, out bool help)
+    {
+        help = false;
+        string? bundles = null, urls = null;
+        Uri? publicBase = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{arg} needs a value.");
+            switch (arg)
+            {
+                case "--bundles": bundles = Value(); break;
+                case "--urls": urls = Value(); break;
+                case "--public-base": publicBase = HttpAddress(Value(), arg); break;
+                case "--help" or "-h": help = true; break;
+                default: throw new ArgumentException($"Unknown option \"{arg}\".");
+            }
+        }
+        if (help) return new ContentServerOptions { BundleFolder = "" };
+        if (bundles == null) throw new ArgumentException("--bundles DIR is required.");
+        if (!Directory.Exists(bundles)) throw new ArgumentException($"--bundles: the folder \"{bundles}\" does not exist.");
+        if (urls != null)
+            foreach (var url in urls.Split(';', StringSplitOptions.RemoveEmptyEntries))
+                HttpAddress(url, "--urls");
+        return new ContentServerOptions { BundleFolder = bundles, Urls = urls ?? ContentServerOptions.DefaultUrls, PublicBase = publicBase };
+    }
+
+    static Uri HttpAddress(string text, string option) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? uri
+            : throw new ArgumentException($"{option} needs an http or https address, not \"{text}\".");
+}
