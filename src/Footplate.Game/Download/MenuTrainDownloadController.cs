@@ -49,6 +49,7 @@ public abstract class MenuTrainDownloadController : Behaviour
 
     [NotCopied] BundleDownloadJob? _job;
     [NotCopied] bool _fromCareerPopUp;
+    [NotCopied] readonly HashSet<string> _placed = new(StringComparer.Ordinal);
 
     protected abstract BundleCategoary Category { get; }
 
@@ -230,12 +231,15 @@ public abstract class MenuTrainDownloadController : Behaviour
     protected void PlaceInShowroom(string stem, int index, bool afterDownload)
     {
         if (index < 0 || !StoredBundles.IsSafeStem(stem)) return;
+        // A scan after a download (or a second scan) finds the object already in its slot.
+        if (_placed.Contains(stem)) return;
         var bundle = AssetBundle.LoadFromFile(StoredBundles.PathIn(BundleStorage.Folder(Category), stem));
         var template = bundle?.LoadAsset(stem);
         bundle?.Unload(false);
         if (template == null) return;
         var placed = Prepare(Instantiate(template));
         if (placed == null) return;
+        _placed.Add(stem);
         var showroom = _locomotiveEngineShowScript;
         placed.SetActive(afterDownload && showroom != null && ShownIndex(showroom) - 1 == index);
         if (Roller != null) placed.Transform.SetParent(Roller, worldPositionStays: false);

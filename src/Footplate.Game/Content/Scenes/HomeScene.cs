@@ -15,8 +15,9 @@ public static class HomeScene
     {
         new GameObject("LoadingScreenData").AddComponent<LoadingScreenData>();
         var controller = new GameObject("UIManageController").AddComponent<UIManageController>();
-        SceneArt.MenuCamera();
+        var camera = SceneArt.MenuCamera();
         var canvas = SceneArt.Backdrop("Home Canvas");
+        var garage = HomeGarage.Build(camera, canvas.GameObject);
         SceneArt.Title(canvas.Transform, "FOOTPLATE", 40f, 104);
         var tagline = UiBuilder.Text("Tagline", canvas.Transform, "Drive the main line from NEW DELHI to HOWRAH", 30, SceneArt.SoftText);
         tagline.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 175), new Vector2(1100, 44), new Vector2(0.5f, 0f));
@@ -30,6 +31,7 @@ public static class HomeScene
             var color = i == 0 ? SceneArt.Accent : new Color(0.2f, 0.33f, 0.55f);
             var button = UiBuilder.Button(MenuEntries[i], menu.Transform, MenuEntries[i], 28, color);
             if (i == 0) button.OnClick.AddPersistentListener(controller, nameof(UIManageController.QuickPlay));
+            else if (MenuEntries[i] == HomeGarage.OpenButtonName) button.OnClick.AddPersistentListener(garage, nameof(GarageController.OpenGarage));
             else button.Interactable = false;
             var x = (i % columns - 0.5f) * 400f;
             button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(x, 12 + 38 + i / columns * 76), new Vector2(380, 62), new Vector2(0.5f, 0.5f));
