@@ -12,6 +12,7 @@ public sealed class CommandLine
     public bool ExitOnResult { get; private set; }
     public string? LogTarget { get; private set; }
     public List<(float Seconds, string Path)> Screenshots { get; } = new();
+    public List<(float Seconds, string Name)> Clicks { get; } = new();
     public bool Viewer { get; private set; }
     public bool QuickPlay { get; private set; }
     public string? Career { get; private set; }
@@ -34,6 +35,7 @@ public sealed class CommandLine
           --exit-on-result         quit once a journey shows its result or failure panel
           --log FILE|-             write the log to FILE, or to standard output with -
           --screenshot SECONDS:PATH  save a PNG of the window at that game time (repeatable)
+          --click SECONDS:NAME     press the button of that object name or path at that game time (repeatable)
           --viewer                 show each locomotive and coach set in turn
           --quickplay              start a quick-play journey at once
           --career KEY:TRAIN       start a career journey, e.g. delhi_howrah:12302
@@ -65,10 +67,11 @@ public sealed class CommandLine
                 case "--exit-on-result": c.ExitOnResult = true; break;
                 case "--log": c.LogTarget = Value(); break;
                 case "--screenshot": c.Screenshots.Add(Screenshot(Value())); break;
+                case "--click": c.Clicks.Add(Click(Value())); break;
                 case "--viewer": c.Viewer = true; break;
                 case "--quickplay": c.QuickPlay = true; break;
-                case "--career": c.Career = Pair(Value(), arg, "KEY:TRAIN"); break;
-                case "--custom": c.Custom = Pair(Value(), arg, "FROM:TO"); break;
+                case "--career": c.Career = CareerJourney(Value()); break;
+                case "--custom": c.Custom = CustomJourney(Value()); break;
                 case "--autopilot": c.Autopilot = true; break;
                 case "--camera": c.Camera = View(Value()); break;
                 case "--audio-dump": c.AudioDump = Value(); break;
@@ -90,6 +93,37 @@ public sealed class CommandLine
             ? uri
             : throw new ArgumentException($"{option} needs an http or https address, not \"{text}\".");
 
+    /// Every path the options name, checked before anything is created or opened (one-line <see cref="ArgumentException"/>).
+    public void CheckPaths()
+    {
+        var data = PathChecks.Folder(DataDir ?? Footplate.Engine.DataFolder.DefaultRoot(), DataDir != null ? "--data-dir" : "The data folder");
+        PathChecks.Folder(Path.Combine(data, "logs"), "The log folder");
+        if (LogTarget != "-") PathChecks.FileToWrite(LogTarget ?? Path.Combine(data, "logs", Footplate.Engine.Host.LogFileName), "--log");
+        if (AudioDump != null) PathChecks.FileToWrite(AudioDump, "--audio-dump");
+        foreach (var (_, path) in Screenshots) PathChecks.FileToWrite(path, "--screenshot");
+    }
+
+    /// The usage text with the journeys the options can name.
+    public static string Help => Usage + $"""
+
+        Career journeys (--career KEY:TRAIN): {Footplate.Game.Menus.LaunchRequest.CareerKeys()}
+        Stations (--custom FROM:TO, any letter case): {string.Join(", ", Footplate.Game.Catalogue.RouteStations.All)}
+        """;
+
+    static string CareerJourney(string text)
+    {
+        Pair(text, "--career", "KEY:TRAIN");
+        if (!Footplate.Game.Menus.LaunchRequest.CheckCareer(text, out var key, out var train, out var problem)) throw new ArgumentException(problem);
+        return $"{key}:{train}";
+    }
+
+    static string CustomJourney(string text)
+    {
+        Pair(text, "--custom", "FROM:TO");
+        if (!Footplate.Game.Menus.LaunchRequest.CheckCustom(text, out var from, out var to, out var problem)) throw new ArgumentException(problem);
+        return $"{from}:{to}";
+    }
+
     static ChaseCamera.View View(string text) =>
         ChaseCamera.TryParseView(text, out var view) ? view : throw new ArgumentException($"--camera needs follow, cab or trackside, not \"{text}\".");
 
@@ -105,6 +139,13 @@ public sealed class CommandLine
         var colon = text.IndexOf(':');
         if (colon <= 0 || colon == text.Length - 1) throw new ArgumentException($"--screenshot needs SECONDS:PATH, not \"{text}\".");
         return (Seconds(text[..colon], "--screenshot"), text[(colon + 1)..]);
+    }
+
+    static (float, string) Click(string text)
+    {
+        var colon = text.IndexOf(':');
+        if (colon <= 0 || string.IsNullOrWhiteSpace(text[(colon + 1)..])) throw new ArgumentException($"--click needs SECONDS:NAME, not \"{text}\".");
+        return (Seconds(text[..colon], "--click"), text[(colon + 1)..].Trim());
     }
 
     static string Pair(string text, string option, string shape)

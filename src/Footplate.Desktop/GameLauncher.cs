@@ -10,7 +10,14 @@ public static class GameLauncher
 {
     public static int Run(CommandLine options)
     {
-        using var host = CreateHost(options);
+        Host created;
+        try { created = CreateHost(options); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The paths were checked; this is what changed since, or what no check can foresee (a full disk).
+            return Refuse($"footplate: the data folder \"{options.DataDir ?? DataFolder.DefaultRoot()}\" cannot be used: {e.Message}");
+        }
+        using var host = created;
         GameSetup.Install(host);
         using var contentServer = StartContentServer(host, options);
         if (options.QuickPlay) LaunchRequest.Request(LaunchRequest.Kind.QuickPlay);
@@ -22,6 +29,7 @@ public static class GameLauncher
         // Drawing state exists before the first scene, so it is stepped after the game's own systems.
         RenderWorld.For(host);
         DeviceSystem.For(host);
+        if (options.Clicks.Count > 0) ScriptedClicks.Install(host, options.Clicks);
         if (options.PhysicsDebug) PhysicsWorld.For(host).DebugView.Enabled = true;
         if (options.WorldTour) host.Scenes.LoadScene(host.Scenes.Register(Footplate.Game.Content.World.WorldTour.SceneName, Footplate.Game.Content.World.WorldTour.Build));
         else if (options.RenderDemo) host.Scenes.LoadScene(host.Scenes.Register(RenderDemoScene.Name, RenderDemoScene.Build));
@@ -30,7 +38,7 @@ public static class GameLauncher
         if (options.Headless) RunHeadless(host, options);
         else RunWindowed(host, options);
         host.Log.Info("Quit");
-        return 0;
+        return host.ExitCode;
     }
 
     /// The built-in server unless another is named or the game runs offline; its address goes to the HTTP service
@@ -86,10 +94,21 @@ public static class GameLauncher
         InputSystem.For(host).State.MousePresent = false;
         // Nothing is drawn, so nothing needs the poses kept for blending frames.
         RenderWorld.For(host).Interpolate = false;
-        using var recorder = options.AudioDump is { } path ? new RecordingAudioBackend(path) : null;
+        using var recorder = OpenRecorder(host, options.AudioDump);
         if (recorder != null && host.GetSystem<AudioSystem>() is { } audio) audio.Backend = recorder;
         while (!host.QuitRequested && !QuitTimeReached(host, options)) host.RunFrame(host.FrameDelta);
         if (recorder != null && host.GetSystem<AudioSystem>() is { } a && a.Backend == recorder) a.Backend = null;
+    }
+
+    static RecordingAudioBackend? OpenRecorder(Host host, string? path)
+    {
+        if (path == null) return null;
+        try { return new RecordingAudioBackend(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            host.Log.Error($"The audio dump {path} could not be opened: {e.Message}");
+            return null;
+        }
     }
 
     /// A window when one can be opened; otherwise the same run without one.

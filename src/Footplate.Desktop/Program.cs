@@ -4,16 +4,17 @@ CommandLine options;
 try
 {
     options = CommandLine.Parse(args);
+    if (options.ShowHelp)
+    {
+        Console.WriteLine(CommandLine.Help);
+        return 0;
+    }
+    options.CheckPaths();
 }
 catch (ArgumentException e)
 {
-    Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine(CommandLine.Usage);
+    // One line, so scripts and players see the problem itself; --help has the rest.
+    Console.Error.WriteLine($"footplate: {e.Message}");
     return 2;
-}
-if (options.ShowHelp)
-{
-    Console.WriteLine(CommandLine.Usage);
-    return 0;
 }
 return GameLauncher.Run(options);

@@ -16,6 +16,13 @@ public sealed class CommandLineTests
         Assert.Equal(Footplate.Game.Cameras.ChaseCamera.View.Cab, c.Camera);
     }
 
+    [Fact]
+    public void Clicks_keep_their_order_and_names_with_colons_and_blanks()
+    {
+        var c = CommandLine.Parse(["--click", "3:QUICK PLAY", "--click", "1.5:Main Menu/CAREER", "--click", "2:a:b"]);
+        Assert.Equal([(3f, "QUICK PLAY"), (1.5f, "Main Menu/CAREER"), (2f, "a:b")], c.Clicks);
+    }
+
     [Theory]
     [InlineData("--quit-after")]
     [InlineData("--quit-after", "soon")]
@@ -23,6 +30,10 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "4")]
     [InlineData("--screenshot", ":/tmp/a.png")]
     [InlineData("--career", "delhi_howrah")]
+    [InlineData("--click", "3")]
+    [InlineData("--click", "3:")]
+    [InlineData("--click", "later:CAREER")]
+    [InlineData("--click", ":CAREER")]
     [InlineData("--camera", "roof")]
     [InlineData("--camera", "7")]
     [InlineData("--frobnicate")]
@@ -30,5 +41,19 @@ public sealed class CommandLineTests
     {
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args));
         Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+
+    [Theory]
+    [InlineData("gaya:pt.dd upadhyay", "GAYA:Pt.DD UPADHYAY")]
+    [InlineData(" Asansol : Durgapur ", "ASANSOL:DURGAPUR")]
+    public void Custom_stations_are_matched_in_any_letter_case(string typed, string journey) =>
+        Assert.Equal(journey, CommandLine.Parse(["--custom", typed]).Custom);
+
+    [Fact]
+    public void A_refused_career_journey_names_the_journeys_there_are()
+    {
+        var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--career", "nosuch:1"]));
+        Assert.Contains("delhi_howrah:12260|12302", e.Message);
+        Assert.DoesNotContain('\n', e.Message);
     }
 }

@@ -20,7 +20,6 @@ public sealed class Host : IDisposable
         Log = new Logger(() => Clock.UnscaledTimeExact);
         if (options.LogToStandardError) Log.AddWriter(Console.Error);
         if (options.DataFolder != null) Data = new DataFolder(options.DataFolder);
-        AttachLogTarget(options.LogTarget);
         Random = options.RandomSeed is { } seed ? new System.Random(seed) : new System.Random();
         Index = new ObjectIndex();
         Lifecycle = new Lifecycle(this);
@@ -28,7 +27,10 @@ public sealed class Host : IDisposable
         Scenes = new SceneManager(this);
         Resources = new ResourceRegistry();
         Store = options.Store ?? (Data != null ? new JsonFileStore(Data.Root, Log) : new MemoryStore());
+        // After the store: a second game on the folder must not rotate away the first one's log.
+        AttachLogTarget(options.LogTarget, secondInstance: Store is JsonFileStore { ReadOnly: true });
         AddSystem(new AudioSystem());
+        NoticeBoard.For(this);
         Scenes.SceneUnloading += scene => { foreach (var s in _systems) s.SceneUnloading(scene); };
     }
 
@@ -60,6 +62,16 @@ public sealed class Host : IDisposable
     public void SeedRandom(int seed) => Random = new System.Random(seed);
 
     public void Quit() => QuitRequested = true;
+
+    /// Quits with a code for the process: above 0 when the run could not do what it was started for.
+    public void Quit(int exitCode)
+    {
+        ExitCode = exitCode;
+        QuitRequested = true;
+    }
+
+    /// What the process returns when the host is done (0 unless something set it).
+    public int ExitCode { get; set; }
 
     public T AddSystem<T>(T system) where T : IEngineSystem
     {
@@ -146,18 +158,38 @@ public sealed class Host : IDisposable
         Log.Error($"{e.GetType().Name} in {where}: {e.Message}\n{e.StackTrace}");
     }
 
-    void AttachLogTarget(string? target)
+    public const string LogFileName = "footplate.log";
+    public const string SecondInstanceLogFileName = "footplate.second.log";
+
+    /// Log files kept: the current one and the four before it.
+    public const int LogFilesKept = 5;
+
+    void AttachLogTarget(string? target, bool secondInstance)
     {
-        if (target == "-") Log.AddWriter(Console.Out);
-        else if (!string.IsNullOrEmpty(target)) Log.AddWriter(OpenLogFile(target));
-        else if (Data != null) Log.AddWriter(OpenLogFile(Path.Combine(Data.Logs, "footplate.log")));
+        // Lines written so far (the store's load report) go into the file too.
+        if (target == "-") Log.AddWriter(Console.Out, replay: true);
+        else if (!string.IsNullOrEmpty(target)) Log.AddWriter(OpenLogFile(target, rotate: !secondInstance), replay: true);
+        else if (Data != null)
+            Log.AddWriter(OpenLogFile(Path.Combine(Data.Logs, secondInstance ? SecondInstanceLogFileName : LogFileName), rotate: !secondInstance), replay: true);
     }
 
-    static StreamWriter OpenLogFile(string path)
+    static StreamWriter OpenLogFile(string path, bool rotate)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        if (rotate) RotateLogs(path, LogFilesKept);
         return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = false };
+    }
+
+    /// footplate.log becomes footplate.1.log, that one footplate.2.log, and so on; the oldest beyond
+    /// <paramref name="kept"/> files goes.
+    public static void RotateLogs(string path, int kept)
+    {
+        string Numbered(int n) => n == 0 ? path : Path.Combine(Path.GetDirectoryName(path) ?? "", $"{Path.GetFileNameWithoutExtension(path)}.{n}{Path.GetExtension(path)}");
+        if (!File.Exists(path)) return;
+        File.Delete(Numbered(kept - 1));
+        for (var n = kept - 2; n >= 0; n--)
+            if (File.Exists(Numbered(n))) File.Move(Numbered(n), Numbered(n + 1), overwrite: true);
     }
 
     public void Dispose()

@@ -31,9 +31,18 @@ public sealed class Logger : IDisposable
 
     public bool Contains(string text) => Lines.Any(l => l.Text == text);
 
-    public void AddWriter(TextWriter writer)
+    /// Adds a place lines are written to; with <paramref name="replay"/> the lines kept so far are written there first.
+    public void AddWriter(TextWriter writer, bool replay = false)
     {
-        lock (_gate) _writers.Add(writer);
+        lock (_gate)
+        {
+            if (replay)
+            {
+                foreach (var line in _lines) writer.WriteLine(Format(line));
+                writer.Flush();
+            }
+            _writers.Add(writer);
+        }
     }
 
     public void Info(string text) => Write(LogLevel.Plain, text);

@@ -12,4 +12,14 @@ public static class Progress
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);
+
+    /// Adds to an integer counter, stopping at the int limits instead of wrapping round to the other sign.
+    public static int AddInt(string key, int amount)
+    {
+        var sum = SaturatingAdd(Store.GetInt(key), amount);
+        Store.SetInt(key, sum);
+        return sum;
+    }
+
+    public static int SaturatingAdd(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
 }

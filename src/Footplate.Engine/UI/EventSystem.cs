@@ -222,9 +222,28 @@ public sealed class EventSystem : IEngineSystem
         if (enter != null) Send(enter, () => enter.OnPointerEnter(e));
     }
 
-    void Press(Graphic? hit, Vector2 position)
+    /// Presses and releases the pointer on an object, as a click of the mouse on its middle would: down, up and
+    /// click go to the handlers on it or above it, and a control there becomes the selected one. True when a
+    /// live control took the click (one that is not interactable sees the press but does nothing).
+    public bool Click(GameObject target)
     {
-        var go = hit?.GameObject;
+        if (target.IsDestroyed || !target.ActiveInHierarchy) return false;
+        var handler = FindHandler<IPointerClickHandler>(target);
+        var taken = handler != null && (handler is not Selectable s || s.IsInteractable);
+        var position = target.GetComponent<RectTransform>() is { } rt ? Vector2.Transform(rt.Rect.Center, rt.LocalToScreen) : Vector2.Zero;
+        var hit = target.GetComponent<Graphic>();
+        // A real pointer held meanwhile keeps its own press.
+        var saved = (_pointer, _upTarget, _clickTarget, _dragTarget);
+        Press(target, hit, position);
+        Release(target, hit, position);
+        (_pointer, _upTarget, _clickTarget, _dragTarget) = saved;
+        return taken;
+    }
+
+    void Press(Graphic? hit, Vector2 position) => Press(hit?.GameObject, hit, position);
+
+    void Press(GameObject? go, Graphic? hit, Vector2 position)
+    {
         _pointer = new PointerEventData { Position = position, PressPosition = position, Hit = hit, PressTarget = go };
         _upTarget = go != null ? FindHandler<IPointerUpHandler>(go) : null;
         _clickTarget = go != null ? FindHandler<IPointerClickHandler>(go) : null;
@@ -260,7 +279,9 @@ public sealed class EventSystem : IEngineSystem
         if (_dragTarget is IBeginDragHandler begin && IsAliveHandler(begin)) Send(begin, () => begin.OnBeginDrag(e));
     }
 
-    void Release(Graphic? hit, Vector2 position)
+    void Release(Graphic? hit, Vector2 position) => Release(hit?.GameObject, hit, position);
+
+    void Release(GameObject? over, Graphic? hit, Vector2 position)
     {
         if (_pointer == null) return;
         var e = _pointer;
@@ -273,7 +294,7 @@ public sealed class EventSystem : IEngineSystem
             var up = _upTarget;
             Send(up, () => up.OnPointerUp(e));
         }
-        if (!e.Dragging && _clickTarget != null && hit != null && FindHandler<IPointerClickHandler>(hit.GameObject) == _clickTarget)
+        if (!e.Dragging && _clickTarget != null && over != null && FindHandler<IPointerClickHandler>(over) == _clickTarget)
         {
             var click = _clickTarget;
             Send(click, () => click.OnPointerClick(e));

@@ -27,6 +27,14 @@ public static class RouteStations
 
     public static bool IsStation(string name) => IndexOf(name) >= 0;
 
+    /// The station a player typed, whatever the letter case ("gaya", "pt.dd upadhyay"), by its exact name; null for none.
+    public static string? Named(string typed)
+    {
+        foreach (var station in All)
+            if (string.Equals(station, typed, StringComparison.OrdinalIgnoreCase)) return station;
+        return null;
+    }
+
     static int IndexOf(string name)
     {
         for (var i = 0; i < All.Count; i++)

@@ -189,17 +189,17 @@ public sealed class GameUIController : Behaviour, IGamePanel
         {
             Progress.SetInt(key, 1);
             Set(baseXPTxt_cr, Number(r.BaseXp));
-            Progress.SetInt(ProgressKeys.TEMP_RULE_XP, Progress.GetInt(ProgressKeys.TEMP_RULE_XP) + r.RulesXp);
+            Progress.AddInt(ProgressKeys.TEMP_RULE_XP, r.RulesXp);
             var rules = Progress.GetInt(ProgressKeys.TEMP_RULE_XP);
             Set(rulesXPTxt_cr, Number(rules));
             Progress.SetInt(ProgressKeys.ON_TIME_XP, r.OnTimeXp);
             Set(delayTxt_cr, r.DelayText);
             Set(onTimeXPTxt_cr, Number(r.OnTimeXp));
-            Progress.SetInt(ProgressKeys.TOTAL_EARN_XP, Progress.GetInt(ProgressKeys.TOTAL_EARN_XP) + r.BaseXp + rules + r.OnTimeXp);
+            Progress.AddInt(ProgressKeys.TOTAL_EARN_XP, r.BaseXp + rules + r.OnTimeXp);
             Set(totalXPTxt_cr, Number(r.BaseXp + r.OnTimeXp + rules));
             Progress.SetInt(ProgressKeys.TEMP_COINS, r.Coins);
             Set(rewardTxt_cr, Number(r.Coins));
-            Progress.SetInt(ProgressKeys.TOTAL_COINS, Progress.GetInt(ProgressKeys.TOTAL_COINS) + r.Coins);
+            Progress.AddInt(ProgressKeys.TOTAL_COINS, r.Coins);
         }
         if (fillXpBar_cr != null) fillXpBar_cr.FillAmount = 1;
         careerCompletePanel?.SetActive(true);
@@ -399,11 +399,11 @@ public sealed class GameUIController : Behaviour, IGamePanel
         var reward = JourneyReward.Custom(distance, before == 1);
         Set(totalXPTxt_cs, Number(reward.TotalXp));
         // A repeat shows its quarter of the XP; it is credited too, as the panel says.
-        Progress.SetInt(ProgressKeys.TOTAL_EARN_XP, Progress.GetInt(ProgressKeys.TOTAL_EARN_XP) + reward.TotalXp);
+        Progress.AddInt(ProgressKeys.TOTAL_EARN_XP, reward.TotalXp);
         Progress.SetInt(key, 1);
         Progress.SetInt(ProgressKeys.TEMP_COINS_CS, reward.Coins);
         Set(rewardTxt_cs, Number(reward.Coins));
-        Progress.SetInt(ProgressKeys.TOTAL_COINS, Progress.GetInt(ProgressKeys.TOTAL_COINS) + reward.Coins);
+        Progress.AddInt(ProgressKeys.TOTAL_COINS, reward.Coins);
         if (fillXpBar_cs != null) fillXpBar_cs.FillAmount = 1;
     }
 
@@ -439,7 +439,7 @@ public sealed class GameUIController : Behaviour, IGamePanel
         Set(rewardText, Number(coins * 2));
         if (button != null) button.Interactable = false;
         doubledNote?.SetActive(true);
-        Progress.SetInt(ProgressKeys.TOTAL_COINS, Progress.GetInt(ProgressKeys.TOTAL_COINS) + coins);
+        Progress.AddInt(ProgressKeys.TOTAL_COINS, coins);
     }
 
     static void Set(Text? text, string value)

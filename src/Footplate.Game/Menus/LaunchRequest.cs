@@ -23,29 +23,48 @@ public static class LaunchRequest
     /// Parses "KEY:TRAIN" or "FROM:TO" and asks for that journey; false with a message when it names nothing.
     public static bool RequestCareer(string keyAndTrain, out string problem)
     {
-        var parts = keyAndTrain.Split(':', 2);
-        problem = "";
-        if (parts.Length == 2 && int.TryParse(parts[1], out var train) && CareerCatalogue.Find(parts[0], train) != null)
-        {
-            Request(Kind.Career, parts[0], parts[1]);
-            return true;
-        }
-        problem = $"\"{keyAndTrain}\" is not a career journey (journey key and train number, e.g. delhi_howrah:12302).";
-        return false;
+        if (!CheckCareer(keyAndTrain, out var key, out var train, out problem)) return false;
+        Request(Kind.Career, key, train.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return true;
     }
 
     public static bool RequestCustom(string fromAndTo, out string problem)
     {
-        var parts = fromAndTo.Split(':', 2);
+        if (!CheckCustom(fromAndTo, out var from, out var to, out problem)) return false;
+        Request(Kind.Custom, from, to);
+        return true;
+    }
+
+    /// Whether "KEY:TRAIN" names a career journey, without a host: the command line checks it before anything starts.
+    public static bool CheckCareer(string keyAndTrain, out string key, out int train, out string problem)
+    {
+        var parts = keyAndTrain.Split(':', 2);
+        key = parts[0].Trim().ToLowerInvariant();
+        train = 0;
         problem = "";
-        if (parts.Length == 2 && RouteStations.IsStation(parts[0]) && RouteStations.IsStation(parts[1]) && parts[0] != parts[1])
-        {
-            Request(Kind.Custom, parts[0], parts[1]);
-            return true;
-        }
-        problem = $"\"{fromAndTo}\" does not name two different stations of: {string.Join(", ", RouteStations.All)}.";
+        if (parts.Length == 2 && int.TryParse(parts[1].Trim(), out train) && CareerCatalogue.Find(key, train) != null) return true;
+        problem = $"\"{keyAndTrain}\" is not a career journey; the journeys are {CareerKeys()}.";
         return false;
     }
+
+    /// Whether "FROM:TO" names two different stations (in any letter case); gives their names as the route has them.
+    public static bool CheckCustom(string fromAndTo, out string from, out string to, out string problem)
+    {
+        var parts = fromAndTo.Split(':', 2);
+        from = parts.Length == 2 ? RouteStations.Named(parts[0].Trim()) ?? "" : "";
+        to = parts.Length == 2 ? RouteStations.Named(parts[1].Trim()) ?? "" : "";
+        problem = "";
+        var bothTermini = from is RouteStations.HOWRAH or RouteStations.SEALDAH && to is RouteStations.HOWRAH or RouteStations.SEALDAH;
+        if (from.Length > 0 && to.Length > 0 && from != to && !bothTermini) return true;
+        problem = bothTermini
+            ? $"\"{fromAndTo}\": no journey runs between the two termini {RouteStations.HOWRAH} and {RouteStations.SEALDAH}."
+            : $"\"{fromAndTo}\" does not name two different stations of: {string.Join(", ", RouteStations.All)}.";
+        return false;
+    }
+
+    /// Every career journey key with its train numbers: "delhi_howrah:12260|12302|…, …".
+    public static string CareerKeys() =>
+        string.Join(", ", CareerCatalogue.Journeys.Select(j => $"{j.Key}:{string.Join("|", CareerCatalogue.RecordsOf(j.Key).Select(r => r.TrainNumber))}"));
 
     /// Starts the pending journey, if any: writes its hand-over and opens the bridge scene.
     public static bool StartPending()

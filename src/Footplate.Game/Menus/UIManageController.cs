@@ -15,8 +15,18 @@ public sealed class UIManageController : Behaviour
 
     protected override void Start()
     {
+        WriteFirstRunValues();
         if (LaunchRequest.Take() == LaunchRequest.Kind.QuickPlay) QuickPlay();
         else LaunchRequest.StartPending();
+    }
+
+    /// A fresh install opens career journey 1 and plays sound and vibration; a key already stored is kept.
+    public static void WriteFirstRunValues()
+    {
+        if (Progress.HasKey(ProgressKeys.COMPLETED_CAREER_JOURNEY)) return;
+        Progress.SetInt(ProgressKeys.COMPLETED_CAREER_JOURNEY, 1);
+        Progress.SetInt(ProgressKeys.VIBRATE_PLAY, 1);
+        Progress.SetInt(ProgressKeys.SOUND_PLAY, 1);
     }
 
     public void QuickPlay()

@@ -11,6 +11,6 @@ public static class TracksideXp
     {
         clock?.GetComponent<LevelTimer>()?.AddEarningXP(xp);
         clock?.GetComponent<JourneyTimeXp>()?.AddEarningXP(xp);
-        Progress.SetInt(ProgressKeys.TOTAL_EARNED_XP, Progress.GetInt(ProgressKeys.TOTAL_EARNED_XP) + xp);
+        Progress.AddInt(ProgressKeys.TOTAL_EARNED_XP, xp);
     }
 }

@@ -36,7 +36,7 @@ public sealed class SignalGreen : Behaviour
         // Reaching the signal while it is red earns nothing; running it is judged by the fail trigger there.
         if (AITrainStartPoint._RedSignalFine) return;
         TracksideXp.Award(levelTimer, WaitedXp);
-        Progress.SetInt(ProgressKeys.RED_LIGHT_STOP, Progress.GetInt(ProgressKeys.RED_LIGHT_STOP) + 1);
+        Progress.AddInt(ProgressKeys.RED_LIGHT_STOP, 1);
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -54,7 +54,7 @@ public sealed class TrainSwitchBoundary : Behaviour
         switch (effect)
         {
             case Effect.CountAndLock:
-                Progress.SetInt(ProgressKeys.TRACK_CHANGES, Progress.GetInt(ProgressKeys.TRACK_CHANGES) + 1);
+                Progress.AddInt(ProgressKeys.TRACK_CHANGES, 1);
                 TrainSwitch._switcherOn = false;
                 Invoke(nameof(HideTurnImages), HideImagesAfter);
                 break;

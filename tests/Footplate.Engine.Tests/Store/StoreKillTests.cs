@@ -29,7 +29,7 @@ public sealed class StoreKillTests : IDisposable
             }
 
             var log = new Logger();
-            var store = new JsonFileStore(_folder, log);
+            using var store = new JsonFileStore(_folder, log);
             var round = store.GetInt("ROUND");
             Assert.True(round >= lastRound, $"round went back from {lastRound} to {round}");
             for (var k = 0; k < 50; k++) Assert.Equal(round, store.GetInt("K" + k));

@@ -47,6 +47,46 @@ public sealed class RouteLoaderTests
             new[] { "stations[1] (KANPUR).revolutions: must be a whole number" }
         },
         {
+            "start segment the game does not place trains on",
+            root => Station(root, "KANPUR")["forwardStart"]!["segment"] = "kanpurTrack_X",
+            new[] { "stations[1] (KANPUR).forwardStart.segment", "'kanpurTrack_X' is not the segment trains start on here ('kanpurTrack_F')" }
+        },
+        {
+            "list of kinds",
+            root => root["hops"]![1]!["items"]![2]!["kind"] = "river, town",
+            new[] { "hops[1] (KANPUR > PRAYAGRAJ).items[2].kind", "unknown item kind 'river, town'" }
+        },
+        {
+            "kind given as a number",
+            root => root["hops"]![1]!["items"]![2]!["kind"] = "2",
+            new[] { "hops[1] (KANPUR > PRAYAGRAJ).items[2].kind", "unknown item kind '2'" }
+        },
+        {
+            "hop of 0 km",
+            root => Station(root, "KANPUR")["km"] = 0,
+            new[] { "stations[1] (KANPUR).km: must be positive" }
+        },
+        {
+            "hop of negative miles",
+            root => Station(root, "GAYA")["miles"] = -3,
+            new[] { "stations[4] (GAYA).miles: must be positive" }
+        },
+        {
+            "negative width",
+            root => root["hops"]![1]!["items"]![1]!["width"] = -5,
+            new[] { "hops[1] (KANPUR > PRAYAGRAJ).items[1].width: must not be negative" }
+        },
+        {
+            "misspelt station field",
+            root => Station(root, "KANPUR")["revolution"] = 5414,
+            new[] { "stations[1] (KANPUR).revolution: unknown field", "revolutions" }
+        },
+        {
+            "misspelt waypoint field",
+            root => root["hops"]![0]!["waypoints"]![0]!["radious"] = 700,
+            new[] { "hops[0] (NEW DELHI > KANPUR).waypoints[0].radious: unknown field" }
+        },
+        {
             "patch that begins nowhere",
             root => root["patches"]!.AsArray().Add("Env Part 21"),
             new[] { "patches: patch 'Env Part 21' is listed but begins nowhere" }
@@ -63,6 +103,18 @@ public sealed class RouteLoaderTests
         foreach (var part in expected) Assert.Contains(part, error.Message);
         Assert.DoesNotContain("\n", error.Message);
         _ = fault;
+    }
+
+    [Theory]
+    [InlineData("\"scene\":", "\"scene\": \"Other\", \"scene\":", "main_route.json: scene: is given twice")]
+    [InlineData("\"name\": \"KANPUR\",", "\"name\": \"KANPUR\", \"km\": 1,", "main_route.json: stations[1].km: is given twice")]
+    public void A_field_given_twice_is_refused_rather_than_the_last_one_taken(string find, string replace, string expected)
+    {
+        var text = MainText;
+        var at = text.IndexOf(find, StringComparison.Ordinal);
+        text = text[..at] + replace + text[(at + find.Length)..];
+        var error = Assert.Throws<RouteDataException>(() => RouteLoader.Parse(text, "main_route.json"));
+        Assert.StartsWith(expected, error.Message);
     }
 
     [Fact]

@@ -38,9 +38,12 @@ public static class RouteLoader
         }
         using (document)
         {
-            var root = new Node(source, "", document.RootElement);
+            var all = new List<Node>();
+            var root = new Node(source, "", document.RootElement, all);
             var definition = Read(root);
             Check(definition, root);
+            // Last, so that a misspelt field is reported as such and not as the missing one it was meant to be.
+            foreach (var node in all) node.NoUnknownFields();
             return definition;
         }
     }
@@ -140,7 +143,9 @@ public static class RouteLoader
     static AuthoredItem ReadItem(Node node)
     {
         var kindText = node.String("kind");
-        if (!Enum.TryParse<AuthoredItemKind>(kindText, ignoreCase: true, out var kind) || !char.IsLetter(kindText[0]))
+        // One word only: the enum parser would also take a list ("river, town") or a number.
+        var kind = default(AuthoredItemKind);
+        if (!kindText.All(char.IsLetter) || !Enum.TryParse(kindText, ignoreCase: true, out kind))
             node.Fail("kind", "unknown item kind '" + kindText + "' (known: " + string.Join(", ", Enum.GetNames<AuthoredItemKind>().Select(Camel)) + ")");
         var at = node.Number("at");
         if (at < 0 || at > 1) node.Fail("at", "must be a fraction of the hop between 0 and 1, not " + at);
@@ -150,7 +155,10 @@ public static class RouteLoader
         if (side is not ("left" or "right" or "both")) node.Fail("side", "must be left, right or both, not '" + side + "'");
         var name = node.OptionalString("name");
         if (kind == AuthoredItemKind.Patch && string.IsNullOrWhiteSpace(name)) node.Fail("name", "a patch needs its name");
-        return new AuthoredItem(kind, at, until, name, side, node.OptionalNumber("width") ?? 0, (int)(node.OptionalNumber("seed") ?? 0));
+        var width = node.OptionalNumber("width") ?? 0;
+        if (width < 0) node.Fail("width", "must not be negative, not " + width);
+        if (kind == AuthoredItemKind.River && width <= 0) node.Fail("width", "a river needs a width above 0");
+        return new AuthoredItem(kind, at, until, name, side, width, (int)(node.OptionalNumber("seed") ?? 0));
     }
 
     static SpeedStep ReadStep(Node node)
@@ -187,11 +195,20 @@ public static class RouteLoader
             if (station.From != expectedFrom)
                 node.Fail("from", "the hop to '" + station.Name + "' starts at '" + (expectedFrom ?? "(none)") + "', not '" + (station.From ?? "(none)") + "'");
             if (expectedFrom != null && station.Revolutions <= 0) node.Fail("revolutions", "must be positive");
+            // Distances per revolution are worked out from these, so they must be above 0 on every hop.
+            if (expectedFrom != null && station.Km <= 0) node.Fail("km", "must be positive, not " + station.Km);
+            if (expectedFrom != null && station.Miles <= 0) node.Fail("miles", "must be positive, not " + station.Miles);
             if (station.ForwardStart == null && !StationNames.IsTerminus(station.Name))
                 node.Fail("forwardStart", "every station but the termini needs a forward start placement");
             if (station.ReverseStart == null && station.Name != StationNames.NewDelhi)
                 node.Fail("reverseStart", "every station but NEW DELHI needs a reverse start placement");
         }
+
+        // The train is placed on its start segment by name: a name the game does not place on leaves it standing.
+        for (var i = 0; i < route.Stations.Count; i++)
+            foreach (var (start, field, reverse) in new[] { (route.Stations[i].ForwardStart, "forwardStart", 0), (route.Stations[i].ReverseStart, "reverseStart", 1) })
+                if (start != null && Gameplay.StartPlacement.Find(route.Stations[i].Name, reverse) is { } placement && placement.Segment != start.Segment)
+                    stationsNode[i].Fail(field + ".segment", "'" + start.Segment + "' is not the segment trains start on here ('" + placement.Segment + "')");
 
         var segmentNames = new HashSet<string>();
         for (var i = 0; i < route.Stations.Count; i++)
@@ -266,11 +283,30 @@ public static class RouteLoader
         readonly string _path;
         readonly JsonElement _element;
 
-        public Node(string source, string path, JsonElement element)
+        readonly List<Node> _all;
+        readonly HashSet<string> _asked = new(StringComparer.Ordinal);
+        readonly Dictionary<string, Node> _children = new(StringComparer.Ordinal);
+
+        public Node(string source, string path, JsonElement element, List<Node> all)
         {
             _source = source;
             _path = path;
             _element = element;
+            _all = all;
+            all.Add(this);
+            if (element.ValueKind != JsonValueKind.Object) return;
+            var names = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var property in element.EnumerateObject())
+                if (!names.Add(property.Name)) Fail(property.Name, "is given twice");
+        }
+
+        /// Fails on the first field of this object that nothing asked for: a misspelling, or a field of another kind of entry.
+        public void NoUnknownFields()
+        {
+            if (_element.ValueKind != JsonValueKind.Object) return;
+            foreach (var property in _element.EnumerateObject())
+                if (!_asked.Contains(property.Name))
+                    Fail(property.Name, "unknown field (known here: " + string.Join(", ", _asked.Order(StringComparer.Ordinal)) + ")");
         }
 
         /// A name shown after the path, for entries better known by name than by index.
@@ -282,14 +318,20 @@ public static class RouteLoader
 
         public Node this[int index] => _items[index];
 
-        public bool Has(string field) =>
-            _element.ValueKind == JsonValueKind.Object && _element.TryGetProperty(field, out var v) && v.ValueKind != JsonValueKind.Null;
+        public bool Has(string field)
+        {
+            _asked.Add(field);
+            return _element.ValueKind == JsonValueKind.Object && _element.TryGetProperty(field, out var v) && v.ValueKind != JsonValueKind.Null;
+        }
 
         public Node Child(string field)
         {
+            _asked.Add(field);
+            if (_children.TryGetValue(field, out var known)) return known;
             if (_element.ValueKind != JsonValueKind.Object) Fail(null, "must be an object");
             if (!_element.TryGetProperty(field, out var value) || value.ValueKind == JsonValueKind.Null) Fail(field, "is missing");
-            return new Node(_source, Join(field), value);
+            // One node per field, however often it is asked for, so that what was read is known once.
+            return _children[field] = new Node(_source, Join(field), value, _all);
         }
 
         public Node Object(string field)
@@ -303,10 +345,11 @@ public static class RouteLoader
         {
             var child = Child(field);
             if (child._element.ValueKind != JsonValueKind.Array) Fail(field, "must be a list");
+            if (child._items.Count > 0) return child;
             var i = 0;
             foreach (var item in child._element.EnumerateArray())
             {
-                child._items.Add(new Node(_source, child._path + "[" + i + "]", item));
+                child._items.Add(new Node(_source, child._path + "[" + i + "]", item, _all));
                 i++;
             }
             return child;

@@ -27,6 +27,21 @@ public sealed class GameplayRoute
         return route;
     }
 
+    /// Loads and fits the main route; when its data is broken, builds the error screen in the scene instead and says no.
+    public static bool TryLoadMainRoute()
+    {
+        try
+        {
+            _ = WorldBuilder.MainRoute;
+            return true;
+        }
+        catch (Routes.RouteDataException e)
+        {
+            DataErrorScene.Build(e.Message);
+            return false;
+        }
+    }
+
     public void AssignStartSegments(TrainGeneratorNewScript generator)
     {
         foreach (var field in typeof(TrainGeneratorNewScript).GetFields())

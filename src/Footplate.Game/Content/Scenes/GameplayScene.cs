@@ -20,6 +20,7 @@ public static class GameplayScene
 {
     public static void Build(Scene scene)
     {
+        if (!GameplayRoute.TryLoadMainRoute()) return;
         var route = GameplayRoute.Build();
         var templates = TrainTemplates.Build(TrainRole.Player);
 

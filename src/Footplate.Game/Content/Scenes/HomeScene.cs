@@ -15,6 +15,7 @@ public static class HomeScene
     {
         new GameObject("LoadingScreenData").AddComponent<LoadingScreenData>();
         var controller = new GameObject("UIManageController").AddComponent<UIManageController>();
+        new GameObject("MenuUIManager").AddComponent<MenuUIManager>();
         var camera = SceneArt.MenuCamera();
         var canvas = SceneArt.Backdrop("Home Canvas");
         var garage = HomeGarage.Build(camera, canvas.GameObject);

@@ -18,6 +18,7 @@ public sealed class WorldTour : Behaviour
 
     public static void Build(Scene scene)
     {
+        if (!GameplayRoute.TryLoadMainRoute()) return;
         GameplayRoute.Build();
         var camera = new GameObject("Tour Camera") { Tag = Camera.MainCameraTag };
         var view = camera.AddComponent<Camera>();
