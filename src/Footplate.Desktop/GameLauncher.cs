@@ -90,6 +90,7 @@ public static class GameLauncher
     static void RunHeadless(Host host, CommandLine options)
     {
         Application.IsHeadless = true;
+        HttpService.For(host).CompleteWithinFrame = true;
         // No mouse headless: the UI skips hit testing until something presses.
         InputSystem.For(host).State.MousePresent = false;
         // Nothing is drawn, so nothing needs the poses kept for blending frames.

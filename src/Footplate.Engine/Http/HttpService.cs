@@ -37,6 +37,10 @@ public sealed class HttpService : IEngineSystem, IDisposable
 
     public long MaxBodyBytes { get; set; } = DefaultMaxBodyBytes;
 
+    /// Each frame ends only once the running requests have finished. Headless runs step frames far faster than
+    /// real time, so without this a request could never keep up with the game time that a download waits in.
+    public bool CompleteWithinFrame { get; set; }
+
     public WebRequest Get(string url) => Start(url, HttpMethod.Get, null);
 
     /// A POST whose body is the fields URL-encoded, in the order given.
@@ -55,7 +59,7 @@ public sealed class HttpService : IEngineSystem, IDisposable
             return request;
         }
         var message = new HttpRequestMessage(method, address) { Content = content };
-        _ = Task.Run(() => request.RunAsync(_client, message, Timeout, MaxBodyBytes));
+        request.Runner = Task.Run(() => request.RunAsync(_client, message, Timeout, MaxBodyBytes));
         lock (_running) _running.Add(request);
         return request;
     }
@@ -69,7 +73,14 @@ public sealed class HttpService : IEngineSystem, IDisposable
 
     void IEngineSystem.LateFrame()
     {
-        lock (_running) _running.RemoveAll(r => r.IsDone);
+        WebRequest[] running;
+        lock (_running)
+        {
+            _running.RemoveAll(r => r.IsDone);
+            running = _running.ToArray();
+        }
+        if (!CompleteWithinFrame) return;
+        foreach (var r in running) r.Runner?.Wait();
     }
 
     public void Dispose()

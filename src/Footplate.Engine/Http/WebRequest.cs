@@ -23,6 +23,8 @@ public sealed class WebRequest : IDisposable
     }
 
     public Uri Url { get; }
+
+    internal Task? Runner;
     public string Method { get; }
 
     public bool IsDone => _done;
