@@ -38,6 +38,8 @@ public static class HomeScene
             button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(x, 12 + 38 + i / columns * 76), new Vector2(380, 62), new Vector2(0.5f, 0.5f));
         }
 
+        HomeDownloads.Build(canvas.Transform, menu.GameObject);
+
         var footer = UiBuilder.Text("Footer", canvas.Transform, "Throttle W/S  ·  Brake Space  ·  Forward F / Reverse R  ·  Horn H  ·  Pause P", 20, SceneArt.SoftText);
         footer.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(1200, 30));
     }

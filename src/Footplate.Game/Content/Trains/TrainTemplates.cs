@@ -129,7 +129,11 @@ public static class TrainTemplates
         var set = CoachModels.Get(index);
         var root = CoachSet(set.Name, set.Cars.Select(c => (CarSpec.Of(c), TrainMeshes.ForCar(c))).ToArray(), role, parent);
         for (var i = 0; i < set.Cars.Count; i++)
-            root.Transform.GetChild(i + 1).Find(BodyName)!.GameObject.AddComponent<ModelPartView>().Parts = set.Cars[i].Body;
+        {
+            var car = root.Transform.GetChild(i + 1);
+            car.GameObject.GetComponent<CarFigures>()!.Model = set.Cars[i];
+            car.Find(BodyName)!.GameObject.AddComponent<ModelPartView>().Parts = set.Cars[i].Body;
+        }
         return root;
     }
 
