@@ -38,13 +38,19 @@ public sealed class WorldBenchmark : IBenchmark
             var build = Stopwatch.StartNew();
             host.Scenes.LoadScene(WorldTour.SceneName);
             output.WriteLine("build_ms: " + Measure.Format(build.Elapsed.TotalMilliseconds));
-            using var renderer = new RaylibRenderer();
+            // Each view is measured as it stands, not while its meshes go up a few per frame.
+            using var renderer = new RaylibRenderer { UploadBudgetVertices = int.MaxValue };
             var first = Stopwatch.StartNew();
             Frame(host, renderer, world, device);
             output.WriteLine("first_frame_ms: " + Measure.Format(first.Elapsed.TotalMilliseconds));
-            GC.Collect();
+            // As the game does after every load.
+            MemoryCompaction.AfterLoad();
             output.WriteLine("resident_mb: " + Measure.Format(Process.GetCurrentProcess().WorkingSet64 / 1048576.0));
             output.WriteLine("static_batches: " + world.Stats.StaticBatches);
+            var memory = world.MeasureMeshMemory();
+            output.WriteLine($"meshes: {memory.Renderers} renderers, {memory.DistinctMeshes} distinct meshes of {Measure.Format(memory.MeshBytes / 1048576.0)} MB;"
+                + $" {memory.MergedChunks} merged batch chunks of {Measure.Format(memory.MergedBytes / 1048576.0)} MB, {memory.LoneChunks} drawn as they are");
+            output.WriteLine("managed_mb: " + Measure.Format(GC.GetTotalMemory(true) / 1048576.0));
 
             var tour = GameObject.FindObjectOfType<WorldTour>()!;
             var camera = tour.GetComponent<Camera>()!;

@@ -60,7 +60,7 @@ public sealed class ContentServerApp : IAsyncDisposable
             k.Limits.MaxRequestBodySize = MaxFormBytes;
         });
         var app = builder.Build();
-        var downloads = new DownloadLog(Path.Combine(shelf.Root, DownloadLog.FileName));
+        var downloads = new DownloadLog(options.DownloadLogPath ?? Path.Combine(shelf.Root, DownloadLog.FileName));
         var server = new ContentServerApp(app, shelf, downloads, options, log);
         server.Map();
         await app.StartAsync(cancel);

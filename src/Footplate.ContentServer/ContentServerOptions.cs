@@ -19,4 +19,7 @@ public sealed class ContentServerOptions
     public Action<string>? LogLine { get; init; }
 
     public ContentFaults Faults { get; init; } = new();
+
+    /// The SQLite download log; null keeps it beside the bundles as "download-log.db".
+    public string? DownloadLogPath { get; init; }
 }

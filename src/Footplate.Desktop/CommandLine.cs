@@ -23,7 +23,8 @@ public sealed class CommandLine
     public bool PhysicsDebug { get; private set; }
     public bool RenderDemo { get; private set; }
     public bool WorldTour { get; private set; }
-    public ChaseCamera.View? Camera { get; private set; }
+    /// The driving view to start in, 1 … 16.
+    public int? Camera { get; private set; }
     public Uri? ContentServer { get; private set; }
     public bool Offline { get; private set; }
 
@@ -41,7 +42,7 @@ public sealed class CommandLine
           --career KEY:TRAIN       start a career journey, e.g. delhi_howrah:12302
           --custom FROM:TO         start a custom journey between two stations
           --autopilot              let the autopilot drive
-          --camera VIEW            the driving view to start in: follow, cab or trackside (C cycles them)
+          --camera VIEW            the driving view to start in: 1 … 16, or follow (2), cab (6), trackside (1); C steps through them
           --audio-dump FILE.wav    mix everything the game plays into a WAV file
           --physics-debug          start with the physics view on (F3 toggles it)
           --render-demo            a small test scene of the renderer instead of the game
@@ -124,8 +125,8 @@ public sealed class CommandLine
         return $"{from}:{to}";
     }
 
-    static ChaseCamera.View View(string text) =>
-        ChaseCamera.TryParseView(text, out var view) ? view : throw new ArgumentException($"--camera needs follow, cab or trackside, not \"{text}\".");
+    static int View(string text) =>
+        CameraViews.TryParse(text, out var view) ? view : throw new ArgumentException($"--camera needs a view 1 … 16, follow, cab or trackside, not \"{text}\".");
 
     static float Seconds(string text, string option)
     {

@@ -19,12 +19,13 @@ public static class GameLauncher
         }
         using var host = created;
         GameSetup.Install(host);
+        MemoryCompaction.AfterEveryLoad(host);
         using var contentServer = StartContentServer(host, options);
         if (options.QuickPlay) LaunchRequest.Request(LaunchRequest.Kind.QuickPlay);
         if (options.Career is { } career && !LaunchRequest.RequestCareer(career, out var careerProblem)) return Refuse(careerProblem);
         if (options.Custom is { } custom && !LaunchRequest.RequestCustom(custom, out var customProblem)) return Refuse(customProblem);
         Footplate.Game.Driving.Autopilot.Requested = options.Autopilot;
-        if (options.Camera is { } view) Footplate.Game.Cameras.ChaseCamera.StartView = view;
+        if (options.Camera is { } view) Footplate.Game.Cameras.CameraTransition.StartView = view;
         if (options.ExitOnResult) QuitAfterResult(host);
         // Drawing state exists before the first scene, so it is stepped after the game's own systems.
         RenderWorld.For(host);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Footplate.Engine;
 using RL = Raylib_cs;
 
@@ -9,7 +10,14 @@ namespace Footplate.Desktop;
 /// cheapest program variant that draws it, then fills what is left with the sky.
 public sealed unsafe class RaylibRenderer : IDisposable
 {
-    const int EvictAfterFrames = 600;
+    /// Meshes not drawn for this many frames leave the GPU (a journey's scenery behind the train).
+    public int EvictAfterFrames { get; set; } = 600;
+
+    /// Vertices uploaded per frame at most; what did not fit is drawn from a later frame on, so a patch or a view
+    /// that brings hundreds of new meshes at once costs no long frame. The first mesh of a frame always goes up.
+    public int UploadBudgetVertices { get; set; } = 60000;
+
+    int _uploadedThisFrame;
 
     readonly Dictionary<Engine.Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Engine.Texture2D, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
@@ -36,10 +44,14 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     public RenderStats? LastStats { get; private set; }
 
+    /// Meshes held on the GPU now, and their vertex count.
+    public (int Meshes, long Vertices) Uploaded => (_meshes.Count, _meshes.Keys.Sum(m => (long)m.VertexCount));
+
     /// Draws every enabled camera of the world into the current frame (call between BeginDrawing and EndDrawing).
     public void Draw(RenderWorld world, DeviceSystem device, int width, int height)
     {
         _frame++;
+        _uploadedThisFrame = 0;
         if (device.Version != _deviceVersion)
         {
             // Texture size limit or filtering changed: upload every texture again at the new size.
@@ -132,7 +144,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 BindTextures(program);
                 current = item.Material;
             }
-            var gpu = Upload(item.Mesh);
+            if (!TryUpload(item.Mesh, out var gpu)) continue;
             if (!matricesSet || item.World != lastWorld)
             {
                 program.SetMatrices(item.World, viewProjection);
@@ -320,6 +332,25 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = detail ?? _white;
     }
 
+    /// The mesh on the GPU, uploaded now if this frame's budget allows.
+    bool TryUpload(Engine.Mesh mesh, out RL.Mesh gpu)
+    {
+        if (_meshes.TryGetValue(mesh, out var held) && held.Version == mesh.Version)
+        {
+            held.LastUsedFrame = _frame;
+            gpu = held.Mesh;
+            return true;
+        }
+        if (_uploadedThisFrame > 0 && _uploadedThisFrame + mesh.VertexCount > UploadBudgetVertices)
+        {
+            gpu = default;
+            return false;
+        }
+        _uploadedThisFrame += Math.Max(1, mesh.VertexCount);
+        gpu = Upload(mesh);
+        return true;
+    }
+
     RL.Mesh Upload(Engine.Mesh mesh)
     {
         if (_meshes.TryGetValue(mesh, out var gpu) && gpu.Version == mesh.Version)
@@ -344,20 +375,31 @@ public sealed unsafe class RaylibRenderer : IDisposable
             normals[i] = mesh.Normals[i];
             uvs[i] = mesh.Uvs[i];
         }
-        for (var i = 0; i < mesh.TriangleCount * 3; i++) indices[i] = (ushort)mesh.Indices[i];
+        mesh.Indices.AsSpan(0, mesh.TriangleCount * 3).CopyTo(indices);
         if (mesh.Colors.Length == mesh.VertexCount)
         {
             m.AllocColors();
-            var colours = m.ColorsAs<RL.Color>();
-            for (var i = 0; i < mesh.VertexCount; i++)
-            {
-                var (r, g, b, a) = mesh.Colors[i].ToBytes();
-                colours[i] = new RL.Color(r, g, b, a);
-            }
+            MemoryMarshal.Cast<Color32, RL.Color>(mesh.Colors).CopyTo(m.ColorsAs<RL.Color>());
         }
         RL.Raylib.UploadMesh(ref m, false);
+        DropCpuCopy(ref m);
         _meshes[mesh] = new GpuMesh(m, mesh.Version) { LastUsedFrame = _frame };
         return m;
+    }
+
+    /// The GPU holds the uploaded buffers; raylib's CPU-side copy would only double the memory of every mesh.
+    static void DropCpuCopy(ref RL.Mesh m)
+    {
+        RL.Raylib.MemFree(m.Vertices);
+        RL.Raylib.MemFree(m.Normals);
+        RL.Raylib.MemFree(m.TexCoords);
+        RL.Raylib.MemFree(m.Colors);
+        RL.Raylib.MemFree(m.Indices);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
+        m.Indices = null;
     }
 
     RL.Texture2D Upload(Engine.Texture2D texture, DeviceSystem device)

@@ -38,6 +38,7 @@ public sealed class BadOptionTests : IDisposable
         { "an unknown station", ["--data-dir", "{root}/new", "--custom", "GAYA:NOWHERE"] },
         { "between the termini", ["--data-dir", "{root}/data", "--custom", "howrah:sealdah"] },
         { "a bad number", ["--data-dir", "{root}/data", "--quit-after", "soon"] },
+        { "a click without a name", ["--data-dir", "{root}/new", "--click", "3:"] },
         { "an unknown option", ["--data-dir", "{root}/data", "--frobnicate"] },
         { "a missing value", ["--data-dir", "{root}/data", "--log"] },
     };

@@ -13,7 +13,7 @@ public sealed class CommandLineTests
         Assert.Equal(("/tmp/d", true, 3.5f, true, "-"), (c.DataDir, c.Headless, c.QuitAfter, c.ExitOnResult, c.LogTarget));
         Assert.Equal([(1f, "/tmp/a.png"), (2.5f, "/tmp/b:c.png")], c.Screenshots);
         Assert.Equal((true, true, "x.wav", "delhi_howrah:12302", "ASANSOL:DURGAPUR", true), (c.QuickPlay, c.Autopilot, c.AudioDump, c.Career, c.Custom, c.Viewer));
-        Assert.Equal(Footplate.Game.Cameras.ChaseCamera.View.Cab, c.Camera);
+        Assert.Equal(Footplate.Game.Cameras.CameraViews.Cabin, c.Camera);
     }
 
     [Fact]
@@ -35,7 +35,8 @@ public sealed class CommandLineTests
     [InlineData("--click", "later:CAREER")]
     [InlineData("--click", ":CAREER")]
     [InlineData("--camera", "roof")]
-    [InlineData("--camera", "7")]
+    [InlineData("--camera", "17")]
+    [InlineData("--camera", "0")]
     [InlineData("--frobnicate")]
     [InlineData("--content-server", "ftp://files.test/")]
     [InlineData("--content-server", "localhost:5080")]

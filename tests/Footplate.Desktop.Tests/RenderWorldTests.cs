@@ -63,6 +63,21 @@ public class RenderWorldTests : IDisposable
     }
 
     [Fact]
+    public void A_static_renderer_alone_in_its_batch_is_drawn_from_its_own_mesh_not_a_copy()
+    {
+        var camera = CameraAt(new Vector3(0, 5, -10));
+        var lone = Box(new Vector3(3, 0, 20), new Material("Lone"), isStatic: true);
+        var draw = Assert.Single(Draws(camera));
+        Assert.Same(_box, draw.Mesh);
+        Assert.Equal(lone.Transform.LocalToWorld, draw.World);
+        var memory = _world.MeasureMeshMemory();
+        Assert.Equal((0, 1, 0L), (memory.MergedChunks, memory.LoneChunks, memory.MergedBytes));
+
+        lone.Transform.Position = new Vector3(4, 0, 20);
+        Assert.Equal(lone.Transform.LocalToWorld, Assert.Single(Draws(camera)).World);
+    }
+
+    [Fact]
     public void Batches_split_by_material_and_by_the_vertex_limit()
     {
         var camera = CameraAt(new Vector3(0, 5, -10));

@@ -1,2 +1,2 @@
-// Game components keep class-wide state, so game tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test builds its own host, and each host keeps its own journey state, so game tests run in parallel.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

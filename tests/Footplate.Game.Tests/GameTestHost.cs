@@ -2,7 +2,7 @@ using Footplate.Engine;
 
 namespace Footplate.Game.Tests;
 
-/// A headless host with the game installed and an in-memory store; class-wide state starts clean.
+/// A headless host with the game installed and an in-memory store; its own journey state.
 public sealed class GameTestHost : IDisposable
 {
     public GameTestHost(int seed = 1)
@@ -16,9 +16,5 @@ public sealed class GameTestHost : IDisposable
 
     public MemoryStore Store { get; }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        StaticState.ResetAll();
-    }
+    public void Dispose() => Host.Dispose();
 }

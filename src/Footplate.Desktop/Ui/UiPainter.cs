@@ -42,7 +42,21 @@ internal sealed class UiPainter : IDisposable
             ItemsDrawn++;
         }
         if (clip != null) Raylib.EndScissorMode();
+        PaintFocus(events);
         PaintImmediate(GuiSystem.For(host).Commands);
+    }
+
+    static readonly RColor FocusColor = new(255, 214, 90, 255);
+
+    /// A frame around the control the keyboard or gamepad has focused.
+    static void PaintFocus(EventSystem events)
+    {
+        if (!events.FocusVisible || events.CurrentSelectedGameObject is not { ActiveInHierarchy: true } go) return;
+        var selectable = go.GetComponent<Selectable>();
+        var rt = selectable?.TargetGraphic?.GetComponent<RectTransform>() ?? go.GetComponent<RectTransform>();
+        if (rt == null || rt.LayoutFrame < 0) return;
+        var b = rt.ScreenBounds;
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(b.X - 4, b.Y - 4, b.Width + 8, b.Height + 8), 0.25f, 8, 3f, FocusColor);
     }
 
     void DrawImage(Image image, in UiDrawItem item)

@@ -11,6 +11,6 @@ internal sealed class LevelOfDetailSquare((float X, float Z) centre)
     public void Add(StaticBatch batch)
     {
         Batches.Add(batch);
-        foreach (var (_, bounds) in batch.Chunks) Bounds = Bounds.Encapsulate(bounds);
+        foreach (var chunk in batch.Chunks) Bounds = Bounds.Encapsulate(chunk.Bounds);
     }
 }

@@ -3,14 +3,15 @@ using System.Numerics;
 namespace Footplate.Engine;
 
 /// Triangles with per-vertex normals, texture coordinates and optional colours, built in code.
-/// Triangles are wound counter-clockwise as seen from the side the normal points to.
+/// Triangles are wound counter-clockwise as seen from the side the normal points to. Colours are kept in four
+/// bytes and indices in sixteen bits (no mesh holds more vertices than that), as the GPU takes them.
 public sealed class Mesh : EngineObject
 {
     /// The most vertices one mesh may hold: the GPU index buffer is 16-bit.
     public const int MaxVertices = 65535;
 
     Vector3[] _vertices = [];
-    int[] _indices = [];
+    ushort[] _indices = [];
     Bounds _bounds = Bounds.Empty;
     bool _boundsDirty;
 
@@ -26,10 +27,10 @@ public sealed class Mesh : EngineObject
     public Vector2[] Uvs { get; set; } = [];
 
     /// Empty for plain meshes; else one colour per vertex that tints the material.
-    public Color[] Colors { get; set; } = [];
+    public Color32[] Colors { get; set; } = [];
 
     /// Three indices per triangle.
-    public int[] Indices
+    public ushort[] Indices
     {
         get => _indices;
         set { _indices = value; Version++; }
@@ -37,6 +38,22 @@ public sealed class Mesh : EngineObject
 
     public int VertexCount => _vertices.Length;
     public int TriangleCount => _indices.Length / 3;
+
+    /// Bytes the mesh's arrays hold.
+    public long ByteSize => (long)_vertices.Length * 12 + Normals.Length * 12L + Uvs.Length * 8L + Colors.Length * 4L + _indices.Length * 2L;
+
+    /// Sixteen-bit indices from any list of them; fails on one that no mesh can address.
+    public static ushort[] PackIndices(IReadOnlyList<int> indices, string name)
+    {
+        var packed = new ushort[indices.Count];
+        for (var i = 0; i < packed.Length; i++)
+        {
+            var index = indices[i];
+            if ((uint)index > MaxVertices) throw new InvalidOperationException($"Mesh \"{name}\" has index {index}; at most {MaxVertices} vertices fit one mesh.");
+            packed[i] = (ushort)index;
+        }
+        return packed;
+    }
 
     /// Bumped when vertices or indices are replaced, or <see cref="MarkChanged"/> is called after editing arrays in place.
     public int Version { get; private set; }

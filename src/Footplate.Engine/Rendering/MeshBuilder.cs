@@ -9,7 +9,7 @@ public sealed class MeshBuilder
     readonly List<Vector3> _vertices = new();
     readonly List<Vector3> _normals = new();
     readonly List<Vector2> _uvs = new();
-    readonly List<Color> _colors = new();
+    readonly List<Color32> _colors = new();
     readonly List<int> _indices = new();
     bool _hasColors;
 
@@ -20,7 +20,7 @@ public sealed class MeshBuilder
         _vertices.Add(position);
         _normals.Add(normal);
         _uvs.Add(uv);
-        if (_hasColors) _colors.Add(Color.White);
+        if (_hasColors) _colors.Add(Color32.White);
         return _vertices.Count - 1;
     }
 
@@ -29,10 +29,10 @@ public sealed class MeshBuilder
         if (!_hasColors)
         {
             _hasColors = true;
-            for (var i = 0; i < _vertices.Count; i++) _colors.Add(Color.White);
+            for (var i = 0; i < _vertices.Count; i++) _colors.Add(Color32.White);
         }
         var index = AddVertex(position, normal, uv);
-        _colors[index] = color;
+        _colors[index] = Color32.From(color);
         return index;
     }
 
@@ -70,8 +70,8 @@ public sealed class MeshBuilder
             var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
             n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
             var p = Vector3.Transform(mesh.Vertices[i], transform);
-            var c = (colors?[i] ?? Color.White) * (tint ?? Color.White);
-            if (colors != null || tint != null || _hasColors) AddVertex(p, n, mesh.Uvs[i], c);
+            if (tint is { } t) AddVertex(p, n, mesh.Uvs[i], (colors?[i].ToColor() ?? Color.White) * t);
+            else if (colors != null || _hasColors) AddColoured(p, n, mesh.Uvs[i], colors?[i] ?? Color32.White);
             else AddVertex(p, n, mesh.Uvs[i]);
         }
         var indices = mesh.Indices;
@@ -84,6 +84,13 @@ public sealed class MeshBuilder
         }
     }
 
+    /// A vertex with a colour already packed, so merged meshes keep their colours exactly.
+    void AddColoured(Vector3 position, Vector3 normal, Vector2 uv, Color32 color)
+    {
+        AddVertex(position, normal, uv, Color.White);
+        _colors[^1] = color;
+    }
+
     public Mesh ToMesh(string name = "Mesh")
     {
         if (_vertices.Count > Mesh.MaxVertices)
@@ -94,7 +101,7 @@ public sealed class MeshBuilder
             Normals = _normals.ToArray(),
             Uvs = _uvs.ToArray(),
             Colors = _hasColors ? _colors.ToArray() : [],
-            Indices = _indices.ToArray(),
+            Indices = Mesh.PackIndices(_indices, name),
         };
     }
 

@@ -76,6 +76,21 @@ public sealed class MeshRenderer : Component
 
     public bool HasDrawDistance => _minDrawDistance > 0 || !float.IsPositiveInfinity(_maxDrawDistance);
 
+    /// Static renderers are merged only with others of the same group. Geometry merged ahead of time (a streamed
+    /// patch's squares) takes a group of its own, so its arrival or removal never re-merges what stands there already.
+    public int BatchGroup
+    {
+        get => _batchGroup;
+        set
+        {
+            if (_batchGroup == value) return;
+            _batchGroup = value;
+            World?.RendererChanged(this);
+        }
+    }
+
+    [SerializeField] int _batchGroup;
+
     /// The material as assigned, shared with every other renderer that uses it.
     public Material? SharedMaterial
     {

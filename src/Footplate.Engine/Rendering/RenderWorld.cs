@@ -38,6 +38,23 @@ public sealed class RenderWorld : IEngineSystem
 
     public int RendererCount => _renderers.Count;
 
+    /// What the scene's meshes hold in memory: the renderers' own meshes (each counted once, however many share
+    /// it) and the merged copies the static batches add.
+    public MeshMemory MeasureMeshMemory()
+    {
+        Prepare();
+        var seen = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
+        long sourceBytes = 0, mergedBytes = 0;
+        int merged = 0, lone = 0;
+        foreach (var r in _renderers)
+            if (r.Mesh is { } m && seen.Add(m)) sourceBytes += m.ByteSize;
+        foreach (var batch in _batches.Values)
+            foreach (var chunk in batch.Chunks)
+                if (chunk.Merged) { merged++; mergedBytes += chunk.Mesh.ByteSize; }
+                else lone++;
+        return new MeshMemory(_renderers.Count, seen.Count, sourceBytes, merged, lone, mergedBytes);
+    }
+
     /// The host's render world, created on first use.
     public static RenderWorld For(Host host)
     {
@@ -150,10 +167,10 @@ public sealed class RenderWorld : IEngineSystem
                     Stats.Culled += batch.Chunks.Count;
                     continue;
                 }
-                foreach (var (mesh, bounds) in batch.Chunks)
+                foreach (var chunk in batch.Chunks)
                 {
-                    if (CullingEnabled && !frustum.Intersects(bounds)) { Stats.Culled++; continue; }
-                    _sorted.Add(new SortedDraw(new DrawItem(mesh, key.Material, Matrix4x4.Identity), Vector3.Dot(bounds.Center - position, forward)));
+                    if (CullingEnabled && !frustum.Intersects(chunk.Bounds)) { Stats.Culled++; continue; }
+                    _sorted.Add(new SortedDraw(new DrawItem(chunk.Mesh, key.Material, chunk.World), Vector3.Dot(chunk.Bounds.Center - position, forward)));
                 }
             }
         }
@@ -325,12 +342,13 @@ public sealed class RenderWorld : IEngineSystem
         }
         var t = r.Transform;
         if (r.Batch != null && !r.BatchStale && r.BatchedTransformVersion == t.Version && r.BatchedMeshVersion == r.Mesh!.Version
-            && r.Batch.Key.Material == r.SharedMaterial && r.Batch.Key.MinDistance == r.MinDrawDistance && r.Batch.Key.MaxDistance == r.MaxDrawDistance)
+            && r.Batch.Key.Material == r.SharedMaterial && r.Batch.Key.MinDistance == r.MinDrawDistance && r.Batch.Key.MaxDistance == r.MaxDrawDistance
+            && r.Batch.Key.Group == r.BatchGroup)
             return;
         var centre = r.AnchorPoint;
         var size = r.MinDrawDistance > 0 ? LevelOfDetailSize : BatchCellSize;
         var key = new StaticBatchKey((int)MathF.Floor(centre.X / size), (int)MathF.Floor(centre.Z / size), size, r.SharedMaterial!,
-            r.MinDrawDistance, r.MaxDrawDistance);
+            r.MinDrawDistance, r.MaxDrawDistance, r.BatchGroup);
         if (r.Batch == null || r.Batch.Key != key)
         {
             if (r.Batch != null) Leave(r);

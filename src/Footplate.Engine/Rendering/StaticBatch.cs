@@ -3,18 +3,26 @@ using System.Numerics;
 namespace Footplate.Engine;
 
 /// Static renderers of one material inside one ground cell, merged into as few meshes as fit the index limit.
+/// A batch of one renderer draws that renderer's own mesh where it stands: a copy would only double its memory.
 internal sealed class StaticBatch
 {
     public StaticBatch(StaticBatchKey key) => Key = key;
 
     public StaticBatchKey Key { get; }
     public readonly List<MeshRenderer> Members = new();
-    public readonly List<(Mesh Mesh, Bounds Bounds)> Chunks = new();
+    public readonly List<StaticChunk> Chunks = new();
     public bool Dirty = true;
 
     public void Rebuild()
     {
         Chunks.Clear();
+        if (Members.Count == 1)
+        {
+            var only = Members[0];
+            if (only.Mesh!.VertexCount <= Mesh.MaxVertices) Chunks.Add(new StaticChunk(only.Mesh, only.WorldBounds, only.Transform.LocalToWorld, false));
+            Dirty = false;
+            return;
+        }
         var builder = new MeshBuilder();
         foreach (var r in Members)
         {
@@ -30,13 +38,16 @@ internal sealed class StaticBatch
     void Flush(ref MeshBuilder builder)
     {
         var mesh = builder.ToMesh($"Static batch {Key.Material.Name} {Key.CellX},{Key.CellZ} #{Chunks.Count}");
-        Chunks.Add((mesh, mesh.Bounds));
+        Chunks.Add(new StaticChunk(mesh, mesh.Bounds, Matrix4x4.Identity, true));
         builder = new MeshBuilder();
     }
 }
 
-/// One batch: a square of the batching grid (<paramref name="Size"/> units across), one material and one draw range.
-internal readonly record struct StaticBatchKey(int CellX, int CellZ, float Size, Material Material, float MinDistance, float MaxDistance)
+/// One drawn piece of a batch: a merged mesh at the identity, or a lone renderer's own mesh at its world matrix.
+internal readonly record struct StaticChunk(Mesh Mesh, Bounds Bounds, Matrix4x4 World, bool Merged);
+
+/// One batch: a square of the batching grid (<paramref name="Size"/> units across), one material, one draw range and one batch group.
+internal readonly record struct StaticBatchKey(int CellX, int CellZ, float Size, Material Material, float MinDistance, float MaxDistance, int Group)
 {
     public bool HasDrawDistance => MinDistance > 0 || !float.IsPositiveInfinity(MaxDistance);
 

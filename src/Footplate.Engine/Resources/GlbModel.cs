@@ -35,7 +35,7 @@ public static class GlbModel
             primitive.SetVertexAccessor("POSITION", Vertices(model, positions, DimensionType.VEC3));
             primitive.SetVertexAccessor("NORMAL", Vertices(model, normals, DimensionType.VEC3));
             if (mesh.Colors.Length == mesh.VertexCount)
-                primitive.SetVertexAccessor("COLOR_0", Vertices(model, mesh.Colors.Select(c => new Vector4(c.R, c.G, c.B, c.A)).ToArray(), DimensionType.VEC4));
+                primitive.SetVertexAccessor("COLOR_0", Vertices(model, mesh.Colors.Select(c => new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f)).ToArray(), DimensionType.VEC4));
             var indices = new uint[mesh.Indices.Length];
             for (var i = 0; i + 2 < indices.Length; i += 3)
             {
@@ -73,9 +73,9 @@ public static class GlbModel
                     if (position == null || position.Count > MaxVerticesPerPart) { problem = $"part \"{node.Name}\" has no positions or too many"; return null; }
                     var vertices = position.AsVector3Array().Select(Flip).ToArray();
                     var normals = primitive.GetVertexAccessor("NORMAL")?.AsVector3Array().Select(Flip).ToArray() ?? [];
-                    var colours = primitive.GetVertexAccessor("COLOR_0")?.AsColorArray(1f).Select(c => new Color(c.X, c.Y, c.Z, c.W)).ToArray() ?? [];
+                    var colours = primitive.GetVertexAccessor("COLOR_0")?.AsColorArray(1f).Select(c => Color32.From(new Color(c.X, c.Y, c.Z, c.W))).ToArray() ?? [];
                     var source = primitive.GetIndices();
-                    var indices = new int[source.Count - source.Count % 3];
+                    var indices = new ushort[source.Count - source.Count % 3];
                     for (var i = 0; i + 2 < indices.Length; i += 3)
                     {
                         indices[i] = Index(source[i], vertices.Length);
@@ -104,8 +104,8 @@ public static class GlbModel
         }
     }
 
-    static int Index(uint index, int vertexCount) =>
-        index < vertexCount ? (int)index : throw new InvalidDataException($"index {index} is past the {vertexCount} vertices");
+    static ushort Index(uint index, int vertexCount) =>
+        index < vertexCount ? (ushort)index : throw new InvalidDataException($"index {index} is past the {vertexCount} vertices");
 
     static Vector3 Flip(Vector3 v) => new(-v.X, v.Y, v.Z);
 

@@ -61,6 +61,15 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             CaptionText!.Content = _value >= 0 && _value < Options.Count ? Options[_value] : "";
     }
 
+    /// Raised when the player touches the control, before its list opens, so the options can be rebuilt first.
+    public UiEvent Touched = new();
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        if (IsInteractable) Touched.Invoke();
+    }
+
     public void OnPointerClick(PointerEventData eventData)
     {
         if (IsInteractable) Show();

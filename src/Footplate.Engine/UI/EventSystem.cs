@@ -44,6 +44,10 @@ public sealed class EventSystem : IEngineSystem
 
     public void SetSelectedGameObject(GameObject? go) => _selected = go;
 
+    /// Whether the focus frame is drawn around the selected control: on once the keyboard or gamepad moves the
+    /// focus, off again when the mouse presses.
+    public bool FocusVisible { get; set; }
+
     /// The graphics of the last layout pass in drawing order.
     public IReadOnlyList<UiDrawItem> DrawItems => _items;
 
@@ -192,6 +196,7 @@ public sealed class EventSystem : IEngineSystem
         UpdateHover(hit?.GameObject, position);
 
         var pressed = _input.GetMouseButtonDown(0);
+        if (pressed) FocusVisible = false;
         var released = _input.GetMouseButtonUp(0);
         var downNow = _input.State.MouseDown[0];
         // Both edges in one frame: a tap (up now) presses first; a release and a new press (down now) release first.

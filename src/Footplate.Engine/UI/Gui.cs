@@ -10,9 +10,17 @@ public static class Gui
     static readonly Color ButtonColor = new(0.28f, 0.3f, 0.36f, 0.95f);
 
     /// Tint for what follows (reset to white at the start of each frame is up to the caller, as with any state).
-    public static Color Color { get; set; } = Color.White;
+    public static Color Color
+    {
+        get => System.Color;
+        set => System.Color = value;
+    }
 
-    public static int FontSize { get; set; } = DefaultFontSize;
+    public static int FontSize
+    {
+        get => System.FontSize;
+        set => System.FontSize = value;
+    }
 
     static GuiSystem System => GuiSystem.For(Host.Current);
 

@@ -10,6 +10,10 @@ public sealed class GuiSystem : IEngineSystem
 
     internal InputSystem Input { get; }
 
+    /// The tint and font size of what is drawn next; each host keeps its own.
+    internal Color Color { get; set; } = Color.White;
+    internal int FontSize { get; set; } = Gui.DefaultFontSize;
+
     GuiSystem(InputSystem input) => Input = input;
 
     public static GuiSystem For(Host host) => host.GetSystem<GuiSystem>() ?? host.AddSystem(new GuiSystem(InputSystem.For(host)));

@@ -57,6 +57,21 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         MoveTo(Content!.AnchoredPosition + step);
     }
 
+    /// Scrolls the least distance that brings a child's rectangle inside the viewport (keyboard focus moving to an
+    /// item out of view).
+    public void ScrollIntoView(RectTransform target)
+    {
+        if (!EngineObject.IsAlive(Content)) return;
+        var view = View.ScreenBounds;
+        var item = target.ScreenBounds;
+        var scale = new Vector2(View.LocalToScreen.M11, View.LocalToScreen.M12).Length();
+        if (scale <= 0) scale = 1f;
+        static float Into(float min, float max, float viewMin, float viewMax) =>
+            max - min > viewMax - viewMin || min < viewMin ? viewMin - min : max > viewMax ? viewMax - max : 0f;
+        var delta = new Vector2(Horizontal ? Into(item.X, item.XMax, view.X, view.XMax) : 0, Vertical ? Into(item.Y, item.YMax, view.Y, view.YMax) : 0);
+        if (delta != Vector2.Zero) MoveTo(Content!.AnchoredPosition + delta / scale);
+    }
+
     void MoveTo(Vector2 position)
     {
         var (min, max) = Travel();

@@ -1,7 +1,7 @@
 namespace Footplate.Engine;
 
-/// Finds a shown UI object the way a script or a maintainer names it: by its object name ("CAREER") or by the
-/// tail of its path of names ("Main Menu/CAREER", "Home Canvas/Main Menu/CAREER"). Among several shown objects
+/// Finds a shown UI object the way a script or a maintainer names it: by its object name ("CAREER") or by names
+/// on its path ending in its own ("Main Menu/CAREER", "Home Canvas/Main Menu/CAREER"; objects between may be left out). Among several shown objects
 /// that fit, a control the player can work is preferred, then the first in hierarchy order.
 public static class UiLookup
 {
@@ -29,7 +29,8 @@ public static class UiLookup
 
     static void Walk(GameObject go, string[] parts, ref GameObject? first, ref GameObject? control)
     {
-        if (control != null || go.IsDestroyed || !go.ActiveInHierarchy) return;
+        // Scaled to nothing is hidden too (tabs and header buttons are hidden that way): no tap could reach it.
+        if (control != null || go.IsDestroyed || !go.ActiveInHierarchy || go.Transform.LocalScale.X == 0 || go.Transform.LocalScale.Y == 0) return;
         if (go.Name == parts[^1] && PathEndsWith(go, parts))
         {
             first ??= go;
@@ -38,11 +39,17 @@ public static class UiLookup
         foreach (var child in go.Transform.Children.ToArray()) Walk(child.GameObject, parts, ref first, ref control);
     }
 
+    /// The object bears the last name, and the names before it are those of ancestors, in order (objects between
+    /// them may be left out: "Main Menu/CAREER" finds a CAREER anywhere under Main Menu).
     static bool PathEndsWith(GameObject go, string[] parts)
     {
-        var t = go.Transform;
-        for (var i = parts.Length - 1; i >= 0; i--, t = t.Parent)
-            if (t == null || t.GameObject.Name != parts[i]) return false;
+        var t = go.Transform.Parent;
+        for (var i = parts.Length - 2; i >= 0; i--)
+        {
+            while (t != null && t.GameObject.Name != parts[i]) t = t.Parent;
+            if (t == null) return false;
+            t = t.Parent;
+        }
         return true;
     }
 }

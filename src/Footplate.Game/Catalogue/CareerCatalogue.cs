@@ -108,7 +108,7 @@ public static class CareerCatalogue
         T(DelhiHowrah, 12382, "12382 / POORVA EXPRESS", "Mon, Tue & Fri", "17:35", N, "17:15", D, "23h 40m", 7, 2, "WAP 4", 2, "LHB RAJDHANI", 17.35f, [NEW_DELHI, KANPUR, PRAYAGRAJ, DD_UPADHYAY, GAYA, DHANBAD, ASANSOL, DURGAPUR, HOWRAH]),
     ]);
 
-    static readonly Dictionary<(string, int), CareerRecord> ByKey = Records.ToDictionary(r => (r.JourneyKey, r.TrainNumber));
+    static readonly IReadOnlyDictionary<(string, int), CareerRecord> ByKey = Records.ToDictionary(r => (r.JourneyKey, r.TrainNumber));
 
     /// The record of a journey key and train number, or null when there is none.
     public static CareerRecord? Find(string journeyKey, int trainNumber) =>

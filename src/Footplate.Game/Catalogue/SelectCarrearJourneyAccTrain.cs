@@ -1,5 +1,6 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Catalogue;
 
@@ -35,14 +36,15 @@ public sealed class SelectCarrearJourneyAccTrain : Behaviour
     public Text locoNameTxt_s2 = null!;
     public Text coachNameTxt_s2 = null!;
     public Text? simulationTagLine_s2;
+    public Image? gameModeButtonImg_s2, simulationButtonImg_s2;
+    public Sprite? activeGameModeSprt_s2, dullGameModeSprt_s2, activeSimModeSprt_s2, dullSimModeSprt_s2;
+    public AudioSource? buttonTap;
 
     /// The journey's stations in travel order, for the gameplay scene. Replaced whole by whoever sets up a journey.
-    public static List<string> midStationNamesList = new();
+    public static List<string> midStationNamesList { get => JourneyState.Current.MidStationNames; set => JourneyState.Current.MidStationNames = value; }
 
     /// This card's view of the last list it published.
     [NotCopied] public List<string> namingstaionList = new();
-
-    static SelectCarrearJourneyAccTrain() => StaticState.Register(() => midStationNamesList = new List<string>());
 
     /// Which picture the card shows beside each time; the images show the matching sun or moon sprite.
     public CardPicture DeparturePicture { get; private set; }
@@ -79,9 +81,12 @@ public sealed class SelectCarrearJourneyAccTrain : Behaviour
             MODE_BUTTON_SIMULATION => GameConstants.GAME_MODE_TYPE_SIM,
             _ => null,
         };
-        if (mode == null) return;
-        ShowTrackChangeMode(mode);
-        Progress.SetString(ProgressKeys.GAME_MODE_TYPE, mode);
+        if (mode != null)
+        {
+            ShowTrackChangeMode(mode);
+            Progress.SetString(ProgressKeys.GAME_MODE_TYPE, mode);
+        }
+        if (buttonTap != null && !buttonTap.IsPlaying) buttonTap.Play();
     }
 
     void FillFirstCard(CareerRecord record)
@@ -142,8 +147,10 @@ public sealed class SelectCarrearJourneyAccTrain : Behaviour
 
     void ShowTrackChangeMode(string mode)
     {
-        if (simulationTagLine_s2 == null) return;
-        if (mode == GameConstants.GAME_MODE_TYPE_GAME) simulationTagLine_s2.Content = TAG_LINE_GAME;
-        else if (mode == GameConstants.GAME_MODE_TYPE_SIM) simulationTagLine_s2.Content = TAG_LINE_SIM;
+        var game = mode == GameConstants.GAME_MODE_TYPE_GAME;
+        if (!game && mode != GameConstants.GAME_MODE_TYPE_SIM) return;
+        if (simulationTagLine_s2 != null) simulationTagLine_s2.Content = game ? TAG_LINE_GAME : TAG_LINE_SIM;
+        if (gameModeButtonImg_s2 != null) gameModeButtonImg_s2.Sprite = game ? activeGameModeSprt_s2 : dullGameModeSprt_s2;
+        if (simulationButtonImg_s2 != null) simulationButtonImg_s2.Sprite = game ? dullSimModeSprt_s2 : activeSimModeSprt_s2;
     }
 }

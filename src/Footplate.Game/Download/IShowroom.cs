@@ -2,12 +2,14 @@ using Footplate.Engine;
 
 namespace Footplate.Game.Download;
 
-/// The home scene's showroom as the download flows see it: the item shown on the turntable, and its lists of
-/// locomotive and coach objects by catalogue position (an empty entry is a slot waiting for a download).
+/// The home scene's showroom as the download flows see it: the catalogue number shown, and the slot a downloaded
+/// item's object goes into (by its catalogue number; hidden unless that item is the one shown).
 public interface IShowroom
 {
     int ShownLocomotive { get; }
     int ShownCoach { get; }
-    List<GameObject?> LocomotiveObjects { get; }
-    List<GameObject?> CoachObjects { get; }
+
+    void PlaceLocomotive(int number, GameObject model);
+
+    void PlaceCoach(int number, GameObject model);
 }

@@ -19,8 +19,17 @@ public sealed class MenuCoachController : MenuTrainDownloadController
     public override List<string> CatalogueList => preCoachList;
     protected override string CareerCompleteText => CareerComplete;
     protected override string CareerFailureText => TextInterrupted;
-    protected override List<GameObject?> ShowroomList(IShowroom showroom) => showroom.CoachObjects;
-    protected override int ShownIndex(IShowroom showroom) => showroom.ShownCoach;
+    protected override void Place(IShowroom showroom, int number, GameObject model) => showroom.PlaceCoach(number, model);
+
+    protected override bool IsOwned(string stem) =>
+        Catalogue.ItemCatalogue.CoachSets.Items.FirstOrDefault(i => i.BundleName == stem) is not { } item || Catalogue.ItemCatalogue.CoachSets.Owned(item.Index);
+
+    /// The purchase screen reads "COACH7_DOWNLOAD" and "COACH8_DOWNLOAD" once the set is bought; nothing else writes them.
+    protected override void MarkStored(string stem)
+    {
+        if (stem == Catalogue.BundleNames.GARIBRATH_COACH) Progress.SetInt(Foundation.ProgressKeys.COACH7_DOWNLOAD, 1);
+        if (stem == Catalogue.BundleNames.HUMSAFAR_COACH) Progress.SetInt(Foundation.ProgressKeys.COACH8_DOWNLOAD, 1);
+    }
 
     public void CoachDownloader(string downloadCoachName) => Downloader(downloadCoachName);
 

@@ -17,8 +17,22 @@ public sealed class MenuLocomotiveController : MenuTrainDownloadController
     public override List<string> CatalogueList => preEngineList;
     protected override string CareerCompleteText => CareerComplete;
     protected override string CareerFailureText => CareerFailure;
-    protected override List<GameObject?> ShowroomList(IShowroom showroom) => showroom.LocomotiveObjects;
-    protected override int ShownIndex(IShowroom showroom) => showroom.ShownLocomotive;
+    protected override void Place(IShowroom showroom, int number, GameObject model) => showroom.PlaceLocomotive(number, model);
+
+    /// "wdm3a_engine" is catalogue locomotive 7; "wdp_engine", which the catalogue does not list, is selected as 12.
+    public const int WdpNumber = 12;
+
+    protected override int ShowroomNumber(string stem, int index) =>
+        Catalogue.ItemCatalogue.Locomotives.Items.FirstOrDefault(i => i.BundleName == stem)?.Index ?? WdpNumber;
+
+    protected override bool IsOwned(string stem) =>
+        Catalogue.ItemCatalogue.Locomotives.Items.FirstOrDefault(i => i.BundleName == stem) is not { } item || Catalogue.ItemCatalogue.Locomotives.Owned(item.Index);
+
+    /// The purchase screen reads "Train7_DOWNLOAD" once locomotive 7 is bought; nothing else writes it.
+    protected override void MarkStored(string stem)
+    {
+        if (stem == Catalogue.BundleNames.WDM3A_ENGINE) Progress.SetInt(Foundation.ProgressKeys.Train7_DOWNLOAD, 1);
+    }
 
     public void EngineDownloader(string downloadEngineName) => Downloader(downloadEngineName);
 

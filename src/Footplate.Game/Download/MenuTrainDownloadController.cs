@@ -56,8 +56,10 @@ public abstract class MenuTrainDownloadController : Behaviour
     /// The catalogue list: six placeholders for the installed items, then the downloadable bundles' file names.
     public abstract List<string> CatalogueList { get; }
 
-    protected abstract List<GameObject?> ShowroomList(IShowroom showroom);
-    protected abstract int ShownIndex(IShowroom showroom);
+    protected abstract void Place(IShowroom showroom, int number, GameObject model);
+
+    /// The catalogue number of a downloadable item's showroom slot.
+    protected virtual int ShowroomNumber(string stem, int index) => index + 1;
     protected abstract string CareerCompleteText { get; }
     protected abstract string CareerFailureText { get; }
 
@@ -215,7 +217,7 @@ public abstract class MenuTrainDownloadController : Behaviour
             var slot = index - FirstDownloadableIndex;
             SetActive(_eyeList, slot, false);
             SetActive(_downloadButtonList, slot, false);
-            SetActive(selectButtonList, slot, true);
+            if (IsOwned(name[..name.IndexOf('.')])) SetActive(selectButtonList, slot, true);
         }
     }
 
@@ -240,20 +242,23 @@ public abstract class MenuTrainDownloadController : Behaviour
         var placed = Prepare(Instantiate(template));
         if (placed == null) return;
         _placed.Add(stem);
-        var showroom = _locomotiveEngineShowScript;
-        placed.SetActive(afterDownload && showroom != null && ShownIndex(showroom) - 1 == index);
         if (Roller != null) placed.Transform.SetParent(Roller, worldPositionStays: false);
-        if (showroom != null)
-        {
-            var list = ShowroomList(showroom);
-            list.Insert(Math.Min(index, list.Count), placed);
-            if (index + 1 < list.Count && list[index + 1] == null) list.RemoveAt(index + 1);
-        }
         placed.Transform.SetLocalPose(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
         placed.Transform.LocalScale = System.Numerics.Vector3.One;
+        var number = ShowroomNumber(stem, index);
+        if (_locomotiveEngineShowScript is { } showroom) Place(showroom, number, placed);
+        // A scanned item waits hidden; a fresh download shows only if it is the item on the turntable.
+        if (!afterDownload) placed.SetActive(false);
         Log.Info(PlacedLog + index);
-        if (index >= FirstDownloadableIndex) SetActive(selectButtonList, index - FirstDownloadableIndex, true);
+        MarkStored(stem);
+        if (index >= FirstDownloadableIndex && IsOwned(stem)) SetActive(selectButtonList, index - FirstDownloadableIndex, true);
     }
+
+    /// Whether the player owns the item (a select button is shown only then); items outside the catalogue count as owned.
+    protected virtual bool IsOwned(string stem) => true;
+
+    /// Records that the item's bundle is stored, for the purchase screens ("Train7_DOWNLOAD" and the like).
+    protected virtual void MarkStored(string stem) { }
 
     /// Turns a fresh copy into a showroom piece; null drops it.
     protected abstract GameObject? Prepare(GameObject copy);

@@ -12,11 +12,18 @@ public static class RouteVersionMigration
 
     public static void Run()
     {
+        Directory.CreateDirectory(BundleStorage.Folder(BundleCategoary.Route));
+        if (Progress.HasKey(ProgressKeys.ROUTE_VERSION)) return;
+        DeleteOldRoute();
+        Progress.SetFloat(ProgressKeys.ROUTE_VERSION, Version);
+    }
+
+    /// Deletes the first file named "mtoa_route.assetBundles" (exact name) in the route folder, if any.
+    public static void DeleteOldRoute()
+    {
         var folder = BundleStorage.Folder(BundleCategoary.Route);
         Directory.CreateDirectory(folder);
-        if (Progress.HasKey(ProgressKeys.ROUTE_VERSION)) return;
         var name = BundleNames.MTOA_ROUTE + StoredBundles.BUNDLE_EXTENSION;
         if (BundleStorage.List(folder).FirstOrDefault(f => f == name) is { } found) File.Delete(Path.Combine(folder, found));
-        Progress.SetFloat(ProgressKeys.ROUTE_VERSION, Version);
     }
 }

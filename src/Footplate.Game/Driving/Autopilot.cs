@@ -2,6 +2,7 @@ using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
 using Footplate.Game.RouteEvents;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Driving;
 
@@ -17,6 +18,12 @@ public sealed class Autopilot : Behaviour
 
     /// The points lever on the driving screen, if the scene has one.
     public Slider? turningSlider;
+
+    /// The driving screen's AUTO button, lit while the autopilot drives.
+    public Button? autoButton;
+
+    public static readonly Color LitColor = new(0.98f, 0.66f, 0.16f);
+    public const string LitLabel = "AUTO\nON";
 
     /// Runs through every platform without stopping, past the starter a stopping train finds at danger too (for
     /// testing what a missed stop does).
@@ -38,9 +45,11 @@ public sealed class Autopilot : Behaviour
     public const float RedStandOff = 20f;
 
     /// Switched on from the command line or the HUD toggle, for every gameplay scene of this run.
-    public static bool Requested;
+    public static bool Requested { get => JourneyState.Current.AutopilotRequested; set => JourneyState.Current.AutopilotRequested = value; }
 
     bool _braking;
+    Color? _unlitColor;
+    string _unlitLabel = "";
     readonly CrossingSignalWatch _crossing = new();
     Image? _leftTurn, _rightTurn;
     bool _leverThrown;
@@ -49,8 +58,6 @@ public sealed class Autopilot : Behaviour
     float _nextLookup;
     SignalsAhead? _signals;
     float _nextSignalLookup;
-
-    static Autopilot() => StaticState.Register(() => Requested = false);
 
     protected override void FixedUpdate()
     {
@@ -90,12 +97,25 @@ public sealed class Autopilot : Behaviour
         }
     }
 
-    /// The driving screen's AUTO button: hands the controls to the autopilot or takes them back.
-    public void Toggle() => Enabled = !Enabled;
+    protected override void OnEnable() => ShowDriving(true);
 
     protected override void OnDisable()
     {
         if (_braking) Brake(false);
+        ShowDriving(false);
+    }
+
+    void ShowDriving(bool driving)
+    {
+        if (autoButton?.TargetGraphic is not Image image) return;
+        var label = autoButton.GetComponentInChildren<Text>();
+        if (_unlitColor == null)
+        {
+            _unlitColor = image.Color;
+            _unlitLabel = label?.Content ?? "";
+        }
+        image.Color = driving ? LitColor : _unlitColor.Value;
+        if (label != null) label.Content = driving ? LitLabel : _unlitLabel;
     }
 
     void Brake(bool on)

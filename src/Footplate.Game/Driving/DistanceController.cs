@@ -2,6 +2,7 @@ using System.Globalization;
 using Footplate.Engine;
 using Footplate.Game.Catalogue;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Driving;
 
@@ -19,9 +20,10 @@ public sealed class DistanceController : Behaviour
     public Text? NextstopDist, TotalDistleft, UpcomingDistLeft, Speedlimit, SpeedoMeterUnit;
     public Image? _HealthBarRedimg;
     public SpeedController _speedControllerScr = null!;
+    public Gameplay.EnvironmentPatchInstantiate? _envPatchInstanceScript;
 
     /// Revolutions are counted between leaving a station and reaching the next.
-    public static bool counterCountOn;
+    public static bool counterCountOn { get => JourneyState.Current.CounterCountOn; set => JourneyState.Current.CounterCountOn = value; }
 
     [NotCopied] public int counter;
     [NotCopied] public int first;
@@ -56,8 +58,6 @@ public sealed class DistanceController : Behaviour
     static readonly Color OverLimit = new(1, 0, 0, 1);
     static readonly Color WithinLimit = new(1, 1, 1, 1);
 
-    static DistanceController() => StaticState.Register(() => counterCountOn = false);
-
     static int Units => Progress.GetInt(ProgressKeys.KMTOMILE);
     static bool IsMission => Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_MISSION;
 
@@ -88,6 +88,7 @@ public sealed class DistanceController : Behaviour
             ChangeDistNextSpeedLimit();
         }
         ShowUnitLabels();
+        _envPatchInstanceScript?.startMyinvoke();
     }
 
     protected override void FixedUpdate()
@@ -121,6 +122,7 @@ public sealed class DistanceController : Behaviour
         nextStopTotalCount = hop.Revolutions;
         if (totalDistValue > 0 && indexElement > 0) totalDistValue -= Hops[indexElement - 1].Distance;
         nextStopDisTxt.Content = Number(realNextDist);
+        ShowNextStopUnit(metres: false);
         indexElement++;
     }
 
@@ -170,16 +172,31 @@ public sealed class DistanceController : Behaviour
     void ShowHopProgress(bool reverse)
     {
         var c = Covered;
-        nextStopDisTxt.Content = Tenths(reverse ? c + realNextDist : realNextDist - c);
+        ShowNextStop(reverse ? c + realNextDist : realNextDist - c);
         totalDisTxt.Content = Tenths(reverse ? totalDistValue + c : totalDistValue - c);
         xpText.Content = Whole((int)c);
 
         var r = RevolutionsPerUnit;
         xx = leftSpeedDistVal - (r == 0 ? 0 : speedLimitCounter / r);
         if (xx <= 0.1f) NextProfileEntry(reverse);
-        // "#.#" and "##.#" read the same: no leading zero, nothing for 0.
         leftSpeedDistTxt.Content = Tenths(xx);
     }
+
+    /// The distance to the next stop; the last kilometre counts down in metres, to the nearest 10 m, so that a
+    /// driver braking for the platform sees more than "0.4".
+    void ShowNextStop(float distance)
+    {
+        var metres = Units == 0 && distance > 0 && distance < 1;
+        nextStopDisTxt.Content = metres ? Metres(distance) : Tenths(distance);
+        ShowNextStopUnit(metres);
+    }
+
+    void ShowNextStopUnit(bool metres)
+    {
+        if (NextstopDist != null) NextstopDist.Content = metres ? "m" : Units == 0 ? "km" : "mi";
+    }
+
+    internal static string Metres(float kilometres) => Whole((int)MathF.Round(kilometres * 100f) * 10);
 
     void NextProfileEntry(bool reverse)
     {
@@ -254,19 +271,21 @@ public sealed class DistanceController : Behaviour
         return GameObject.FindObjectsOfType<TrackCart>().FirstOrDefault(c => c.Wheels.Count > 0)?.Wheels[0];
     }
 
-    static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
+    /// A figure from a rounded value: limits in miles are products of floats (14 × 0.6 is 8.400001), shown as 8.4.
+    internal static string Number(float value) => Math.Round((double)value, 1).ToString("0.#", CultureInfo.InvariantCulture);
 
     static string Whole(int value) => value >= 0 && value < WholeNumbers.Length ? WholeNumbers[value] : value.ToString(CultureInfo.InvariantCulture);
 
     static readonly string[] WholeNumbers = Enumerable.Range(0, 2000).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     /// Figures shown to a tenth, formatted only when the tenth changes: the texts refresh every physics step.
-    static string Tenths(float value)
+    internal static string Tenths(float value)
     {
         var key = (int)MathF.Round(value * 10f);
         if (TenthsCache.TryGetValue(key, out var text)) return text;
         if (TenthsCache.Count > 50000) TenthsCache.Clear();
-        return TenthsCache[key] = value.ToString("##.#", CultureInfo.InvariantCulture);
+        // "0.7" and "0" rather than ".7" and nothing: a bare point or an empty figure reads as a fault.
+        return TenthsCache[key] = (key / 10.0).ToString("0.#", CultureInfo.InvariantCulture);
     }
 
     [ThreadStatic] static Dictionary<int, string>? _tenthsCache;

@@ -17,11 +17,16 @@ public sealed class DriverControls : Behaviour
     /// The points lever: held keys throw it to a side, letting go puts it back to rest.
     public Slider? turningSlider;
 
+    /// The autopilot the AUTO button switches; it is off most of the time, so the button calls this component,
+    /// which is always on (a switched-off component is not called by the buttons).
+    public Autopilot? autopilot;
+
     /// Throttle travel per second while a key is held (the slider runs 0 to 130).
     public const float ThrottleRate = 40f;
 
     bool _brakeHeld;
     bool _pointsKeyHeld;
+    bool _hornHeld;
 
     protected override void Update()
     {
@@ -40,10 +45,25 @@ public sealed class DriverControls : Behaviour
 
         if (Input.GetKeyDown(KeyCode.F) || Input.GetGamepadButtonDown(GamepadButton.North)) speedController.ForwardButton();
         if (Input.GetKeyDown(KeyCode.R) || Input.GetGamepadButtonDown(GamepadButton.West)) speedController.ReverseButton();
-        if (Input.GetKeyDown(KeyCode.H) || Input.GetGamepadButtonDown(GamepadButton.South)) soundManager?.PlayHornSound();
+        SoundHorn(Input.GetKey(KeyCode.H) || Input.GetGamepadButton(GamepadButton.South));
         if (Input.GetKeyDown(KeyCode.P) || Input.BackKeyPressed || Input.GetGamepadButtonDown(GamepadButton.Start)) pause?.Invoke();
         if (Input.GetKeyDown(KeyCode.F1) && helpOverlay != null) helpOverlay.SetActive(!helpOverlay.ActiveSelf);
         ThrowPoints();
+    }
+
+    /// The AUTO button: the autopilot takes the controls, or gives them back.
+    public void ToggleAutopilot()
+    {
+        if (autopilot != null) autopilot.Enabled = !autopilot.Enabled;
+    }
+
+    /// The horn sounds while held, as the button does: pressed and released, so that every press is heard anew.
+    void SoundHorn(bool held)
+    {
+        if (held == _hornHeld) return;
+        _hornHeld = held;
+        if (held) soundManager?.HornPressedON();
+        else soundManager?.HornPressedOFF();
     }
 
     void ThrowPoints()

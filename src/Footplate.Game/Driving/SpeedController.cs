@@ -1,6 +1,7 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
 using Footplate.Game.Sound;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Driving;
 
@@ -50,8 +51,12 @@ public sealed class SpeedController : Behaviour
     (int Units, float Value) _shownSpeed = (-1, float.NaN);
 
     // Class-wide flags shared with the mission scripts.
-    public static int _speedCheckPointCount;
-    public static bool ReverseButtonPressed, ForwardButtonPressed, StopRevForw, MissionDone, MissionFail;
+    public static int _speedCheckPointCount { get => JourneyState.Current.SpeedCheckPointCount; set => JourneyState.Current.SpeedCheckPointCount = value; }
+    public static bool ReverseButtonPressed { get => JourneyState.Current.ReverseButtonPressed; set => JourneyState.Current.ReverseButtonPressed = value; }
+    public static bool ForwardButtonPressed { get => JourneyState.Current.ForwardButtonPressed; set => JourneyState.Current.ForwardButtonPressed = value; }
+    public static bool StopRevForw { get => JourneyState.Current.StopReverseForward; set => JourneyState.Current.StopReverseForward = value; }
+    public static bool MissionDone { get => JourneyState.Current.MissionDone; set => JourneyState.Current.MissionDone = value; }
+    public static bool MissionFail { get => JourneyState.Current.MissionFail; set => JourneyState.Current.MissionFail = value; }
 
     /// The default rate row: every locomotive drives with it.
     public const float DefaultSliderMaximum = 130f;
@@ -67,8 +72,6 @@ public sealed class SpeedController : Behaviour
     public const float FullBrakeForce = 10f;
 
     public const float PantographStepSeconds = 4f;
-
-    static SpeedController() => StaticState.Register(ResetFlags);
 
     public static void ResetFlags()
     {
@@ -98,7 +101,6 @@ public sealed class SpeedController : Behaviour
         if (Mode != GameConstants.MODE_MISSION) CollectPantographTweens();
         pantoPlayabelOrNot = PlaysPantographSequence();
         if (Mode == GameConstants.MODE_MISSION) StartMission();
-        if (_soundMangerScriptIns != null) _soundMangerScriptIns.TrainSpeedSource = () => EngineMagnitude;
     }
 
     protected override void FixedUpdate()

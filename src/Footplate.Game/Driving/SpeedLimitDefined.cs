@@ -2,6 +2,7 @@ using System.Globalization;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
 using Footplate.Game.Outcome;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Driving;
 
@@ -9,15 +10,13 @@ namespace Footplate.Game.Driving;
 /// earns 100 XP.
 public sealed class SpeedLimitDefined : Behaviour
 {
-    public static int _previousSpeedLimit;
-    public static int _currentSpeedLimit;
+    public static int _previousSpeedLimit { get => JourneyState.Current.PreviousSpeedLimit; set => JourneyState.Current.PreviousSpeedLimit = value; }
+    public static int _currentSpeedLimit { get => JourneyState.Current.CurrentSpeedLimit; set => JourneyState.Current.CurrentSpeedLimit = value; }
 
     public const int BoardXp = 100;
     public const string Suffix = " km/h";
 
     [NotCopied] public Text? _limitText;
-
-    static SpeedLimitDefined() => StaticState.Register(() => _previousSpeedLimit = _currentSpeedLimit = 0);
 
     protected override void Start()
     {

@@ -1,12 +1,13 @@
 using Footplate.Engine;
 using Footplate.Game.Catalogue;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Foundation;
 
 /// Lives for the whole run: resets the per-run unlocks once, and supplies the loading screens' journey texts and tips.
 public sealed class LoadingScreenData : Behaviour
 {
-    public static LoadingScreenData? loadingScreenData;
+    public static LoadingScreenData? loadingScreenData { get => JourneyState.Current.LoadingScreenData; set => JourneyState.Current.LoadingScreenData = value; }
 
     public string tipsLine = "";
 
@@ -48,8 +49,6 @@ public sealed class LoadingScreenData : Behaviour
 
     public const string DuplicateLogLine = "1111111111111111111111111111111111111111";
     public const string FirstLogLine = "222222222222222222222222222222222222222";
-
-    static LoadingScreenData() => StaticState.Register(() => loadingScreenData = null);
 
     protected override void Awake()
     {

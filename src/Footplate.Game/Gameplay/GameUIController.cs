@@ -31,6 +31,7 @@ public sealed class GameUIController : Behaviour, IGamePanel
     public RouteEvents.SignalMsg? _signalMsgScript;
     public GameObject? soundOffImg, soundOnImg, vibrateOffImg, vibrateOnImg;
     public Button? pantoButton, startEngineButton;
+    public Text? failReasonTxt;
     public Camera? mainCareerCamera, camera_360;
     public List<TweenAnimation> careerCmpltAnimList = new(), customCmpltAnimList = new(), missionCmpltAnimList = new(), FailAnimList = new(), pauseAnimList = new();
 
@@ -147,6 +148,14 @@ public sealed class GameUIController : Behaviour, IGamePanel
         pausePanel?.SetActive(false);
     }
 
+    /// Quits the game from the pause panel; the journey is left unfinished and progress so far stays saved.
+    public void PauseQuitGame()
+    {
+        _soundManagerScript?.ButtonClickSound();
+        Log.Info("Quit from the pause panel");
+        Application.Quit();
+    }
+
     public void GoToHome() => LeaveFor("", clickFirst: true);
     public void PauseGoToHome() => GoToHome();
     public void FailGoToHome() => GoToHome();
@@ -231,6 +240,13 @@ public sealed class GameUIController : Behaviour, IGamePanel
     public void Reward2XCareer() => DoubleReward(ProgressKeys.TEMP_COINS, rewardTxt_cr, rewardButton_cr, rxRewardTxtObj);
 
     public void Reward2XCustom() => DoubleReward(ProgressKeys.TEMP_COINS_CS, rewardTxt_cs, rewardButton_cs, rxRewardTxtObj_cs);
+
+    /// The failure panel saying what happened (passed a signal at danger, overran the platform, …).
+    public void FailedPanelActive(string reason)
+    {
+        if (failReasonTxt != null) failReasonTxt.Content = reason;
+        FailedPanelActive();
+    }
 
     public void FailedPanelActive()
     {

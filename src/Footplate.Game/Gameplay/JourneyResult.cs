@@ -1,3 +1,5 @@
+using Footplate.Game.Journey;
+
 namespace Footplate.Game.Gameplay;
 
 /// Tells whoever listens (the desktop's --exit-on-result, tests, benchmarks) that a journey showed its outcome.
@@ -5,15 +7,18 @@ public static class JourneyResult
 {
     public enum Outcome { CareerComplete, CustomComplete, MissionComplete, Failed }
 
-    public static event Action<Outcome>? Shown;
+    public static event Action<Outcome>? Shown
+    {
+        add => JourneyState.Current.ResultShown += value;
+        remove => JourneyState.Current.ResultShown -= value;
+    }
 
-    public static Outcome? Last { get; private set; }
-
-    static JourneyResult() => StaticState.Register(() => Last = null);
+    public static Outcome? Last => JourneyState.Current.LastResult;
 
     internal static void Show(Outcome outcome)
     {
-        Last = outcome;
-        Shown?.Invoke(outcome);
+        var state = JourneyState.Current;
+        state.LastResult = outcome;
+        state.ResultShown?.Invoke(outcome);
     }
 }

@@ -1,6 +1,7 @@
 using Footplate.Engine;
 using Footplate.Game.Catalogue;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Menus;
 
@@ -9,15 +10,14 @@ public static class LaunchRequest
 {
     public enum Kind { None, QuickPlay, Career, Custom }
 
-    public static Kind Pending { get; private set; }
-    static string _first = "", _second = "";
-
-    static LaunchRequest() => StaticState.Register(() => Pending = Kind.None);
+    public static Kind Pending { get => JourneyState.Current.LaunchPending; private set => JourneyState.Current.LaunchPending = value; }
+    static string First { get => JourneyState.Current.LaunchFirst; set => JourneyState.Current.LaunchFirst = value; }
+    static string Second { get => JourneyState.Current.LaunchSecond; set => JourneyState.Current.LaunchSecond = value; }
 
     public static void Request(Kind kind, string first = "", string second = "")
     {
         Pending = kind;
-        (_first, _second) = (first, second);
+        (First, Second) = (first, second);
     }
 
     /// Parses "KEY:TRAIN" or "FROM:TO" and asks for that journey; false with a message when it names nothing.
@@ -82,14 +82,14 @@ public static class LaunchRequest
         switch (kind)
         {
             case Kind.Career:
-                var record = CareerCatalogue.Find(_first, int.Parse(_second, System.Globalization.CultureInfo.InvariantCulture));
+                var record = CareerCatalogue.Find(First, int.Parse(Second, System.Globalization.CultureInfo.InvariantCulture));
                 if (record == null) return false;
                 Progress.SetString(ProgressKeys.MODE_NAME, GameConstants.MODE_CAREER);
-                Progress.SetInt(ProgressKeys.SELECTED_CAREER_JOURNEY, CareerCatalogue.Journey(_first)?.Tile ?? 0);
+                Progress.SetInt(ProgressKeys.SELECTED_CAREER_JOURNEY, CareerCatalogue.Journey(First)?.Tile ?? 0);
                 SelectCarrearJourneyAccTrain.HandOver(record);
                 break;
             case Kind.Custom:
-                if (!CustomJourney.HandOver(_first, _second)) return false;
+                if (!CustomJourney.HandOver(First, Second)) return false;
                 break;
             default:
                 return false;

@@ -10,6 +10,8 @@ public sealed class AIRedSignalCrossFail : Behaviour
 {
     [NotCopied] public GameUIController? _gameControlScriptIns;
 
+    public const string Reason = "You passed a signal at danger while a train crossed ahead.";
+
     protected override void Start() => _gameControlScriptIns = GameObject.FindObjectOfType<GameUIController>();
 
     protected override void OnTriggerEnter(Collider other)
@@ -21,6 +23,6 @@ public sealed class AIRedSignalCrossFail : Behaviour
         AITrainContainer.aiSignalRedFail = false;
         TrainStop.Freeze(other.Transform.Root.GameObject);
         Time.TimeScale = 0;
-        _gameControlScriptIns?.FailedPanelActive();
+        _gameControlScriptIns?.FailedPanelActive(Reason);
     }
 }

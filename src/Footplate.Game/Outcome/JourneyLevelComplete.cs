@@ -5,6 +5,7 @@ using Footplate.Engine;
 using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
 using Footplate.Game.RouteEvents;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Outcome;
 
@@ -12,15 +13,13 @@ namespace Footplate.Game.Outcome;
 public sealed class JourneyLevelComplete : Behaviour
 {
     /// The train stopped at its last station; the first outcome of a journey wins.
-    public static bool jrnyLvlCmplt;
+    public static bool jrnyLvlCmplt { get => JourneyState.Current.JourneyComplete; set => JourneyState.Current.JourneyComplete = value; }
 
     public bool lastStation;
     public int givenWaitTime;
 
     [NotCopied] public GameUIController? gameUiControl;
     [NotCopied] public GameObject? playerEngineOb;
-
-    static JourneyLevelComplete() => StaticState.Register(() => jrnyLvlCmplt = false);
 
     protected override void Start()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Outcome;
 
@@ -11,7 +12,7 @@ public sealed class JourneyTimeXp : Behaviour
     public Text _LevelShowXPValue = null!;
     public float _assignLevelTime;
 
-    public static float earningXP;
+    public static float earningXP { get => JourneyState.Current.JourneyTimeEarnedXp; set => JourneyState.Current.JourneyTimeEarnedXp = value; }
 
     [NotCopied] public float _tempTime;
     [NotCopied] public float _Notime;
@@ -23,8 +24,6 @@ public sealed class JourneyTimeXp : Behaviour
 
     public const string Yes = "yes";
     public const string No = "no";
-
-    static JourneyTimeXp() => StaticState.Register(() => earningXP = 0);
 
     protected override void Start()
     {

@@ -9,6 +9,8 @@ public sealed class LevelFailAiTrain : Behaviour
 {
     [NotCopied] public GameUIController? _gameControlScriptIns;
 
+    public const string Reason = "You collided with another train.";
+
     protected override void Start() => _gameControlScriptIns = GameObject.FindObjectOfType<GameUIController>();
 
     protected override void OnTriggerEnter(Collider other) => Crash(other);
@@ -21,6 +23,6 @@ public sealed class LevelFailAiTrain : Behaviour
         LevelFailNewScript.levelFailedBool = true;
         TrainStop.Freeze(other.Transform.Root.GameObject);
         TrainStop.Freeze(Transform.Root.GameObject);
-        _gameControlScriptIns?.FailedPanelActive();
+        _gameControlScriptIns?.FailedPanelActive(Reason);
     }
 }

@@ -1,6 +1,7 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Outcome;
 
@@ -8,14 +9,18 @@ namespace Footplate.Game.Outcome;
 public sealed class LevelFailNewScript : Behaviour
 {
     /// Any crash of the mode-based flow; the first outcome of a journey wins.
-    public static bool levelFailedBool;
+    public static bool levelFailedBool { get => JourneyState.Current.LevelFailed; set => JourneyState.Current.LevelFailed = value; }
 
     [NotCopied] public GameUIController? _gameControlScriptIns;
 
-    static LevelFailNewScript() => StaticState.Register(() => levelFailedBool = false);
+    /// What the failure panel says happened here (scene-supplied: a start block or the buffers at a line's end).
+    public string failReason = BackedIntoStartBlock;
+
+    public const string BackedIntoStartBlock = "You backed into the block behind the start.";
+    public const string RanIntoBuffers = "You ran into the buffers at the end of the line.";
 
     /// Either outcome of the running journey has happened.
-    public static bool JourneyOver => levelFailedBool || JourneyLevelComplete.jrnyLvlCmplt;
+    public static bool JourneyOver => JourneyState.Current.JourneyOver;
 
     protected override void Start()
     {
@@ -37,6 +42,6 @@ public sealed class LevelFailNewScript : Behaviour
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerLastCoach)) || JourneyOver) return;
         levelFailedBool = true;
         TrainStop.Freeze(other.Transform.Root.GameObject);
-        _gameControlScriptIns?.FailedPanelActive();
+        _gameControlScriptIns?.FailedPanelActive(failReason);
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Outcome;
 
@@ -25,7 +26,7 @@ public sealed class LevelTimer : Behaviour
     public List<GameObject> _CalculateDis = new();
 
     /// XP earned on the running journey.
-    public static float earningXP;
+    public static float earningXP { get => JourneyState.Current.LevelTimerEarnedXp; set => JourneyState.Current.LevelTimerEarnedXp = value; }
 
     [NotCopied] public float _tempTime;
     [NotCopied] public float _tempXP;
@@ -52,8 +53,6 @@ public sealed class LevelTimer : Behaviour
         new(540, 3500, 6000), new(540, 3500, 7000), new(800, 4000, 8000), new(800, 4000, 9000),
     ];
 
-    static LevelTimer() => StaticState.Register(() => earningXP = 0);
-
     protected override void Start()
     {
         selectedStop = 0;
@@ -63,9 +62,8 @@ public sealed class LevelTimer : Behaviour
         GivenLevelTime();
         _playerEngine = GameObject.FindWithTag(Tags.PlayerEngine);
         SelectedNextStopList();
-        // An empty marker list shows 0 km; a readout that never counts down is kept off the screen.
+        // An empty marker list shows 0 km from the start.
         if (_CalculateDis.Count > 0) _targetStop = _CalculateDis[0];
-        else if (_levelShowNextStop != null) _levelShowNextStop.GameObject.SetActive(false);
     }
 
     protected override void LateUpdate()

@@ -13,6 +13,11 @@ public sealed class MidStationNotStopSimFail : Behaviour
     [NotCopied] public SpeedController? speedController;
     [NotCopied] public GameUIController? gameUi;
 
+    /// The station whose stop this stands beyond (scene-supplied), for the failure panel.
+    public string stationName = "";
+
+    public string Reason => $"You overran the platform at {stationName}: the stop there was missed.";
+
     protected override void Start()
     {
         speedController = GameObject.Find(ObjectNames.SpeedController)?.GetComponent<SpeedController>();
@@ -34,6 +39,6 @@ public sealed class MidStationNotStopSimFail : Behaviour
     IEnumerator ShowFailure()
     {
         yield return null;
-        gameUi?.FailedPanelActive();
+        gameUi?.FailedPanelActive(Reason);
     }
 }

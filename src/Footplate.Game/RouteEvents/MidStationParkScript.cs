@@ -19,6 +19,7 @@ public sealed class MidStationParkScript : Behaviour
     [NotCopied] public int oneTime;
     [NotCopied] public GameObject? playerTrainEngine;
     [NotCopied] public DistanceController? _distanceCalculaterIns;
+    public Gameplay.EnvironmentPatchInstantiate? _envPatchIns;
 
     public const string ForwardTag = Tags.ForwardJourney;
     public const string ReverseTag = Tags.ReverseJourney;
@@ -159,8 +160,8 @@ public sealed class MidStationParkScript : Behaviour
         complete?.IfThisMidStation();
     }
 
-    /// Route pieces ahead are placed once the train has stopped (streaming joins here).
-    public void InvokeInstan() { }
+    /// The scenery of the stretch to the next journey station is made once the train has stopped here.
+    public void InvokeInstan() => _envPatchIns?.InsAllPatchOneTime();
 
     void CancelStanding()
     {

@@ -2,6 +2,7 @@ using Footplate.Engine;
 using Footplate.Game.Foundation;
 using Footplate.Game.Outcome;
 using Footplate.Game.Sound;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.RouteEvents;
 
@@ -12,18 +13,12 @@ namespace Footplate.Game.RouteEvents;
 public sealed class RoadCrossingEntryPoint : Behaviour
 {
     /// A crossing is active: its first point has been reached and its second not yet.
-    public static bool _roadEntryPoint;
+    public static bool _roadEntryPoint { get => JourneyState.Current.RoadEntryPoint; set => JourneyState.Current.RoadEntryPoint = value; }
 
     public const string HornCheckLogLine = "Add 50 xp";
 
     /// What sounding the horn over a crossing earns.
     public const int HornXp = 50;
-
-    static RoadCrossingEntryPoint()
-    {
-        StaticState.Register(() => _roadEntryPoint = false);
-        SoundManager.CrossingActive = () => _roadEntryPoint;
-    }
 
     protected override void Start()
     {

@@ -1,5 +1,6 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.RouteEvents;
 
@@ -10,9 +11,7 @@ public sealed class SignalYellow2ToRed : StationSignal
     public const int SignallingMission = 2;
 
     /// Set until a signal of the signalling mission has started.
-    public static bool Ms2SignalCollider = true;
-
-    static SignalYellow2ToRed() => StaticState.Register(() => Ms2SignalCollider = true);
+    public static bool Ms2SignalCollider { get => JourneyState.Current.Ms2SignalCollider; set => JourneyState.Current.Ms2SignalCollider = value; }
 
     protected override void Start()
     {

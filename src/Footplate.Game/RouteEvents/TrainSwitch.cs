@@ -1,5 +1,6 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.RouteEvents;
 
@@ -14,18 +15,16 @@ public sealed class TrainSwitch : Behaviour
     public Slider? _MyTurningSlider;
 
     /// The points may be moved: false while the train is on them.
-    public static bool _switcherOn = true;
+    public static bool _switcherOn { get => JourneyState.Current.SwitcherOn; set => JourneyState.Current.SwitcherOn = value; }
 
     /// An approach trigger has been passed, so the segments above are real.
-    public static bool _buttonOn;
+    public static bool _buttonOn { get => JourneyState.Current.ButtonOn; set => JourneyState.Current.ButtonOn = value; }
 
     /// The slider runs 0 (left) to 1 (right) and rests in the middle; only beyond these does it move the points.
     public const float RestValue = 0.5f, LeftBelow = 0.3f, RightAbove = 0.7f;
 
     public const string RightPressLog = "Right press";
     public const string LeftPressLog = "Left Press";
-
-    static TrainSwitch() => StaticState.Register(ResetFlags);
 
     public static void ResetFlags()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Sound;
 
@@ -25,6 +26,8 @@ public sealed class SoundManager : Behaviour
     public AudioSource? startEngineAudioSource;
     public AudioClip? wdg4_clip;
     public AudioClip? wap4_clip;
+    /// Idle engine loops by locomotive kind, for an idle source that came without its own clip.
+    public AudioClip? dieselIdleClip, electricIdleClip;
     public Image? hornButtonImg;
     public IGamePanel? gameControllerScript;
 
@@ -43,25 +46,19 @@ public sealed class SoundManager : Behaviour
     public const float SquealFadePerFrame = 0.015f;
 
     /// Set while the brake button is held.
-    public static bool _playScratch;
+    public static bool _playScratch { get => JourneyState.Current.PlayScratch; set => JourneyState.Current.PlayScratch = value; }
 
     /// 1 once the horn sounded while a road crossing was active; the crossing reads and clears it.
-    public static int _hornPlayDetact;
+    public static int _hornPlayDetact { get => JourneyState.Current.HornPlayDetect; set => JourneyState.Current.HornPlayDetect = value; }
 
-    /// Whether a road crossing is active now. The crossing points set this once to read their class-wide flag;
-    /// it is wiring, not state, so the class-wide reset leaves it alone.
-    public static Func<bool> CrossingActive = () => false;
+    /// Whether a road crossing is active now (its first point passed, its second not yet).
+    public static bool CrossingActive => JourneyState.Current.RoadEntryPoint;
 
-    /// Whether the journey has failed or completed. The outcome components set this once to read their flags.
-    public static Func<bool> JourneyOver = () => false;
-
-    static SoundManager() => StaticState.Register(ResetClassState);
-
-    /// The player train's speed in world units per second (the length of its body's velocity). The speed
-    /// controller sets this; unset, the train counts as standing.
-    [NotCopied] public Func<float>? TrainSpeedSource;
+    /// Whether the journey has failed or completed.
+    public static bool JourneyOver => JourneyState.Current.JourneyOver;
 
     GameObject? _playerTrain;
+    Rigidbody? _playerRigidBody;
     AudioSource? _playerSound;
     AudioSource? _engineAudioSourceObject;
     float _magnitude;
@@ -107,8 +104,9 @@ public sealed class SoundManager : Behaviour
             if (_playerSound != null) _playerSound.Pitch = RunningPitch;
         }
         if (!EngineObject.IsAlive(_engineAudioSourceObject)) _engineAudioSourceObject = SourceOnTagged(Tags.EngineSound);
+        GiveIdleClip();
         _magnitude = ReadSpeed();
-        var journeyOver = JourneyOver();
+        var journeyOver = JourneyOver;
         if (_playerSound != null && _runningSoundOn && !_playerSound.IsPlaying) _playerSound.Play();
         if (!journeyOver) UpdateIdleEngine();
         UpdateRunningSound();
@@ -120,7 +118,7 @@ public sealed class SoundManager : Behaviour
     public void PlayHornSound()
     {
         if (_hornSound != null && !_hornSound.IsPlaying) _hornSound.Play();
-        if (CrossingActive()) _hornPlayDetact = 1;
+        if (CrossingActive) _hornPlayDetact = 1;
     }
 
     public void HornPressedON()
@@ -200,12 +198,6 @@ public sealed class SoundManager : Behaviour
 
     public void ButtonClickSound() => PlayUnlessPlaying(_buttonTapSource);
 
-    static void ResetClassState()
-    {
-        _playScratch = false;
-        _hornPlayDetact = 0;
-    }
-
     static void PlayUnlessPlaying(AudioSource? source)
     {
         if (source != null && !source.IsPlaying) source.Play();
@@ -228,12 +220,27 @@ public sealed class SoundManager : Behaviour
     {
         _playerTrain = GameObject.FindWithTag(Tags.PlayerEngine);
         _playerSound = _playerTrain?.GetComponent<AudioSource>();
+        _playerRigidBody = _playerTrain?.GetComponent<Rigidbody>();
     }
 
+    /// The player train's own speed, whatever moves it (the driving, a mission, a test): its body's velocity.
     float ReadSpeed()
     {
-        var speed = TrainSpeedSource?.Invoke() ?? 0f;
-        return float.IsFinite(speed) ? Math.Abs(speed) : 0f;
+        if (_playerRigidBody == null && _playerTrain != null) _playerRigidBody = _playerTrain.GetComponent<Rigidbody>();
+        var speed = _playerRigidBody != null && EngineObject.IsAlive(_playerRigidBody) ? _playerRigidBody.Velocity.Length() : 0f;
+        return float.IsFinite(speed) ? speed : 0f;
+    }
+
+    /// A locomotive built without an idle clip of its own idles with its kind's.
+    void GiveIdleClip()
+    {
+        if (_engineAudioSourceObject is not { Clip: null } idle) return;
+        idle.Clip = SoundChoice.KindFromStore() switch
+        {
+            LocomotiveSoundKind.Diesel => dieselIdleClip,
+            LocomotiveSoundKind.Electric => electricIdleClip,
+            _ => null,
+        };
     }
 
     void ChooseEngineStartClip()
@@ -272,6 +279,7 @@ public sealed class SoundManager : Behaviour
                 _playerSound?.Stop();
                 _playerTrain = locomotive;
                 _playerSound = locomotive.GetComponent<AudioSource>();
+                _playerRigidBody = locomotive.GetComponent<Rigidbody>();
                 if (_playerSound != null) _playerSound.Pitch = RunningPitch;
             }
         }

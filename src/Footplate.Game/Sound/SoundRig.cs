@@ -46,6 +46,7 @@ public static class SoundRig
         manager._pantoDownAudioSource = AddSource(root, PantographDownSource, library[SoundLibrary.PantographDown], 0.8f);
         manager.sparkAudioSource = AddSource(root, SparkSource, library[SoundLibrary.PantographSpark], 0.7f);
         manager.startEngineAudioSource = AddSource(root, EngineStartSource, library[SoundLibrary.ElectricStart], 1f);
+        (manager.dieselIdleClip, manager.electricIdleClip) = (library[SoundLibrary.DieselIdle], library[SoundLibrary.ElectricIdle]);
         return manager;
     }
 

@@ -1,5 +1,6 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Traffic;
 
@@ -16,15 +17,13 @@ public sealed partial class AITrainContainer : Behaviour
     [NotCopied] public GameObject? tempTrainEngine;
     [NotCopied] public GameObject? tempCoachTrain;
 
-    public static bool aiSignalRedFail;
+    public static bool aiSignalRedFail { get => JourneyState.Current.AiSignalRedFail; set => JourneyState.Current.AiSignalRedFail = value; }
 
     public const string Forward = "forward";
     public const string Reverse = "reverse";
 
     /// The drive a new traffic train gets on its creation segment, by direction.
     public const float ForwardSpeed = 30f, ReverseSpeed = 40f, DriveForce = 20f;
-
-    static AITrainContainer() => StaticState.Register(() => aiSignalRedFail = false);
 
     /// Creates one traffic train at <paramref name="aiGenTransform"/> on <paramref name="aiGenTrack"/>, running
     /// "forward" (with the segments) or "reverse"; returns its root, or null when there is nothing to build it from.

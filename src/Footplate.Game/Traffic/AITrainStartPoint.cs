@@ -1,6 +1,7 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
 using Footplate.Game.RouteEvents;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Traffic;
 
@@ -20,12 +21,10 @@ public sealed class AITrainStartPoint : Behaviour
     [NotCopied] public CrossingSignalDisplay? display;
 
     /// The crossing signal is still red for the player: set when the crossing train starts, cleared once it is clear.
-    public static bool _RedSignalFine;
+    public static bool _RedSignalFine { get => JourneyState.Current.RedSignalFine; set => JourneyState.Current.RedSignalFine = value; }
 
     /// 0 until the player's locomotive has reached the crossing signal, then 1.
-    public static int signalFine;
-
-    static AITrainStartPoint() => StaticState.Register(() => (_RedSignalFine, signalFine) = (false, 0));
+    public static int signalFine { get => JourneyState.Current.SignalFine; set => JourneyState.Current.SignalFine = value; }
 
     protected override void Awake()
     {

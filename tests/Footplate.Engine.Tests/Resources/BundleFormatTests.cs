@@ -81,7 +81,7 @@ public sealed class BundleFormatTests
         var mesh = new Mesh("part")
         {
             Vertices = [new(0, 0, 0), new(1, 0, 0), new(0, 1, 2)],
-            Colors = [new Color(1, 0, 0), new Color(0, 1, 0), new Color(0, 0, 1)],
+            Colors = [new Color32(255, 0, 0), new Color32(0, 255, 0), new Color32(0, 0, 255)],
             Indices = [0, 1, 2],
         };
         mesh.RecalculateNormals();
@@ -93,7 +93,7 @@ public sealed class BundleFormatTests
         for (var i = 0; i < 3; i++) Assert.True(Vector3.Distance(mesh.Vertices[i], back.Vertices[i]) < 1e-5f);
         Assert.Equal(mesh.Indices, back.Indices);
         Assert.Equal(mesh.Normals[0].X, back.Normals[0].X, 4);
-        Assert.Equal(0f, back.Colors[0].G, 3);
+        Assert.Equal(0, back.Colors[0].G);
         Assert.Null(parts[0].Glow);
         Assert.Equal(0.8f, parts[1].Glow!.Value.G, 3);
         Assert.Null(GlbModel.Read(glb[..(glb.Length / 2)], out _));

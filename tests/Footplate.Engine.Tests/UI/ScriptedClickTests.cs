@@ -25,6 +25,7 @@ public sealed class ScriptedClickTests : UiFixture
     [InlineData("PLAY", "menu play")]
     [InlineData("Card/PLAY", "card play")]
     [InlineData("Canvas/Main Menu/PLAY", "menu play")]
+    [InlineData("Canvas/PLAY", "menu play")]
     public void A_scripted_click_presses_the_named_button_as_the_mouse_would(string name, string expected)
     {
         ScriptedClicks.Install(Host, [(0.5f, name)]);
@@ -49,10 +50,13 @@ public sealed class ScriptedClickTests : UiFixture
     {
         _play.Interactable = false;
         _other.GameObject.SetActive(false);
-        ScriptedClicks.Install(Host, [(0f, "PLAY"), (0f, "Card/PLAY"), (0f, "Nothing")]);
+        var tab = UiBuilder.Object("Tab", Root);
+        tab.Transform.LocalScale = new System.Numerics.Vector3(0, 1, 1);
+        UiBuilder.Button("Hidden", tab.Transform, "X").OnClick.AddListener(() => _calls.Add("hidden play"));
+        ScriptedClicks.Install(Host, [(0f, "PLAY"), (0f, "Card/PLAY"), (0f, "Nothing"), (0f, "Hidden")]);
         Host.StepFrames(2);
         Assert.DoesNotContain(_calls, c => c.EndsWith("play"));
         Assert.Contains(Host.Log.Texts, t => t.Contains("cannot be pressed now"));
-        Assert.Equal(2, Host.Log.Texts.Count(t => t.Contains("nothing of that name is shown")));
+        Assert.Equal(3, Host.Log.Texts.Count(t => t.Contains("nothing of that name is shown")));
     }
 }

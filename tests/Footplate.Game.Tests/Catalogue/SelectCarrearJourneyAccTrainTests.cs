@@ -4,7 +4,6 @@ using Footplate.Game.Catalogue;
 
 namespace Footplate.Game.Tests.Catalogue;
 
-[Collection("game")]
 public sealed class SelectCarrearJourneyAccTrainTests : IDisposable
 {
     const string Before = "(before)";
@@ -17,7 +16,6 @@ public sealed class SelectCarrearJourneyAccTrainTests : IDisposable
 
     public SelectCarrearJourneyAccTrainTests()
     {
-        StaticState.ResetAll();
         _host = new Host(new HostOptions { Store = _store });
         _card = BuildCard();
     }
@@ -25,7 +23,6 @@ public sealed class SelectCarrearJourneyAccTrainTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        StaticState.ResetAll();
     }
 
     public static IEnumerable<object[]> EveryRecord() => CareerTimetable.Rows().Select(r => new object[] { r });
@@ -145,11 +142,12 @@ public sealed class SelectCarrearJourneyAccTrainTests : IDisposable
     }
 
     [Fact]
-    public void The_class_wide_station_list_is_cleared_by_the_static_reset()
+    public void The_class_wide_station_list_starts_empty_in_a_new_host()
     {
         _card.GetJourneyDetailsAccTrain("delhi_howrah", 12382);
-        StaticState.ResetAll();
-        Assert.Empty(SelectCarrearJourneyAccTrain.midStationNamesList);
+        using (new Host()) Assert.Empty(SelectCarrearJourneyAccTrain.midStationNamesList);
+        _host.MakeCurrent();
+        Assert.NotEmpty(SelectCarrearJourneyAccTrain.midStationNamesList);
     }
 
     [Theory]

@@ -3,29 +3,42 @@ using Footplate.Game.Content.Bundles;
 
 namespace Footplate.Game.Tests.Download;
 
-/// The real content server on a free loopback port, over the bundles this repository packs.
-public sealed class ContentServerFixture : IAsyncLifetime
+/// The bundles this repository packs, once per test class; each test runs its own real content server over them on a
+/// free loopback port, so one test's faults never reach another's requests.
+public sealed class ContentServerFixture : IDisposable
 {
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "footplate-served-" + Guid.NewGuid().ToString("N"));
-    public ContentServerApp Server { get; private set; } = null!;
-    public ContentFaults Faults => Server.Faults;
 
-    public async Task InitializeAsync()
-    {
-        BundlePacker.PackAll(Folder);
-        Server = await ContentServerApp.StartAsync(new ContentServerOptions { BundleFolder = Folder, Urls = "http://127.0.0.1:0", LogLine = _ => { } });
-    }
+    public ContentServerFixture() => BundlePacker.PackAll(Folder);
 
-    public async Task DisposeAsync()
+    public TestServer Start() => new(Folder);
+
+    public void Dispose()
     {
-        await Server.DisposeAsync();
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }
+}
 
-    public void ClearFaults()
+/// One test's server, with its own download log.
+public sealed class TestServer : IDisposable
+{
+    readonly string _log = Path.Combine(Path.GetTempPath(), "footplate-log-" + Guid.NewGuid().ToString("N") + ".db");
+
+    public TestServer(string folder)
     {
-        Faults.Files = ContentFault.None;
-        Faults.Services = ContentFault.None;
-        Faults.FileBytesPerSecond = 0;
+        Folder = folder;
+        Server = ContentServerApp.StartAsync(new ContentServerOptions { BundleFolder = folder, Urls = "http://127.0.0.1:0", LogLine = _ => { }, DownloadLogPath = _log })
+            .GetAwaiter().GetResult();
+    }
+
+    public string Folder { get; }
+    public ContentServerApp Server { get; }
+    public ContentFaults Faults => Server.Faults;
+
+    public void Dispose()
+    {
+        Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        foreach (var f in new[] { _log, _log + "-wal", _log + "-shm" })
+            try { File.Delete(f); } catch (IOException) { }
     }
 }

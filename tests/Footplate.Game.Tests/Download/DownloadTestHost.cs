@@ -6,7 +6,7 @@ namespace Footplate.Game.Tests.Download;
 /// A headless host with its own data folder, talking to the fixture's server, with the network up.
 public sealed class DownloadTestHost : IDisposable
 {
-    public DownloadTestHost(ContentServerFixture server)
+    public DownloadTestHost(TestServer server)
     {
         Data = Path.Combine(Path.GetTempPath(), "footplate-dl-" + Guid.NewGuid().ToString("N"));
         Store = new MemoryStore();
@@ -44,7 +44,6 @@ public sealed class DownloadTestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        StaticState.ResetAll();
         try { Directory.Delete(Data, recursive: true); } catch (IOException) { }
     }
 }

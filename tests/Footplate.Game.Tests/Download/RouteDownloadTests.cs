@@ -10,20 +10,19 @@ namespace Footplate.Game.Tests.Download;
 /// The route flows, the per-button downloader, the zip and the route migration against the real server.
 public sealed class RouteDownloadTests : IClassFixture<ContentServerFixture>, IDisposable
 {
-    readonly ContentServerFixture _server;
+    readonly TestServer _server;
     readonly DownloadTestHost _t;
 
     public RouteDownloadTests(ContentServerFixture server)
     {
-        _server = server;
-        server.ClearFaults();
-        _t = new DownloadTestHost(server);
+        _server = server.Start();
+        _t = new DownloadTestHost(_server);
     }
 
     public void Dispose()
     {
-        _server.ClearFaults();
         _t.Dispose();
+        _server.Dispose();
     }
 
     sealed class Career : IJourneyDependencies
@@ -53,6 +52,8 @@ public sealed class RouteDownloadTests : IClassFixture<ContentServerFixture>, ID
     [Fact]
     public void The_career_route_download_stores_the_route_marks_its_journey_and_shows_its_load_button()
     {
+        // xunit may run the test on another thread than its constructor; hosts are current per thread.
+        _t.Host.MakeCurrent();
         var (route, career, caption, _, bar) = Route();
         Progress.SetInt(ProgressKeys.SELECTED_JOURNEY, 11);
         route.RouteDownloader(BundleNames.MTOA_ROUTE);
@@ -69,6 +70,8 @@ public sealed class RouteDownloadTests : IClassFixture<ContentServerFixture>, ID
     [Fact]
     public void A_failed_route_fetch_shows_retry_and_the_error_line()
     {
+        // xunit may run the test on another thread than its constructor; hosts are current per thread.
+        _t.Host.MakeCurrent();
         var (route, career, caption, error, _) = Route();
         _server.Faults.Files = ContentFault.DropHalfway;
         route.RouteDownloader(BundleNames.MTOA_ROUTE);
@@ -83,6 +86,8 @@ public sealed class RouteDownloadTests : IClassFixture<ContentServerFixture>, ID
     [Fact]
     public void A_stored_route_plays_the_simulated_download_without_traffic()
     {
+        // xunit may run the test on another thread than its constructor; hosts are current per thread.
+        _t.Host.MakeCurrent();
         var (route, career, caption, _, bar) = Route();
         var folder = Path.Combine(_t.Data, StoredBundles.ROUTE_FOLDER);
         Directory.CreateDirectory(folder);
@@ -103,6 +108,8 @@ public sealed class RouteDownloadTests : IClassFixture<ContentServerFixture>, ID
     [Fact]
     public void Leaving_during_the_simulated_download_puts_the_button_back_and_rechecks_the_journey()
     {
+        // xunit may run the test on another thread than its constructor; hosts are current per thread.
+        _t.Host.MakeCurrent();
         var (route, career, caption, _, bar) = Route();
         var folder = Path.Combine(_t.Data, StoredBundles.ROUTE_FOLDER);
         Directory.CreateDirectory(folder);
@@ -119,6 +126,8 @@ public sealed class RouteDownloadTests : IClassFixture<ContentServerFixture>, ID
     [Fact]
     public void The_career_journey_pieces_are_fetched_once_each_and_a_stored_one_still_counts()
     {
+        // xunit may run the test on another thread than its constructor; hosts are current per thread.
+        _t.Host.MakeCurrent();
         var folder = Path.Combine(_t.Data, StoredBundles.ROUTE_FOLDER);
         Directory.CreateDirectory(folder);
         File.Copy(Path.Combine(_server.Folder, "routes", "kanpur_station.assetBundles"), Path.Combine(folder, "kanpur_station.assetBundles"));
@@ -137,6 +146,8 @@ public sealed class RouteDownloadTests : IClassFixture<ContentServerFixture>, ID
     [Fact]
     public void The_multi_panel_resumes_from_the_pieces_already_stored()
     {
+        // xunit may run the test on another thread than its constructor; hosts are current per thread.
+        _t.Host.MakeCurrent();
         var folder = Path.Combine(_t.Data, StoredBundles.ROUTE_FOLDER);
         Directory.CreateDirectory(folder);
         for (var i = 1; i <= 12; i++) File.Copy(Path.Combine(_server.Folder, "routes", $"patch{i}.assetBundles"), Path.Combine(folder, $"patch{i}.assetBundles"));
@@ -158,6 +169,8 @@ public sealed class RouteDownloadTests : IClassFixture<ContentServerFixture>, ID
     [Fact]
     public void The_per_button_downloader_installs_its_bundle_under_its_own_name()
     {
+        // xunit may run the test on another thread than its constructor; hosts are current per thread.
+        _t.Host.MakeCurrent();
         var button = new GameObject("humsafar row").AddComponent<DownloadAssetBundleOwn>();
         button.bundleCtaegoary = BundleCategoary.Coach;
         button.downloadOwnBundleName = BundleNames.HUMSAFAR_COACH;
@@ -174,6 +187,8 @@ public sealed class RouteDownloadTests : IClassFixture<ContentServerFixture>, ID
     [Fact]
     public void The_test_zip_is_stored_whole_and_the_route_placer_places_the_stored_route()
     {
+        // xunit may run the test on another thread than its constructor; hosts are current per thread.
+        _t.Host.MakeCurrent();
         var zip = new GameObject("Zip").AddComponent<ZipAssetBundle>();
         _t.Host.StepFrames(1);
         zip.DownloadZipFile();
@@ -192,6 +207,8 @@ public sealed class RouteDownloadTests : IClassFixture<ContentServerFixture>, ID
     [Fact]
     public void The_route_migration_deletes_an_old_route_once_only()
     {
+        // xunit may run the test on another thread than its constructor; hosts are current per thread.
+        _t.Host.MakeCurrent();
         var file = _t.StoredFile(StoredBundles.ROUTE_FOLDER, BundleNames.MTOA_ROUTE);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, "old");

@@ -8,28 +8,36 @@ namespace Footplate.Game.Tests.Download;
 /// The locomotive and coach download controllers against the real content server.
 public sealed class TrainDownloadTests : IClassFixture<ContentServerFixture>, IDisposable
 {
-    readonly ContentServerFixture _server;
+    readonly TestServer _server;
     readonly DownloadTestHost _t;
 
     public TrainDownloadTests(ContentServerFixture server)
     {
-        _server = server;
-        server.ClearFaults();
-        _t = new DownloadTestHost(server);
+        _server = server.Start();
+        _t = new DownloadTestHost(_server);
     }
 
     public void Dispose()
     {
-        _server.ClearFaults();
         _t.Dispose();
+        _server.Dispose();
     }
 
     sealed class Showroom : IShowroom
     {
-        public int ShownLocomotive { get; set; } = 8;
+        public int ShownLocomotive { get; set; } = 12;
         public int ShownCoach { get; set; } = 1;
-        public List<GameObject?> LocomotiveObjects { get; } = Enumerable.Repeat<GameObject?>(null, 9).ToList();
-        public List<GameObject?> CoachObjects { get; } = Enumerable.Repeat<GameObject?>(null, 9).ToList();
+        public List<GameObject?> LocomotiveObjects { get; } = Enumerable.Repeat<GameObject?>(null, 13).ToList();
+        public List<GameObject?> CoachObjects { get; } = Enumerable.Repeat<GameObject?>(null, 13).ToList();
+
+        public void PlaceLocomotive(int number, GameObject model) => Place(LocomotiveObjects, number, model, ShownLocomotive);
+        public void PlaceCoach(int number, GameObject model) => Place(CoachObjects, number, model, ShownCoach);
+
+        static void Place(List<GameObject?> list, int number, GameObject model, int shown)
+        {
+            list[number - 1] = model;
+            model.SetActive(number == shown);
+        }
     }
 
     sealed record Panel(MenuLocomotiveController Loco, MenuCoachController Coach, Showroom Showroom, Text Status, Text Percent, Text Error, Text Warning, Button Pressed);
@@ -70,6 +78,8 @@ public sealed class TrainDownloadTests : IClassFixture<ContentServerFixture>, ID
     [Fact]
     public void A_locomotive_download_stores_a_valid_bundle_acknowledges_it_and_fills_its_showroom_slot()
     {
+        // xunit may run the test on another thread than its constructor; hosts are current per thread.
+        _t.Host.MakeCurrent();
         var p = Build();
         p.Loco.EngineDownloader(BundleNames.WDP_ENGINE);
         _t.StepUntil(() => p.Loco.CurrentJob is { IsRunning: false });
@@ -84,17 +94,19 @@ public sealed class TrainDownloadTests : IClassFixture<ContentServerFixture>, ID
         Assert.Equal(MenuTrainDownloadController.TextDownloading, p.Status.Content);
         Assert.Equal("0%", p.Percent.Content);
 
-        var placed = p.Showroom.LocomotiveObjects[7];
+        // The WDP 4D has no catalogue entry; it is locomotive 12 wherever a journey or the showroom names it.
+        var placed = p.Showroom.LocomotiveObjects[11];
         Assert.NotNull(placed);
-        Assert.True(placed!.ActiveSelf, "the shown locomotive (8) is the one just downloaded");
+        Assert.True(placed!.ActiveSelf, "the shown locomotive (12) is the one just downloaded");
         Assert.True(placed.GetComponent<Rigidbody>()!.IsKinematic);
-        Assert.Equal(9, p.Showroom.LocomotiveObjects.Count);
         _t.StepUntil(() => _server.Server.Downloads.Entries().Any(e => e.BundleName == BundleNames.WDP_ENGINE && e.PathSet == "marl"));
     }
 
     [Fact]
     public void A_coach_set_download_puts_one_coach_of_it_into_the_showroom()
     {
+        // xunit may run the test on another thread than its constructor; hosts are current per thread.
+        _t.Host.MakeCurrent();
         var p = Build();
         p.Coach.CoachDownloader(BundleNames.HUMSAFAR_COACH);
         _t.StepUntil(() => p.Coach.CurrentJob is { IsRunning: false });
@@ -113,6 +125,8 @@ public sealed class TrainDownloadTests : IClassFixture<ContentServerFixture>, ID
     [InlineData(ContentFault.DropHalfway)]
     public void A_failed_file_fetch_stores_nothing_shows_retry_and_a_retry_succeeds(ContentFault fault)
     {
+        // xunit may run the test on another thread than its constructor; hosts are current per thread.
+        _t.Host.MakeCurrent();
         var p = Build();
         _server.Faults.Files = fault;
         p.Loco.EngineDownloader(BundleNames.WDM3A_ENGINE);
@@ -127,7 +141,7 @@ public sealed class TrainDownloadTests : IClassFixture<ContentServerFixture>, ID
         Assert.True(p.Pressed.Interactable);
         Assert.Null(p.Showroom.LocomotiveObjects[6]);
 
-        _server.ClearFaults();
+        _server.Faults.Files = ContentFault.None;
         p.Loco.EngineDownloader(BundleNames.WDM3A_ENGINE);
         _t.StepUntil(() => p.Loco.CurrentJob is { IsRunning: false });
         Assert.Equal(BundleDownloadState.Stored, p.Loco.CurrentJob!.State);
@@ -140,6 +154,8 @@ public sealed class TrainDownloadTests : IClassFixture<ContentServerFixture>, ID
     [InlineData(ContentFault.EmptyBody)]
     public void A_failed_service_request_fails_the_download_and_can_be_retried(ContentFault fault)
     {
+        // xunit may run the test on another thread than its constructor; hosts are current per thread.
+        _t.Host.MakeCurrent();
         var p = Build();
         _server.Faults.Services = fault;
         p.Loco.EngineDownloader(BundleNames.WDP_ENGINE);
@@ -152,6 +168,8 @@ public sealed class TrainDownloadTests : IClassFixture<ContentServerFixture>, ID
     [Fact]
     public void A_stalled_fetch_times_out_as_a_failure()
     {
+        // xunit may run the test on another thread than its constructor; hosts are current per thread.
+        _t.Host.MakeCurrent();
         var p = Build();
         _t.Http.Timeout = TimeSpan.FromSeconds(1);
         _server.Faults.Files = ContentFault.Stall;
@@ -164,6 +182,8 @@ public sealed class TrainDownloadTests : IClassFixture<ContentServerFixture>, ID
     [Fact]
     public void A_cancelled_download_stores_nothing_and_frees_the_controller()
     {
+        // xunit may run the test on another thread than its constructor; hosts are current per thread.
+        _t.Host.MakeCurrent();
         var p = Build();
         _server.Faults.FileBytesPerSecond = 20_000;
         p.Loco.EngineDownloader(BundleNames.WDP_ENGINE);
@@ -179,6 +199,8 @@ public sealed class TrainDownloadTests : IClassFixture<ContentServerFixture>, ID
     [Fact]
     public void Without_a_network_the_button_only_warns()
     {
+        // xunit may run the test on another thread than its constructor; hosts are current per thread.
+        _t.Host.MakeCurrent();
         var p = Build();
         _t.Device.Reachability = NetworkReachability.NotReachable;
         p.Loco.EngineDownloader(BundleNames.WDP_ENGINE);
@@ -192,6 +214,8 @@ public sealed class TrainDownloadTests : IClassFixture<ContentServerFixture>, ID
     [Fact]
     public void A_second_download_while_one_runs_only_warns()
     {
+        // xunit may run the test on another thread than its constructor; hosts are current per thread.
+        _t.Host.MakeCurrent();
         var p = Build();
         _server.Faults.FileBytesPerSecond = 20_000;
         p.Loco.EngineDownloader(BundleNames.WDP_ENGINE);
@@ -206,16 +230,17 @@ public sealed class TrainDownloadTests : IClassFixture<ContentServerFixture>, ID
     [Fact]
     public void A_stored_bundle_at_menu_start_takes_its_showroom_slot_hidden_and_shows_its_select_button()
     {
+        // xunit may run the test on another thread than its constructor; hosts are current per thread.
+        _t.Host.MakeCurrent();
         var p = Build();
         p.Loco.EngineDownloader(BundleNames.WDP_ENGINE);
         _t.StepUntil(() => p.Loco.CurrentJob is { IsRunning: false });
 
         // A new controller scans the folder when it starts.
         var fresh = Build();
-        var placed = fresh.Showroom.LocomotiveObjects[7];
+        var placed = fresh.Showroom.LocomotiveObjects[11];
         Assert.NotNull(placed);
         Assert.False(placed!.ActiveSelf);
-        Assert.Equal(9, fresh.Showroom.LocomotiveObjects.Count);
         Assert.True(fresh.Loco.selectButtonList[1]!.ActiveSelf);
         Assert.False(fresh.Loco._downloadButtonList[1]!.ActiveSelf);
         Assert.False(fresh.Loco._eyeList[1]!.ActiveSelf);

@@ -50,6 +50,33 @@ public sealed class DistanceControllerTests : IDisposable
         Assert.Equal("108", d.nextStopDisTxt.Content);
     }
 
+    [Theory]
+    [InlineData(0, "NEW DELHI", "40", "45", "14")]
+    [InlineData(1, "NEW DELHI", "24", "27", "8.4")]      // 45 × 0.6 and 14 × 0.6 in floats are 27.000002 and 8.400001
+    [InlineData(1, "DHANBAD", "24", "30", "5.4")]
+    public void Limit_figures_are_shown_from_rounded_values(int units, string start, string now, string next, string distance)
+    {
+        var (_, d) = Start(units, start, "GAYA");
+        Assert.Equal((now, next, distance), (d.currentSpeedLimitTxt.Content, d.nextSpeedLimitTxt.Content, d.leftSpeedDistTxt.Content));
+    }
+
+    [Theory]
+    [InlineData(0f, "0")]
+    [InlineData(0.7f, "0.7")]
+    [InlineData(0.04f, "0")]
+    [InlineData(12.34f, "12.3")]
+    [InlineData(1414.56f, "1414.6")]
+    [InlineData(27.000002f, "27")]
+    public void Distances_show_to_a_tenth_with_a_leading_zero(float value, string shown) =>
+        Assert.Equal(shown, DistanceController.Tenths(value));
+
+    [Theory]
+    [InlineData(0.854f, "850")]
+    [InlineData(0.0449f, "40")]
+    [InlineData(0.999f, "1000")]
+    public void The_last_kilometre_to_the_stop_counts_in_metres(float kilometres, string shown) =>
+        Assert.Equal(shown, DistanceController.Metres(kilometres));
+
     [Fact]
     public void One_revolution_is_counted_per_wheel_turn_while_counting_is_on()
     {

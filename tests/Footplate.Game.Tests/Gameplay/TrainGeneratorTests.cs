@@ -21,7 +21,6 @@ public sealed class TrainGeneratorTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        StaticState.ResetAll();
         try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
     }
 

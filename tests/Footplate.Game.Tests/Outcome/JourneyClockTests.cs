@@ -62,7 +62,7 @@ public sealed class JourneyClockTests : IDisposable
         Assert.Equal("200", timer._LevelShowXPValue.Content);
         Assert.Equal("00 : 02", timer._LevelShowTimeValue.Content);
         Assert.Equal("0 km", timer._levelShowNextStop.Content);
-        Assert.False(timer._levelShowNextStop.GameObject.ActiveSelf);
+        Assert.True(timer._levelShowNextStop.GameObject.ActiveSelf);
         JourneyLevelComplete.jrnyLvlCmplt = true;
         _game.Host.StepSeconds(3f);
         Assert.Equal("00 : 02", timer._LevelShowTimeValue.Content);

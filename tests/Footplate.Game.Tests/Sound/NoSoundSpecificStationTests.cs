@@ -4,7 +4,6 @@ using Footplate.Game.Sound;
 
 namespace Footplate.Game.Tests.Sound;
 
-[Collection("game")]
 public sealed class NoSoundSpecificStationTests : IDisposable
 {
     readonly Host _host = new();

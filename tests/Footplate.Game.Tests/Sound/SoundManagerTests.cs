@@ -1,23 +1,19 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 using Footplate.Game.Sound;
 
 namespace Footplate.Game.Tests.Sound;
 
-[Collection("game")]
 public sealed class SoundManagerTests : IDisposable
 {
     readonly Host _host;
     readonly SoundLibrary _library;
-    readonly Func<bool> _crossingActive = SoundManager.CrossingActive;
-    readonly Func<bool> _journeyOver = SoundManager.JourneyOver;
-    float _speed;
     SoundManager _manager = null!;
-    GameObject _engine = null!;
+    GameObject? _engine;
 
     public SoundManagerTests()
     {
-        StaticState.ResetAll();
         _host = new Host();
         _library = SoundLibrary.Get(_host);
     }
@@ -25,9 +21,6 @@ public sealed class SoundManagerTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        SoundManager.CrossingActive = _crossingActive;
-        SoundManager.JourneyOver = _journeyOver;
-        StaticState.ResetAll();
     }
 
     sealed class PanelProbe : Behaviour, IGamePanel
@@ -45,9 +38,9 @@ public sealed class SoundManagerTests : IDisposable
         Progress.SetInt(ProgressKeys.DeselToElectric, 0);
         Progress.SetInt(ProgressKeys.SOUND_PLAY, soundPlay);
         _engine = new GameObject("Locomotive") { Tag = Tags.PlayerEngine };
+        _engine.AddComponent<Rigidbody>();
         SoundRig.AddLocomotiveSources(_host, _engine, SoundChoice.KindFromStore());
         _manager = SoundRig.BuildSoundManager(_host);
-        _manager.TrainSpeedSource = () => _speed;
         _host.StepFrames(1);
     }
 
@@ -55,9 +48,10 @@ public sealed class SoundManagerTests : IDisposable
 
     AudioSource Idle => _manager.IdleEngineSound!;
 
+    /// Moves the locomotive's body at this speed: the manager hears the train only through it.
     void Drive(float speed, int frames = 2)
     {
-        _speed = speed;
+        if (_engine?.GetComponent<Rigidbody>() is { } body) body.Velocity = new System.Numerics.Vector3(0, 0, speed);
         _host.StepFrames(frames);
     }
 
@@ -173,7 +167,7 @@ public sealed class SoundManagerTests : IDisposable
             case "idle":
                 ArmIdleEngine();
                 source = Idle;
-                _speed = speed;
+                Drive(speed, frames: 0);
                 break;
             case "horn":
                 _manager.HornPressedON();
@@ -233,7 +227,7 @@ public sealed class SoundManagerTests : IDisposable
     public void The_horn_is_recorded_only_while_a_crossing_is_active(bool crossingActive, int recorded)
     {
         Journey("CAREER", career: 3);
-        SoundManager.CrossingActive = () => crossingActive;
+        JourneyState.Current.RoadEntryPoint = crossingActive;
         _manager.HornPressedON();
         _host.StepFrames(1);
         Assert.Equal(recorded, SoundManager._hornPlayDetact);
@@ -246,6 +240,7 @@ public sealed class SoundManagerTests : IDisposable
         var secondTrain = new GameObject("Second train") { Tag = Tags.Mission8Train };
         var secondLoco = new GameObject("Second locomotive");
         secondLoco.Transform.SetParent(secondTrain.Transform, false);
+        secondLoco.AddComponent<Rigidbody>();
         SoundRig.AddLocomotiveSources(_host, secondLoco, LocomotiveSoundKind.Electric, secondLocomotive: true);
         Journey("MISSION", mission: 8);
         var first = Running;
@@ -253,6 +248,7 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Same(_library.DieselRunning[1], first.Clip);
 
         Progress.SetInt(ProgressKeys.DeselToElectric, 1);
+        _engine = secondLoco;               // from now on the second locomotive is the one that moves, and is heard
         Drive(10);
         Assert.Same(secondLoco, _manager.PlayerTrain);
         Assert.Same(_library.ElectricRunning[1], Running.Clip);
@@ -292,7 +288,7 @@ public sealed class SoundManagerTests : IDisposable
         Journey("CUSTOM", custom: 3);
         ArmIdleEngine();
         Assert.True(Idle.IsPlaying);
-        SoundManager.JourneyOver = () => true;
+        JourneyState.Current.JourneyComplete = true;
         _host.StepFrames(3);
         Assert.False(Idle.IsPlaying);
         Assert.Equal(0f, Idle.Volume);
@@ -342,16 +338,27 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_train_is_heard_by_its_own_velocity_whatever_moves_it()
+    {
+        Journey("CUSTOM", custom: 3);
+        // No driving controller: the body is moved as a mission script or a test would move it.
+        _engine!.GetComponent<Rigidbody>()!.Velocity = new System.Numerics.Vector3(12, 0, 16);
+        _host.StepFrames(2);
+        Assert.Equal(20f, _manager.Magnitude, 3);
+        Assert.True(Running.IsPlaying);
+    }
+
+    [Fact]
     public void A_locomotive_placed_after_the_start_is_found_and_nothing_throws_meanwhile()
     {
         Progress.SetString(ProgressKeys.MODE_NAME, GameConstants.MODE_CUSTOM);
         Progress.SetInt(ProgressKeys.SELECTED_TRAIN, 3);
         _manager = SoundRig.BuildSoundManager(_host);
-        _manager.TrainSpeedSource = () => _speed;
         Drive(10, 5);
         Assert.Null(_manager.PlayerTrain);
 
-        var engine = new GameObject("Late locomotive") { Tag = Tags.PlayerEngine };
+        var engine = _engine = new GameObject("Late locomotive") { Tag = Tags.PlayerEngine };
+        engine.AddComponent<Rigidbody>();
         SoundRig.AddLocomotiveSources(_host, engine, LocomotiveSoundKind.Electric);
         Drive(10);
         Assert.Same(engine, _manager.PlayerTrain);

@@ -35,6 +35,42 @@ public sealed class BuiltWorldTests : IDisposable
         return data;
     }
 
+    [Fact]
+    public void Every_platform_has_a_stop_board_inside_its_stopping_zone()
+    {
+        var platforms = GameObject.FindObjectsOfType<MidStationParkScript>();
+        Assert.NotEmpty(platforms);
+        foreach (var platform in platforms)
+        {
+            var board = platform.Transform.Parent!.Find(platform.Name + StationBuilder.StopBoardSuffix);
+            Assert.True(board != null, platform.Name + " has no stop board");
+            // The zone runs along the track, centred on the platform object.
+            var along = Vector3.Dot(board!.Position - platform.Transform.Position, platform.Transform.Forward);
+            Assert.True(MathF.Abs(along) < StationBuilder.StoppingZoneLength / 4, $"{platform.Name}'s stop board is {along:0} units from the middle of its zone");
+        }
+    }
+
+    [Fact]
+    public void Speed_limit_boards_read_the_right_way_round_from_the_train_they_face()
+    {
+        var boards = 0;
+        foreach (var renderer in GameObject.FindObjectsOfType<MeshRenderer>())
+        {
+            if (renderer.SharedMaterial?.Name.StartsWith("Speed Limit ", StringComparison.Ordinal) != true || renderer.Mesh is not { } mesh) continue;
+            var (points, uvs, normals) = (mesh.Vertices, mesh.Uvs, mesh.Normals);
+            // Each face is four vertices from its top-left corner (u 0) to its top-right one (u 1).
+            for (var i = 0; i + 3 < points.Length; i += 4)
+            {
+                Assert.Equal((Vector2.Zero, Vector2.UnitX), (uvs[i], uvs[i + 1]));
+                var driverLooks = -normals[i];                                  // towards the face, as the driver does
+                var driversRight = new Vector3(driverLooks.Z, 0, -driverLooks.X);
+                Assert.True(Vector3.Dot(points[i + 1] - points[i], driversRight) > 0, $"{renderer.SharedMaterial!.Name} at {points[i]} reads mirrored");
+                boards++;
+            }
+        }
+        Assert.True(boards > 50, $"only {boards} boards");
+    }
+
     [Theory]
     [MemberData(nameof(Starts))]
     public void Start_segment_passes_through_the_tabled_position_facing_the_tabled_way(string station, int reverse)
@@ -284,9 +320,9 @@ public sealed class BuiltWorldTests : IDisposable
     {
         foreach (var name in WorldBuilder.MainRoute.Definition.PatchNames.Take(3).Append("Env Part 20 SDH"))
         {
-            var patch = Resources.Load<GameObject>(ObjectNames.EnvPatchPrefix + name);
+            var patch = Resources.Load<Footplate.Game.Gameplay.EnvironmentPatchTemplate>(ObjectNames.EnvPatchPrefix + name);
             Assert.Equal(name, patch!.Name);
-            Assert.True(patch.IsStatic);
+            Assert.NotEmpty(patch.Build().Pieces);
         }
         Assert.All(WorldBuilder.MainRoute.Definition.PatchNames, n => Assert.True(_game.Host.Resources.Contains(ObjectNames.EnvPatchPrefix + n)));
     }

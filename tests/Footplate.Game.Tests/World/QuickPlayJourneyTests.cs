@@ -5,6 +5,7 @@ using Footplate.Game.Content.World;
 using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
+using Footplate.Game.Journey;
 using Footplate.Game.Menus;
 using Footplate.Game.Outcome;
 using Footplate.Game.RouteEvents;
@@ -51,7 +52,7 @@ public sealed class QuickPlayJourneyTests : IDisposable
         Assert.Equal((first.TotalXp, first.Coins, 1), (Progress.GetInt(ProgressKeys.TOTAL_EARN_XP), Progress.GetInt(ProgressKeys.TOTAL_COINS), Progress.GetInt(label)));
         Assert.Equal("no", Progress.GetString(ProgressKeys.OUT_SPEED_LIMIT));
 
-        StaticState.ResetAll();
+        JourneyState.Begin(Host);
         Assert.True(LaunchRequest.RequestCareer(journey, out _));
         Assert.Equal(JourneyResult.Outcome.CareerComplete, Drive(() => { }));
         var repeat = JourneyReward.Career(distance, 1, Progress.GetString(ProgressKeys.OUT_SPEED_LIMIT), Progress.GetString(ProgressKeys.ON_TIME_CR))!.Value;
@@ -137,6 +138,7 @@ public sealed class QuickPlayJourneyTests : IDisposable
         Assert.Equal(JourneyResult.Outcome.Failed, outcome);
         Assert.True(LevelFailNewScript.levelFailedBool);
         Assert.False(JourneyLevelComplete.jrnyLvlCmplt);
+        Assert.Equal("You overran the platform at DHANBAD: the stop there was missed.", FailReason());
     }
 
     [Fact]
@@ -154,8 +156,11 @@ public sealed class QuickPlayJourneyTests : IDisposable
         Assert.True(Host.RunUntil(() => JourneyResult.Last != null, 300));
         Assert.Equal(JourneyResult.Outcome.Failed, JourneyResult.Last);
         Assert.True(LevelFailNewScript.levelFailedBool);
+        Assert.Equal(LevelFailNewScript.BackedIntoStartBlock, FailReason());
         Assert.All(GameObject.FindWithTag(Tags.PlayerTrain)!.GetComponentsInChildren<Rigidbody>(), b => Assert.True(b.IsKinematic));
     }
+
+    static string? FailReason() => GameObject.FindObjectOfType<GameUIController>()?.failReasonTxt?.Content;
 
     /// Makes the autopilot ignore the platforms by dropping the journey's stops from its view once the run starts.
     static class Overrun

@@ -37,7 +37,7 @@ public static class SidePicture
                 var normal = Mesh.TriangleNormal(mesh.Vertices[a], mesh.Vertices[b], mesh.Vertices[c]);
                 if (normal.LengthSquared() < 1e-12f) continue;
                 normal = Vector3.Normalize(normal);
-                var colour = mesh.Colors.Length == mesh.VertexCount ? mesh.Colors[a] : Color.White;
+                var colour = mesh.Colors.Length == mesh.VertexCount ? mesh.Colors[a].ToColor() : Color.White;
                 var light = 0.55f + 0.45f * MathF.Max(0f, Vector3.Dot(normal, Vector3.Normalize(new Vector3(1f, 0.6f, 0.3f))));
                 var shaded = part.Glow != null ? colour : new Color(colour.R * light, colour.G * light, colour.B * light);
                 Fill(picture, depth, Screen(mesh.Vertices[a]), Screen(mesh.Vertices[b]), Screen(mesh.Vertices[c]),

@@ -60,7 +60,7 @@ internal sealed class RouteItems
         JunctionItems(paths);
         foreach (var path in paths) DropRepeatedBoards(path);
         return _items
-            .GroupBy(i => (i.Kind, i.Chain, Math.Round(i.Distance, 3), i.Name))
+            .GroupBy(i => (i.Kind, i.Chain, Math.Round(i.Distance, 3), i.Name, i.Patch))
             .Select(g => g.First())
             .OrderBy(i => i.Chain, StringComparer.Ordinal).ThenBy(i => i.Distance)
             .ToList();
@@ -240,14 +240,20 @@ internal sealed class RouteItems
         }
         if (_def.Junction.Patch is { } junctionPatch) boundaries.Add((_def.PatchNames.ToList().IndexOf(junctionPatch), path.Main.Length, null));
         var terminus = path.Branch.Name.EndsWith(StationNames.Howrah) ? StationNames.Howrah : StationNames.Sealdah;
-        foreach (var hop in _def.Hops.Where(h => !StationNames.IsTerminus(h.To) || h.To == terminus))
+        foreach (var hop in _def.Hops)
         {
+            // A patch of the other terminus's hop that begins before the points lies on this way too.
+            var own = !StationNames.IsTerminus(hop.To) || hop.To == terminus;
+            var way = own ? path : path with { Branch = _route.Chain(RouteFitter.BranchChain(path.Line, hop.To)) };
             var from = _route.Station(hop.From, path.Line);
             var to = _route.Station(hop.To, path.Line);
-            var start = path.ToPath(from.Chain, from.PlatformEnd);
-            var end = path.ToPath(to.Chain, to.PlatformStart);
+            var start = way.ToPath(from.Chain, from.PlatformEnd);
+            var end = way.ToPath(to.Chain, to.PlatformStart);
             foreach (var item in hop.Items.Where(i => i.Kind == AuthoredItemKind.Patch))
-                boundaries.Add((_def.PatchNames.ToList().IndexOf(item.Name!), start + item.At * (end - start), null));
+            {
+                var s = start + item.At * (end - start);
+                if (own || s <= path.Main.Length) boundaries.Add((_def.PatchNames.ToList().IndexOf(item.Name!), s, null));
+            }
         }
         boundaries.Sort((a, b) => a.S.CompareTo(b.S));
         for (var i = 1; i < boundaries.Count; i++)

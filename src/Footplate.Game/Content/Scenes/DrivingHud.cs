@@ -13,13 +13,17 @@ public sealed class DrivingHud
     public Canvas Canvas = null!;
     public Slider Throttle = null!, Turning = null!;
     public Button TurnLeft = null!, TurnRight = null!;
-    public Button Brake = null!, Forward = null!, Reverse = null!, Horn = null!, Pause = null!, Auto = null!;
+    public Button Brake = null!, Forward = null!, Reverse = null!, Horn = null!, Pause = null!, Auto = null!, Headlight = null!;
+    public Image HeadlightImage = null!;
+    public Sprite HeadlightOn = null!, HeadlightOff = null!;
+    public Button Pantograph = null!, StartEngine = null!;
     public Image BrakeImage = null!, ForwardImage = null!, ReverseImage = null!;
     public Image MeterFill = null!, MeterNeedle = null!;
     public Text Speed = null!, SpeedUnit = null!;
     public Text NextStopName = null!, NextStopDistance = null!, NextStopUnit = null!, TotalDistance = null!, TotalUnit = null!, Covered = null!, CoveredUnit = null!;
     public Text LimitNow = null!, LimitNowUnit = null!, LimitNext = null!, LimitNextDistance = null!, LimitDistanceUnit = null!, BoardLimit = null!;
     public Text Clock = null!, Xp = null!, NextMarker = null!;
+    public GameObject NextMarkerCaption = null!;
     public GameObject SignalPanel = null!, GreenLamp = null!, RedLamp = null!, LeftTurn = null!, RightTurn = null!, PointsPanel = null!;
     public GameObject StopMessage = null!;
     public RectTransform StationApproach = null!;
@@ -84,7 +88,9 @@ public sealed class DrivingHud
         Caption(panel, "XP", new Vector2(190, 10));
         Xp = Value(panel, "Journey XP", "0", new Vector2(190, 30), 30, 100);
         Xp.Color = Amber;
-        NextMarker = Value(panel, "Next Marker", "0 km", new Vector2(14, 50), 16, 170);
+        NextMarkerCaption = UiBuilder.Text("Next Marker Caption", panel, "NEXT MARKER", 12, Label, TextAnchor.UpperLeft).GameObject;
+        NextMarkerCaption.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(14, 54), new Vector2(90, 16), Vector2.Zero);
+        NextMarker = Value(panel, "Next Marker", "0 km", new Vector2(104, 50), 16, 80);
         NextMarker.Color = Label;
     }
 
@@ -104,7 +110,8 @@ public sealed class DrivingHud
         Caption(panel, "IN", new Vector2(126, 78));
         LimitNextDistance = Value(panel, "Next Limit Distance", "0", new Vector2(156, 72), 26, 80);
         LimitDistanceUnit = Unit(panel, "Limit Distance Unit", new Vector2(236, 80));
-        BoardLimit = Value(panel, "Board Limit", "", new Vector2(14, 118), 18, 270);
+        Caption(panel, "LAST BOARD", new Vector2(14, 122));
+        BoardLimit = Value(panel, "Board Limit", "", new Vector2(104, 118), 18, 180);
         BoardLimit.Color = Label;
         BoardLimit.GameObject.Tag = Tags.SpeedLimitValue;
     }
@@ -142,6 +149,30 @@ public sealed class DrivingHud
         Horn = RoundButton(root, "Horn Button", "HORN", new Vector2(0, 1), new Vector2(40, -28), 84, new Color(0.22f, 0.4f, 0.75f));
         Pause = RoundButton(root, "Pause Button", "II", new Vector2(1, 0), new Vector2(-76, 16), 64, new Color(0.2f, 0.22f, 0.28f));
         Auto = RoundButton(root, "Autopilot Button", "AUTO", new Vector2(0, 1), new Vector2(140, -28), 84, new Color(0.45f, 0.3f, 0.65f));
+        // Lit, the lamp button is a full disc; dull, only its rim.
+        Headlight = RoundButton(root, "Headlight Button", "LAMP", new Vector2(0, 1), new Vector2(40, -228), 84, new Color(0.85f, 0.7f, 0.25f));
+        HeadlightImage = (Image)Headlight.TargetGraphic!;
+        (HeadlightOn, HeadlightOff) = (UiBuilder.Disc, SpriteFactory.Ring(84, 8, "headlight_off"));
+        HeadlightImage.Sprite = HeadlightOff;
+        BuildEngineStart(root);
+    }
+
+    /// The engine start of an electric locomotive: raise the pantograph, then start the engine (greyed until the
+    /// pantograph is up). A diesel shows the start button alone; both go once the engine runs.
+    void BuildEngineStart(Transform root)
+    {
+        Pantograph = PillButton(root, "Pantograph Button", "RAISE PANTOGRAPH", new Vector2(40, -384), new Color(0.2f, 0.45f, 0.55f));
+        StartEngine = PillButton(root, "Start Engine Button", "START ENGINE", new Vector2(40, -330), new Color(0.2f, 0.55f, 0.3f));
+        StartEngine.Interactable = false;
+        StartEngine.DisabledColor = new Color(0.45f, 0.45f, 0.45f, 0.45f);
+    }
+
+    static Button PillButton(Transform parent, string name, string label, Vector2 position, Color color)
+    {
+        var button = UiBuilder.Button(name, parent, label, 16, color);
+        ((Image)button.TargetGraphic!).Sprite = UiBuilder.Rounded;
+        button.GetComponent<RectTransform>()!.Place(new Vector2(0, 1), position, new Vector2(184, 44), new Vector2(0, 1));
+        return button;
     }
 
     void BuildRightControls(Transform root)

@@ -14,13 +14,13 @@ public sealed class GameplayRoute
     /// The built world behind the route objects (stations, trackside, scenery).
     public WorldBuilder? World;
 
-    /// The main line "Howrah to Lucknow" with its stations, trackside and scenery; the environment patches
-    /// become installed resources the first time.
-    public static GameplayRoute Build(bool scenery = true)
+    /// The main line "Howrah to Lucknow" with its stations, trackside and ground; the environment patches become
+    /// installed resources that the streamer places along the journey, or with <paramref name="allPatches"/> are
+    /// all built into the scene at once (the world tour).
+    public static GameplayRoute Build(bool scenery = true, bool allPatches = false)
     {
-        var host = Host.Current;
-        if (!host.Resources.Contains(ObjectNames.EnvPatchPrefix + WorldBuilder.MainRoute.Definition.PatchNames[0])) Scenery.RegisterPatches(host);
-        var world = WorldBuilder.Build(WorldBuilder.MainRoute, scenery);
+        var world = WorldBuilder.Build(WorldBuilder.MainRoute, scenery, allPatches);
+        world.Scenery.RegisterPatches(Host.Current);
         var route = new GameplayRoute { World = world, RouteObjects = world.Track.RouteObjects.ToList() };
         foreach (var layout in WorldBuilder.MainRoute.Stations.Where(s => s.Tabled))
             route.StartSegments[layout.StartSegment] = world.Track.Segments[layout.StartSegment];

@@ -35,38 +35,57 @@ public static class GameplayScene
 
         var speed = new GameObject(ObjectNames.SpeedController).AddComponent<SpeedController>();
         WireSpeedController(speed, hud, route, sound);
+        var streamer = EnvironmentStreamer(route);
         var distance = new GameObject("Distance Controller").AddComponent<DistanceController>();
         WireDistanceController(distance, hud, speed);
+        (distance._envPatchInstanceScript, streamer.distanceControllerIns) = (streamer, distance);
         WireJourneyClock(hud);
 
         var pilot = speed.GameObject.AddComponent<Autopilot>();
         (pilot.speedController, pilot.distanceController) = (speed, distance);
+        pilot.autoButton = hud.Auto;
         pilot.Enabled = Autopilot.Requested;
-        hud.Auto.OnClick.AddPersistentListener(pilot, nameof(Autopilot.Toggle));
         var ui = new GameObject("Game UI Controller").AddComponent<GameUIController>();
         ui._soundManagerScript = sound;
         sound.gameControllerScript = ui;
         ResultPanels.Build(ui, hud.Canvas);
+        (ui.pantoButton, ui.startEngineButton) = (hud.Pantograph, hud.StartEngine);
+        hud.Pantograph.OnClick.AddPersistentListener(ui, nameof(GameUIController.PantoOnFunction));
+        hud.StartEngine.OnClick.AddPersistentListener(ui, nameof(GameUIController.StartEngineFunction));
         hud.Pause.OnClick.AddPersistentListener(ui, nameof(GameUIController.TogglePause));
         WireSignalPanels(hud, ui);
 
         var controls = speed.GameObject.AddComponent<DriverControls>();
+        controls.autopilot = pilot;
+        hud.Auto.OnClick.AddPersistentListener(controls, nameof(DriverControls.ToggleAutopilot));
         controls.speedController = speed;
         controls.soundManager = sound;
         controls.helpOverlay = HelpOverlay(hud.Canvas.Transform);
         controls.pause = ui.TogglePause;
-        hud.Horn.OnClick.AddPersistentListener(sound, nameof(SoundManager.PlayHornSound));
+        hud.Horn.PointerDown.AddPersistentListener(sound, nameof(SoundManager.HornPressedON));
+        hud.Horn.PointerUp.AddPersistentListener(sound, nameof(SoundManager.HornPressedOFF));
 
         WirePoints(route, hud, distance, controls);
         foreach (var name in new[] { ObjectNames.GameController, ObjectNames.BlastParticle })
             new GameObject(name);
 
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var view = camera.AddComponent<Camera>();
-        view.FarClipPlane = 6000f;
-        view.FieldOfView = 55f;
-        camera.AddComponent<ChaseCamera>();
-        Scenes.Daylight.Apply(1500f, 5500f);
+        CameraRig.Build(hud, ui);
+        DayNightRig.Build(route.World, hud);
+    }
+
+    /// The streamer of the route's environment patches, and the triggers and stations that call it.
+    public static EnvironmentPatchInstantiate EnvironmentStreamer(GameplayRoute route)
+    {
+        var streamer = new GameObject("Environment Patch Instantiate").AddComponent<EnvironmentPatchInstantiate>();
+        var definition = WorldBuilder.MainRoute.Definition;
+        streamer.allPatchesNameList = definition.PatchNames.ToList();
+        streamer.stationRealNameList = WorldBuilder.MainRoute.StationAtPatchStart().ToList();
+        if (route.World == null) return streamer;
+        foreach (var trigger in route.World.Root.GetComponentsInChildren<DetactEnvInsCollide>(includeInactive: true))
+            trigger._environmentPatchScript = streamer;
+        foreach (var station in route.World.Root.GetComponentsInChildren<MidStationParkScript>(includeInactive: true))
+            station._envPatchIns = streamer;
+        return streamer;
     }
 
     static void WireSpeedController(SpeedController speed, DrivingHud hud, GameplayRoute route, SoundManager sound)
@@ -136,6 +155,8 @@ public static class GameplayScene
         (d.leftSpeedDistTxt, d.nextSpeedLimitTxt, d.currentSpeedLimitTxt) = (hud.LimitNextDistance, hud.LimitNext, hud.LimitNow);
         (d.NextstopDist, d.TotalDistleft, d.UpcomingDistLeft, d.Speedlimit, d.SpeedoMeterUnit) = (hud.NextStopUnit, hud.TotalUnit, hud.LimitDistanceUnit, hud.LimitNowUnit, hud.SpeedUnit);
         d._speedControllerScr = speed;
+        // The covered figure counts in the journey's unit like the others.
+        hud.CoveredUnit.Content = Progress.GetInt(ProgressKeys.KMTOMILE) == 1 ? "mi" : "km";
     }
 
     /// Career journeys keep the timetabled clock; the others the clock with the next-stop markers.
@@ -146,6 +167,9 @@ public static class GameplayScene
         {
             var career = clock.AddComponent<JourneyTimeXp>();
             (career._LevelShowTimeValue, career._LevelShowXPValue) = (hud.Clock, hud.Xp);
+            // The timetabled clock places no markers: a readout nothing counts down would only puzzle.
+            hud.NextMarker.GameObject.SetActive(false);
+            hud.NextMarkerCaption.SetActive(false);
         }
         else
         {

@@ -26,17 +26,19 @@ public static class ResultPanels
         c.failedPanel = Failed(root, c);
         c.waitTimeBlock = WaitBlock(root, c);
         c.loadingScreenPanel = Loading(root);
+        // Keys and the gamepad work the panels while one is open (the driving keys are free again once it closes).
+        foreach (var panel in new[] { c.pausePanel, c.careerCompletePanel, c.customCompletePanel, c.failedPanel }) panel?.AddComponent<UiNavigation>();
         c.gamePlayPanel = hud.GameObject;
         c.mainCanvas = hud.GameObject.GetComponent<CanvasGroup>() ?? hud.GameObject.AddComponent<CanvasGroup>();
     }
 
     static GameObject Pause(Transform root, GameUIController c)
     {
-        var (panel, card) = Overlay(root, "Pause Panel", new Vector2(620, 360));
+        var (panel, card) = Overlay(root, "Pause Panel", new Vector2(820, 360));
         Heading(card, "PAUSED", Color.White, 24);
         c.jrnyTrainNamePause = Line(card, "Journey Title", "", 30, 92, Gold, bold: true);
         c.startEndStnNamePause = Line(card, "Journey Route", "", 22, 136, Label);
-        Buttons(card, 260, ("RESUME", Good, c, nameof(GameUIController.PauseResume)), ("RETRY", Blue, c, nameof(GameUIController.PauseRetry)), ("HOME", Blue, c, nameof(GameUIController.PauseGoToHome)));
+        Buttons(card, 260, ("RESUME", Good, c, nameof(GameUIController.PauseResume)), ("RETRY", Blue, c, nameof(GameUIController.PauseRetry)), ("HOME", Blue, c, nameof(GameUIController.PauseGoToHome)), ("QUIT", Bad, c, nameof(GameUIController.PauseQuitGame)));
         return panel;
     }
 
@@ -89,7 +91,10 @@ public static class ResultPanels
     {
         var (panel, card) = Overlay(root, "Failed Panel", new Vector2(620, 320));
         Heading(card, "JOURNEY FAILED", Bad, 34);
-        Line(card, "Reason", "The train ran where it must not.", 22, 120, Label);
+        c.failReasonTxt = Line(card, "Reason", "The train ran where it must not.", 22, 110, Label);
+        // Reasons name a station or a signal; two lines hold the longest.
+        c.failReasonTxt.Wrap = true;
+        c.failReasonTxt.RectTransform.SizeDelta = new Vector2(560, 66);
         Buttons(card, 220, ("RETRY", Good, c, nameof(GameUIController.FailRetry)), ("HOME", Blue, c, nameof(GameUIController.FailGoToHome)));
         return panel;
     }

@@ -1,4 +1,5 @@
 using Footplate.Engine;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Content.Trains;
 
@@ -15,47 +16,40 @@ public static class TrainMaterials
     /// Glows are added on top of the dark glass, so a little below their full colour keeps them from washing out.
     const float GlowStrength = 0.85f;
 
-    static Material? _paint;
-    static Material? _lamp;
-    static readonly Dictionary<PartColour, Material> Glows = new();
-
-    static TrainMaterials() => StaticState.Register(Reset);
-
     /// Lit, white: every part takes its vertex colour.
-    public static Material Paint => _paint ??= new Material(PaintName, Color.White);
+    public static Material Paint => JourneyState.Current.TrainMaterials.Paint;
 
     /// The headlamp lens: drawn at its glow colour whatever the light, since its object is only on while the lamp is.
-    public static Material Lamp => _lamp ??= new Material(LampName, Color.White) { Unlit = true };
+    public static Material Lamp => JourneyState.Current.TrainMaterials.Lamp;
 
     /// The material of parts glowing in one colour; its emission waits for the night look.
-    public static Material Glow(PartColour colour)
+    public static Material Glow(PartColour colour) => JourneyState.Current.TrainMaterials.Glow(colour);
+
+    /// Every glow material made so far (one per glow colour of the built models).
+    public static IReadOnlyList<Material> NightMaterials => JourneyState.Current.TrainMaterials.NightMaterials;
+
+    /// One host's train materials: a night look left on in one host never shows in another.
+    public sealed class Set
     {
-        lock (Glows)
+        Material? _paint;
+        Material? _lamp;
+        readonly Dictionary<PartColour, Material> _glows = new();
+
+        public Material Paint => _paint ??= new Material(PaintName, Color.White);
+
+        public Material Lamp => _lamp ??= new Material(LampName, Color.White) { Unlit = true };
+
+        public Material Glow(PartColour colour)
         {
-            if (Glows.TryGetValue(colour, out var material)) return material;
+            if (_glows.TryGetValue(colour, out var material)) return material;
             material = new Material(GlowPrefix + colour, Color.White)
             {
                 EmissionColor = new Color(colour.R / 255f * GlowStrength, colour.G / 255f * GlowStrength, colour.B / 255f * GlowStrength),
             };
-            Glows[colour] = material;
+            _glows[colour] = material;
             return material;
         }
-    }
 
-    /// Every glow material made so far (one per glow colour of the built models).
-    public static IReadOnlyList<Material> NightMaterials
-    {
-        get
-        {
-            lock (Glows) return Glows.Values.ToArray();
-        }
-    }
-
-    static void Reset()
-    {
-        // Fresh materials, so a night look left on in one run does not carry into the next.
-        _paint = null;
-        _lamp = null;
-        lock (Glows) Glows.Clear();
+        public IReadOnlyList<Material> NightMaterials => _glows.Values.ToArray();
     }
 }

@@ -26,11 +26,11 @@ public static class TrainMeshes
     /// convention faces the other cross product, so every triangle's second and third corners swap.
     public static Mesh ToMesh(PartMesh part, string name)
     {
-        var colours = new Color[part.VertexCount];
+        var colours = new Color32[part.VertexCount];
         for (var i = 0; i < colours.Length; i++)
         {
             var c = part.Colours[i];
-            colours[i] = Color.FromBytes(c.R, c.G, c.B);
+            colours[i] = new Color32(c.R, c.G, c.B);
         }
         var indices = new int[part.Indices.Length];
         for (var i = 0; i + 2 < indices.Length; i += 3)
@@ -44,7 +44,7 @@ public static class TrainMeshes
             Vertices = part.Positions,
             Normals = part.Normals,
             Colors = colours,
-            Indices = indices,
+            Indices = Mesh.PackIndices(indices, name),
         };
         mesh.CompleteAttributes();
         return mesh;

@@ -123,6 +123,18 @@ public static class TrainTemplates
         }
     }
 
+    /// A body-only car for display (the home scene's station and showroom): the model's figures and meshes, no
+    /// physics, no tags, so nothing along a route or in the driving screens ever finds it.
+    public static GameObject BuildDisplayCar(CarModel model, string name, Transform parent, Vector3 position)
+    {
+        var car = Child(parent, name, position);
+        car.AddComponent<CarFigures>().Fill(model);
+        var body = Child(car.Transform, BodyName, Vector3.Zero);
+        body.AddComponent<ModelPartView>().Parts = model.Body;
+        Draw(body, TrainMeshes.ForCar(model));
+        return car;
+    }
+
     /// One coach-set template under <paramref name="parent"/>, with its locomotive placeholder as child 0.
     public static GameObject BuildCoachSet(int index, TrainRole role, Transform parent)
     {

@@ -3,6 +3,7 @@ using Footplate.Engine;
 using Footplate.Game.Content.Routes;
 using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
+using Footplate.Game.Gameplay;
 using Footplate.Game.RouteEvents;
 
 namespace Footplate.Game.Content.World;
@@ -63,7 +64,7 @@ public sealed class LinesideBuilder
                 break;
             case RouteItemKind.BufferFailBlock:
                 var buffer = _side.Place(item.Name, parent, chain, item.Distance, item.Direction);
-                _stations.FailBlock(buffer);
+                _stations.FailBlock(buffer, Outcome.LevelFailNewScript.RanIntoBuffers);
                 BufferStop(item);
                 break;
             case RouteItemKind.RoadCrossing:
@@ -77,6 +78,8 @@ public sealed class LinesideBuilder
             case RouteItemKind.PatchTrigger:
                 var patch = _side.Place(PatchTriggerPrefix + item.Patch + " " + item.Name, parent, chain, item.Distance, item.Direction);
                 Trackside.Trigger(patch, 3f);
+                var trigger = patch.AddComponent<DetactEnvInsCollide>();
+                (trigger.patchName, trigger.jrnyFwd_Bwd) = (item.Patch!, item.Name);
                 break;
             case RouteItemKind.AiSpawnTrigger when _traffic != null:
                 _traffic.SpawnTrigger(item, parent);

@@ -116,25 +116,22 @@ public sealed class PaintedMeshes
     }
 
     /// Turns every square into static objects under <paramref name="parent"/>.
-    public void Emit(Transform parent, string name)
+    public void Emit(Transform parent, string name) => ToMeshSet(name).PlaceAll(parent);
+
+    /// Every square's finished meshes, not yet placed (safe off the main thread).
+    public StaticMeshSet ToMeshSet(string name)
     {
+        var set = new StaticMeshSet();
         foreach (var ((x, z, material, range), list) in _cells)
             for (var i = 0; i < list.Count; i++)
             {
                 if (list[i].VertexCount == 0) continue;
                 var mesh = list[i].ToMesh(name + " " + x + "," + z + (i > 0 ? " #" + i : ""));
                 VertexCount += mesh.VertexCount;
-                var go = new GameObject(mesh.Name) { IsStatic = true };
-                go.Transform.SetParent(parent, worldPositionStays: false);
-                var r = go.AddComponent<MeshRenderer>();
-                r.Mesh = mesh;
-                r.SharedMaterial = material;
-                r.CastShadows = false;
                 // Anchored at the square's centre, so the near and far versions of a square are batched and switched together.
-                r.CellAnchor = new Vector3((x + 0.5f) * CellSize, 0f, (z + 0.5f) * CellSize);
-                r.MinDrawDistance = range.Min;
-                r.MaxDrawDistance = range.Max;
+                set.Add(new StaticMeshSet.Piece(mesh.Name, mesh, material, new Vector3((x + 0.5f) * CellSize, 0f, (z + 0.5f) * CellSize), range.Min, range.Max));
             }
         _cells.Clear();
+        return set;
     }
 }

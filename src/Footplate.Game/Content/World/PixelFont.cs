@@ -7,7 +7,7 @@ public static class PixelFont
 {
     const int Width = 5, Height = 7;
 
-    static readonly Dictionary<char, string> Glyphs = new()
+    static readonly IReadOnlyDictionary<char, string> Glyphs = new Dictionary<char, string>
     {
         ['A'] = "01110100011000111111100011000110001", ['B'] = "11110100011000111110100011000111110",
         ['C'] = "01110100011000010000100001000101110", ['D'] = "11110100011000110001100011000111110",

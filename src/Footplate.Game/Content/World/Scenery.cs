@@ -2,6 +2,7 @@ using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Content.Routes;
 using Footplate.Game.Foundation;
+using Footplate.Game.Gameplay;
 
 namespace Footplate.Game.Content.World;
 
@@ -35,9 +36,7 @@ public sealed class Scenery
 
     public void BuildAll(Transform parent)
     {
-        var ground = new GameObject(GroundRootName) { IsStatic = true };
-        ground.Transform.SetParent(parent, worldPositionStays: false);
-        BuildGround(ground.Transform);
+        BuildGroundOnly(parent);
         var environment = new GameObject(EnvironmentRootName);
         environment.Transform.SetParent(parent, worldPositionStays: false);
         foreach (var patch in PatchNames) BuildPatch(patch, environment.Transform);
@@ -48,26 +47,36 @@ public sealed class Scenery
     {
         var root = new GameObject(patch) { IsStatic = true };
         if (parent != null) root.Transform.SetParent(parent, worldPositionStays: false);
-        var meshes = new PaintedMeshes();
-        foreach (var stretch in _stretches.Where(s => s.Patch == patch)) Fill(stretch, meshes);
-        foreach (var bridge in _route.Items.Where(i => i.Kind == RouteItemKind.Bridge && PatchAt(_route.Chain(i.Chain), i.Distance) == patch)) River(bridge, meshes);
-        meshes.Emit(root.Transform, patch);
+        BuildPatchMeshes(patch).PlaceAll(root.Transform);
         return root;
     }
 
-    /// Registers every patch as an installed template: a patch object under an inactive holder, built when first loaded.
-    public static void RegisterPatches(Host host)
+    /// One patch's finished meshes, not yet placed. Reads only the route, so it may run off the main thread.
+    public StaticMeshSet BuildPatchMeshes(string patch)
     {
-        foreach (var patch in WorldBuilder.MainRoute.Definition.PatchNames)
+        var meshes = new PaintedMeshes();
+        foreach (var stretch in _stretches.Where(s => s.Patch == patch)) Fill(stretch, meshes);
+        foreach (var bridge in _route.Items.Where(i => i.Kind == RouteItemKind.Bridge && PatchAt(_route.Chain(i.Chain), i.Distance) == patch)) River(bridge, meshes);
+        return meshes.ToMeshSet(patch);
+    }
+
+    /// Registers every patch of the route as an installed template "envPatches/&lt;name&gt;" that the streamer
+    /// builds afresh each time, in this scenery's materials, so nothing of a patch outlives its removal.
+    public void RegisterPatches(Host host)
+    {
+        foreach (var patch in PatchNames)
         {
             var name = patch;
-            host.Resources.Register(ObjectNames.EnvPatchPrefix + name, () =>
-            {
-                var holder = new GameObject("envPatches");
-                holder.SetActive(false);
-                return new Scenery(WorldBuilder.MainRoute, new WorldMaterials()).BuildPatch(name, holder.Transform);
-            });
+            host.Resources.Register(ObjectNames.EnvPatchPrefix + name, () => new EnvironmentPatchTemplate(name, () => BuildPatchMeshes(name)));
         }
+    }
+
+    /// The ground alone, for scenes whose patches are streamed.
+    public void BuildGroundOnly(Transform parent)
+    {
+        var ground = new GameObject(GroundRootName) { IsStatic = true };
+        ground.Transform.SetParent(parent, worldPositionStays: false);
+        BuildGround(ground.Transform);
     }
 
     // ---- stretches ----

@@ -55,7 +55,8 @@ public sealed class SignalBuilder
         var foot = Foot(item.Position, yaw);
         _meshes.Box(_materials.Painted, foot, new Vector3(0.35f, 7.5f, 0.35f), yaw, new Color(0.2f, 0.2f, 0.2f));
         var facing = -Trackside.Forward(yaw);
-        var right = -Trackside.Right(yaw) * 1.9f;   // the board seen from the oncoming train
+        // Its face turns to the oncoming train, whose driver has the board's left edge on their own left.
+        var right = Trackside.Right(yaw) * 1.9f;
         var centre = foot + new Vector3(0, 9f, 0) + facing * 0.25f;
         var up = new Vector3(0, 1.9f, 0);
         var b = _meshes.At(foot, _materials.LimitBoard(item.Limit));

@@ -27,6 +27,23 @@ public sealed class StationBuilder
     readonly PaintedMeshes _meshes;
     readonly SignalBuilder _signals;
 
+    /// Where the platform lamps' lights go (switched on at night); none leaves them out.
+    public Transform? NightLights { get; set; }
+
+    public const float PlatformLightRange = 70f;
+
+    void PlatformLight(Vector3 at)
+    {
+        var go = new GameObject("platform light");
+        go.Transform.SetParent(NightLights!, worldPositionStays: false);
+        go.Transform.Position = at;
+        var light = go.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = new Color(1f, 0.85f, 0.55f);
+        light.Range = PlatformLightRange;
+        light.Intensity = 1.6f;
+    }
+
     public StationBuilder(Trackside side, WorldMaterials materials, PaintedMeshes meshes, SignalBuilder signals)
     {
         _side = side;
@@ -50,6 +67,7 @@ public sealed class StationBuilder
         var platform = _side.Zone(s.Station, root.Transform, chain, zoneFrom, zoneTo, line);
         platform.Tag = forward ? Tags.ForwardJourney : ReverseJourneyTag;
         var park = platform.AddComponent<MidStationParkScript>();
+        StopBoard(s.Station, chain, (zoneFrom + zoneTo) / 2, line, root.Transform);
         platform.AddComponent<JourneyLevelComplete>();
         Platforms.Add(park);
 
@@ -69,7 +87,7 @@ public sealed class StationBuilder
         {
             missedObject = _side.Place(missed.Name, platform.Transform, chain, missed.Distance, line);
             Trackside.Trigger(missedObject, 4f);
-            missedObject.AddComponent<MidStationNotStopSimFail>();
+            missedObject.AddComponent<MidStationNotStopSimFail>().stationName = s.Station;
         }
         var dwell = _side.Zone(s.Station + " dwell", platform.Transform, chain, s.PlatformStart, s.PlatformEnd, line).AddComponent<MidStationWait>();
         dwell._midStationStopFail = missedObject;
@@ -94,6 +112,25 @@ public sealed class StationBuilder
         park.stationBeacon = Visuals(s, chain, root.Transform);
     }
 
+    public const string StopBoardSuffix = " stop board";
+
+    /// A "STOP" board beside the middle of the stopping zone, facing the train that stops there: a locomotive
+    /// standing at it is inside the zone.
+    void StopBoard(string station, TrackChain chain, double distance, LineKind line, Transform parent)
+    {
+        var marker = _side.Place(station + StopBoardSuffix, parent, chain, distance, line);
+        var yaw = _side.TravelYaw(chain, distance, line);
+        var foot = SignalBuilder.Foot(chain.PointAt(distance), yaw);
+        _meshes.Box(_materials.Painted, foot, new Vector3(0.35f, 8f, 0.35f), yaw, new Color(0.2f, 0.2f, 0.2f));
+        var facing = -Trackside.Forward(yaw);
+        var right = Trackside.Right(yaw) * 2.6f;
+        var centre = foot + new Vector3(0, 9.2f, 0) + facing * 0.25f;
+        var up = new Vector3(0, 1.3f, 0);
+        PaintedMeshes.Quad(_meshes.At(foot, _materials.StopBoard), centre - right + up, centre + right + up, centre + right - up, centre - right - up, Color.White, facing);
+        _meshes.Box(_materials.Painted, centre - up * 1.1f - facing * 0.35f, new Vector3(5.6f, 2.9f, 0.15f), yaw, new Color(0.95f, 0.95f, 0.95f));
+        marker.Transform.Position = foot;
+    }
+
     const string DistanceEntry = Driving.DistanceController.Entry, DistanceExit = Driving.DistanceController.Exit;
 
     Collider Boundary(Transform parent, TrackChain chain, double distance, LineKind line, string station, string which)
@@ -106,10 +143,10 @@ public sealed class StationBuilder
         return collider;
     }
 
-    public void FailBlock(GameObject block)
+    public void FailBlock(GameObject block, string reason = LevelFailNewScript.BackedIntoStartBlock)
     {
         Trackside.Trigger(block, 6f, 8f, 8f);
-        block.AddComponent<LevelFailNewScript>();
+        block.AddComponent<LevelFailNewScript>().failReason = reason;
         _side.Marker(block, _materials.Painted, new Vector3(6, 6, 2));
     }
 
@@ -139,11 +176,13 @@ public sealed class StationBuilder
         _meshes.Box(p, Lift(canopyCentre, deck + 11.8f), new Vector3(12f, 1.2f, canopyLength), yaw, new Color(0.6f, 0.24f, 0.18f));
 
         // Lamp posts along the whole platform, benches under the canopy.
+        var lit = 0;
         for (var a = -length / 2 + 30f; a < length / 2; a += 60f)
         {
             var post = Lift(centre + along * a - outward * 6f, deck);
             _meshes.Box(p, post, new Vector3(0.5f, 12f, 0.5f), yaw, new Color(0.3f, 0.3f, 0.32f));
             _meshes.Box(_materials.Lamp, post + new Vector3(0, 12f, 0), new Vector3(1.4f, 0.8f, 1.4f), yaw, Color.White);
+            if (NightLights != null && lit++ % 2 == 0) PlatformLight(post + new Vector3(0, 11.5f, 0));
         }
         for (var a = -canopyLength / 2 + 20f; a < canopyLength / 2; a += 45f)
             _meshes.Box(p, Lift(canopyCentre + along * a, deck), new Vector3(1.5f, 1.4f, 6f), yaw, new Color(0.45f, 0.3f, 0.2f));

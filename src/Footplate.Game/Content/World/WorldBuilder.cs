@@ -17,6 +17,7 @@ public sealed class WorldBuilder
     public const string WorldRootName = "Howrah to Lucknow";
     public const string TracksideRootName = "Trackside";
     public const string StaticRootName = "Permanent Way";
+    public const string NightLightsRootName = "Night Lights";
 
     public TrackLayer Track { get; private set; } = null!;
     public StationBuilder Stations { get; private set; } = null!;
@@ -24,25 +25,33 @@ public sealed class WorldBuilder
     public Scenery Scenery { get; private set; } = null!;
     public TrafficBuilder Traffic { get; private set; } = null!;
     public TimeSpan BuildTime { get; private set; }
+    public WorldMaterials Materials { get; private set; } = null!;
+
+    /// The station lamps' lights, off until night.
+    public GameObject NightLights { get; private set; } = null!;
 
     /// The fitted main route, loaded and fitted once per process (it is plain data).
     public static FittedRoute MainRoute => LazyRoute.Value;
 
     static readonly Lazy<FittedRoute> LazyRoute = new(() => RouteFitter.Fit(RouteLoader.LoadMainRoute()));
 
-    /// Builds everything; <paramref name="scenery"/> false leaves out fields, trees, towns and hills.
-    public static WorldBuilder Build(FittedRoute route, bool scenery = true)
+    /// Builds everything; <paramref name="scenery"/> false leaves out the ground and the patches' fields, trees,
+    /// towns and hills, <paramref name="patches"/> false only the patches (they are streamed in instead).
+    public static WorldBuilder Build(FittedRoute route, bool scenery = true, bool patches = true)
     {
         var clock = Stopwatch.StartNew();
         var w = new WorldBuilder();
         w.Root = new GameObject(WorldRootName);
         w.Track = TrackLayer.Lay(route, w.Root.Transform);
 
-        var materials = new WorldMaterials();
+        var materials = w.Materials = new WorldMaterials();
+        w.NightLights = new GameObject(NightLightsRootName);
+        w.NightLights.Transform.SetParent(w.Root.Transform, worldPositionStays: false);
+        w.NightLights.SetActive(false);
         var meshes = new PaintedMeshes();
         var side = new Trackside(route);
         var signals = new SignalBuilder(side, materials, meshes);
-        w.Stations = new StationBuilder(side, materials, meshes, signals);
+        w.Stations = new StationBuilder(side, materials, meshes, signals) { NightLights = w.NightLights.Transform };
         var trackside = new GameObject(TracksideRootName);
         trackside.Transform.SetParent(w.Root.Transform, worldPositionStays: false);
 
@@ -60,7 +69,8 @@ public sealed class WorldBuilder
         meshes.Emit(permanentWay.Transform, "way");
 
         w.Scenery = new Scenery(route, materials);
-        if (scenery) w.Scenery.BuildAll(w.Root.Transform);
+        if (scenery && patches) w.Scenery.BuildAll(w.Root.Transform);
+        else if (scenery) w.Scenery.BuildGroundOnly(w.Root.Transform);
         w.BuildTime = clock.Elapsed;
         return w;
     }

@@ -30,6 +30,14 @@ public sealed class WorldMaterials
     }
 
     /// A speed-limit board: the limit in black on white.
+    Material? _stopBoard;
+
+    /// "STOP" in white on red: where a stopping train's locomotive stands.
+    public Material StopBoard => _stopBoard ??= new Material("Stop Board", Color.White)
+    {
+        MainTexture = PixelFont.Board("STOP", new Color(0.98f, 0.98f, 0.96f), new Color(0.78f, 0.08f, 0.06f), 6, 4, "stop board"),
+    };
+
     public Material LimitBoard(int limit)
     {
         if (_limitBoards.TryGetValue(limit, out var m)) return m;

@@ -19,7 +19,7 @@ public sealed class WorldTour : Behaviour
     public static void Build(Scene scene)
     {
         if (!GameplayRoute.TryLoadMainRoute()) return;
-        GameplayRoute.Build();
+        GameplayRoute.Build(allPatches: true);
         var camera = new GameObject("Tour Camera") { Tag = Camera.MainCameraTag };
         var view = camera.AddComponent<Camera>();
         view.FarClipPlane = 6000f;

@@ -1,0 +1,49 @@
+using Footplate.Game.Journey;
+using Footplate.Engine;
+
+namespace Footplate.Game.Cameras;
+
+/// Relays one finger's (or the mouse's) movement to whoever turns the 360° view, unless the finger is on the
+/// driving screen's controls.
+public sealed class InputManager : Behaviour
+{
+    [NotCopied] public float _xMovement, _yMovement;
+
+    public static event Action<float, float>? MouseMoved
+    {
+        add => JourneyState.Current.MouseMoved += value;
+        remove => JourneyState.Current.MouseMoved -= value;
+    }
+
+    bool _dragging;
+
+    protected override void Update()
+    {
+        if (EventSystem.Current.CurrentSelectedGameObject != null) return;
+        if (Input.TouchCount == 1)
+        {
+            var touch = Input.GetTouch(0);
+            Raise(touch.DeltaPosition.X * Time.DeltaTime, touch.DeltaPosition.Y * Time.DeltaTime);
+            return;
+        }
+        if (Input.GetMouseButtonDown(0)) _dragging = !EventSystem.Current.IsPointerOverUi;
+        if (Input.GetMouseButtonUp(0)) _dragging = false;
+        if (_dragging && Input.GetMouseButton(0))
+        {
+            // The mouse axes are in pixels per frame, as a touch's movement is.
+            Raise(Input.GetAxis(InputSystem.MouseXAxis) * Time.DeltaTime, Input.GetAxis(InputSystem.MouseYAxis) * Time.DeltaTime);
+            return;
+        }
+        if (Input.GamepadConnected)
+        {
+            var (x, y) = (Input.GetGamepadAxis(GamepadAxis.RightX), Input.GetGamepadAxis(GamepadAxis.RightY));
+            if (MathF.Abs(x) > 0.2f || MathF.Abs(y) > 0.2f) Raise(x * 10f * Time.DeltaTime, -y * 10f * Time.DeltaTime);
+        }
+    }
+
+    void Raise(float x, float y)
+    {
+        (_xMovement, _yMovement) = (x, y);
+        if (x != 0 || y != 0) JourneyState.Current.MouseMoved?.Invoke(x, y);
+    }
+}
