@@ -88,7 +88,10 @@ public abstract class MenuTrainDownloadController : Behaviour
             Warn(WarnBusy);
             return;
         }
-        selectedButton = EventSystem.Current.CurrentSelectedGameObject ?? selectedButton;
+        // A press from code (or a scripted click) selects nothing: the item's own download button is the pressed one.
+        selectedButton = EventSystem.Current.CurrentSelectedGameObject
+            ?? (SlotOf(stem) is { } own && own < _downloadButtonList.Count ? _downloadButtonList[own] : null)
+            ?? selectedButton;
         selectedButtonImage = selectedButton?.GetComponent<Image>();
         _fromCareerPopUp = selectedButton?.Transform.Parent?.Parent?.GameObject.Name == CareerPopUpName;
         if (!_fromCareerPopUp && selectedButtonImage != null && downloadNonActiveImg != null) selectedButtonImage.Sprite = downloadNonActiveImg;
