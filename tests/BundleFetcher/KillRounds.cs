@@ -22,6 +22,9 @@ public static class KillRounds
             using (var process = Process.Start(info)!)
             {
                 if (process.StandardOutput.ReadLine() != "ready") throw new InvalidOperationException("the fetcher did not start: " + process.StandardError.ReadToEnd());
+                // Every fourth round waits for a first stored copy, so the kill lands while a good file is replaced;
+                // the others may kill the very first download at any point.
+                if (round % 4 == 0 && process.StandardOutput.ReadLine() != "stored") throw new InvalidOperationException("the fetcher stored nothing: " + process.StandardError.ReadToEnd());
                 Thread.Sleep(random.Next(5, 250));
                 process.Kill();
                 process.WaitForExit();

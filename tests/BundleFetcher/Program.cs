@@ -12,6 +12,7 @@ var (url, folder, stem) = (args[0], args[1], args[2]);
 using var http = new HttpService();
 Console.WriteLine("ready");
 Console.Out.Flush();
+var first = true;
 while (true)
 {
     using var request = http.Get(url);
@@ -22,4 +23,6 @@ while (true)
         Console.Error.WriteLine(problem);
         return 1;
     }
+    if (first) Console.WriteLine("stored");
+    first = false;
 }

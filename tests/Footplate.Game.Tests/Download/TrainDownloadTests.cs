@@ -68,7 +68,7 @@ public sealed class TrainDownloadTests : IClassFixture<ContentServerFixture>, ID
             c._progressObject = new GameObject("progress");
             c.selectedButton = button.GameObject;
             c.selectButtonList = [new GameObject("select 7"), new GameObject("select 8")];
-            c._downloadButtonList = [new GameObject("download 7"), new GameObject("download 8")];
+            c._downloadButtonList = [new GameObject("download 7"), button.GameObject];
             c._eyeList = [new GameObject("eye 7"), new GameObject("eye 8")];
         }
         _t.Host.StepFrames(1);
