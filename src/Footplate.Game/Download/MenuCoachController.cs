@@ -25,10 +25,10 @@ public sealed class MenuCoachController : MenuTrainDownloadController
         Catalogue.ItemCatalogue.CoachSets.Items.FirstOrDefault(i => i.BundleName == stem) is not { } item || Catalogue.ItemCatalogue.CoachSets.Owned(item.Index);
 
     /// The purchase screen reads "COACH7_DOWNLOAD" and "COACH8_DOWNLOAD" once the set is bought; nothing else writes them.
-    protected override void MarkStored(string stem)
+    protected override void MarkStored(string stem, bool stored)
     {
-        if (stem == Catalogue.BundleNames.GARIBRATH_COACH) Progress.SetInt(Foundation.ProgressKeys.COACH7_DOWNLOAD, 1);
-        if (stem == Catalogue.BundleNames.HUMSAFAR_COACH) Progress.SetInt(Foundation.ProgressKeys.COACH8_DOWNLOAD, 1);
+        if (stem == Catalogue.BundleNames.GARIBRATH_COACH) Progress.SetInt(Foundation.ProgressKeys.COACH7_DOWNLOAD, stored ? 1 : 0);
+        if (stem == Catalogue.BundleNames.HUMSAFAR_COACH) Progress.SetInt(Foundation.ProgressKeys.COACH8_DOWNLOAD, stored ? 1 : 0);
     }
 
     public void CoachDownloader(string downloadCoachName) => Downloader(downloadCoachName);

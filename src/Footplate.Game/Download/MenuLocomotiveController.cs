@@ -29,9 +29,9 @@ public sealed class MenuLocomotiveController : MenuTrainDownloadController
         Catalogue.ItemCatalogue.Locomotives.Items.FirstOrDefault(i => i.BundleName == stem) is not { } item || Catalogue.ItemCatalogue.Locomotives.Owned(item.Index);
 
     /// The purchase screen reads "Train7_DOWNLOAD" once locomotive 7 is bought; nothing else writes it.
-    protected override void MarkStored(string stem)
+    protected override void MarkStored(string stem, bool stored)
     {
-        if (stem == Catalogue.BundleNames.WDM3A_ENGINE) Progress.SetInt(Foundation.ProgressKeys.Train7_DOWNLOAD, 1);
+        if (stem == Catalogue.BundleNames.WDM3A_ENGINE) Progress.SetInt(Foundation.ProgressKeys.Train7_DOWNLOAD, stored ? 1 : 0);
     }
 
     public void EngineDownloader(string downloadEngineName) => Downloader(downloadEngineName);

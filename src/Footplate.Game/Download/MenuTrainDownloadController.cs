@@ -72,6 +72,12 @@ public abstract class MenuTrainDownloadController : Behaviour
         var folder = BundleStorage.Folder(Category);
         Directory.CreateDirectory(folder);
         BundleStorage.RemoveLeftovers(folder);
+        // The purchase screens read the "_DOWNLOAD" keys: they follow the files, so a removed bundle is offered again.
+        foreach (var name in CatalogueList.Skip(FirstDownloadableIndex))
+        {
+            var stem = name[..name.IndexOf('.')];
+            MarkStored(stem, File.Exists(Path.Combine(folder, name)));
+        }
         CheckDownloadedAsset();
     }
 
@@ -253,7 +259,7 @@ public abstract class MenuTrainDownloadController : Behaviour
         // A scanned item waits hidden; a fresh download shows only if it is the item on the turntable.
         if (!afterDownload) placed.SetActive(false);
         Log.Info(PlacedLog + index);
-        MarkStored(stem);
+        MarkStored(stem, true);
         if (index >= FirstDownloadableIndex && IsOwned(stem)) SetActive(selectButtonList, index - FirstDownloadableIndex, true);
     }
 
@@ -261,7 +267,7 @@ public abstract class MenuTrainDownloadController : Behaviour
     protected virtual bool IsOwned(string stem) => true;
 
     /// Records that the item's bundle is stored, for the purchase screens ("Train7_DOWNLOAD" and the like).
-    protected virtual void MarkStored(string stem) { }
+    protected virtual void MarkStored(string stem, bool stored) { }
 
     /// Turns a fresh copy into a showroom piece; null drops it.
     protected abstract GameObject? Prepare(GameObject copy);
