@@ -12,18 +12,25 @@ namespace Footplate.Bench;
 public sealed class JourneyBenchmark : IBenchmark
 {
     public string Name => "journey";
-    public string Description => "career journey delhi_howrah 12302 driven by the autopilot headless (args: KEY:TRAIN, max sim seconds)";
+    public string Description => "career journey delhi_howrah 12302, then numbered journey 9 on the second route, driven by the autopilot headless (args: KEY:TRAIN, max sim seconds)";
 
     public void Run(TextWriter output, string[] args)
     {
         var journey = args.Length > 0 ? args[0] : "delhi_howrah:12302";
         var limit = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 4 * 3600;
+        Drive(output, "", limit, () => LaunchRequest.RequestCareer(journey, out var problem) ? null : problem);
+        // The second route's numbered journey 9 (SURAT > BHARUCH > VADODARA), its keys prefixed.
+        Drive(output, "numbered9_", limit, () => LaunchRequest.RequestNumbered("9", out var problem) ? null : problem);
+    }
+
+    static void Drive(TextWriter output, string prefix, double limit, Func<string?> request)
+    {
         using var host = new Host(new HostOptions { Store = new MemoryStore(), RandomSeed = 1 });
         GameSetup.Install(host);
         Application.IsHeadless = true;
         InputSystem.For(host).State.MousePresent = false;
         RenderWorld.For(host).Interpolate = false;
-        if (!LaunchRequest.RequestCareer(journey, out var problem)) { output.WriteLine($"error: {problem}"); return; }
+        if (request() is { } problem) { output.WriteLine($"{prefix}error: {problem}"); return; }
         Autopilot.Requested = true;
         host.Scenes.LoadScene(0);
 
@@ -38,11 +45,11 @@ public sealed class JourneyBenchmark : IBenchmark
         wall.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var sim = host.Clock.UnscaledTimeExact;
-        output.WriteLine($"outcome: {(JourneyResult.Last?.ToString() ?? "none")}");
-        output.WriteLine($"sim_seconds: {Measure.Format(sim)}");
-        output.WriteLine($"wall_seconds: {Measure.Format(wall.Elapsed.TotalSeconds)}");
-        output.WriteLine($"speedup: {Measure.Format(sim / Math.Max(1e-9, wall.Elapsed.TotalSeconds))}");
-        output.WriteLine($"alloc_bytes_per_frame: {Measure.Format(frames == 0 ? 0 : allocated / (double)frames)}");
-        output.WriteLine($"errors: {host.Log.ErrorCount}");
+        output.WriteLine($"{prefix}outcome: {(JourneyResult.Last?.ToString() ?? "none")}");
+        output.WriteLine($"{prefix}sim_seconds: {Measure.Format(sim)}");
+        output.WriteLine($"{prefix}wall_seconds: {Measure.Format(wall.Elapsed.TotalSeconds)}");
+        output.WriteLine($"{prefix}speedup: {Measure.Format(sim / Math.Max(1e-9, wall.Elapsed.TotalSeconds))}");
+        output.WriteLine($"{prefix}alloc_bytes_per_frame: {Measure.Format(frames == 0 ? 0 : allocated / (double)frames)}");
+        output.WriteLine($"{prefix}errors: {host.Log.ErrorCount}");
     }
 }

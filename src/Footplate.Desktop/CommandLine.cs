@@ -17,6 +17,8 @@ public sealed class CommandLine
     public bool QuickPlay { get; private set; }
     public string? Career { get; private set; }
     public string? Custom { get; private set; }
+    public string? Journey { get; private set; }
+    public string? Mission { get; private set; }
     public bool Autopilot { get; private set; }
     public string? AudioDump { get; private set; }
     public bool ShowHelp { get; private set; }
@@ -41,6 +43,8 @@ public sealed class CommandLine
           --quickplay              start a quick-play journey at once
           --career KEY:TRAIN       start a career journey, e.g. delhi_howrah:12302
           --custom FROM:TO         start a custom journey between two stations
+          --journey N              start numbered journey N (1 to 16) with its own train
+          --mission N              start mission N (1 to 10)
           --autopilot              let the autopilot drive
           --camera VIEW            the driving view to start in: 1 … 16, or follow (2), cab (6), trackside (1); C steps through them
           --audio-dump FILE.wav    mix everything the game plays into a WAV file
@@ -73,6 +77,8 @@ public sealed class CommandLine
                 case "--quickplay": c.QuickPlay = true; break;
                 case "--career": c.Career = CareerJourney(Value()); break;
                 case "--custom": c.Custom = CustomJourney(Value()); break;
+                case "--journey": c.Journey = NumberedJourney(Value()); break;
+                case "--mission": c.Mission = MissionNumber(Value()); break;
                 case "--autopilot": c.Autopilot = true; break;
                 case "--camera": c.Camera = View(Value()); break;
                 case "--audio-dump": c.AudioDump = Value(); break;
@@ -111,11 +117,23 @@ public sealed class CommandLine
         Stations (--custom FROM:TO, any letter case): {string.Join(", ", Footplate.Game.Catalogue.RouteStations.All)}
         """;
 
+    static string NumberedJourney(string text)
+    {
+        if (!Footplate.Game.Menus.LaunchRequest.CheckNumbered(text, out var problem)) throw new ArgumentException(problem);
+        return text;
+    }
+
     static string CareerJourney(string text)
     {
         Pair(text, "--career", "KEY:TRAIN");
         if (!Footplate.Game.Menus.LaunchRequest.CheckCareer(text, out var key, out var train, out var problem)) throw new ArgumentException(problem);
         return $"{key}:{train}";
+    }
+
+    static string MissionNumber(string text)
+    {
+        if (!Footplate.Game.Menus.LaunchRequest.RequestMission(text, out var problem, request: false)) throw new ArgumentException("--mission: " + problem);
+        return text;
     }
 
     static string CustomJourney(string text)

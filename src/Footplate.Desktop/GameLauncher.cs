@@ -24,6 +24,8 @@ public static class GameLauncher
         if (options.QuickPlay) LaunchRequest.Request(LaunchRequest.Kind.QuickPlay);
         if (options.Career is { } career && !LaunchRequest.RequestCareer(career, out var careerProblem)) return Refuse(careerProblem);
         if (options.Custom is { } custom && !LaunchRequest.RequestCustom(custom, out var customProblem)) return Refuse(customProblem);
+        if (options.Journey is { } journey && !LaunchRequest.RequestNumbered(journey, out var journeyProblem)) return Refuse(journeyProblem);
+        if (options.Mission is { } mission && !LaunchRequest.RequestMission(mission, out var missionProblem)) return Refuse(missionProblem);
         Footplate.Game.Driving.Autopilot.Requested = options.Autopilot;
         if (options.Camera is { } view) Footplate.Game.Cameras.CameraTransition.StartView = view;
         if (options.ExitOnResult) QuitAfterResult(host);

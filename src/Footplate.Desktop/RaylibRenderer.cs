@@ -27,6 +27,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     RL.Material _material;
     readonly RL.Texture2D _white;
     readonly Engine.Mesh _skyDome;
+    readonly RL.Font? _signFont;
     readonly FrameLighting _lighting = new();
     int _frame;
     int _cameraPass;
@@ -40,6 +41,16 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _white = RL.Raylib.LoadTextureFromImage(white);
         RL.Raylib.UnloadImage(white);
         _skyDome = SkyDome();
+        _signFont = LoadSignFont();
+    }
+
+    /// The interface's bold face, large enough for sign pictures; none without the font file (signs keep their
+    /// pixel letters then).
+    static RL.Font? LoadSignFont()
+    {
+        if (!File.Exists(Ui.UiFonts.BoldPath)) return null;
+        var font = RL.Raylib.LoadFontEx(Ui.UiFonts.BoldPath, SignTextHeight, null!, 0);
+        return font.GlyphCount > 0 ? font : null;
     }
 
     public RenderStats? LastStats { get; private set; }
@@ -406,18 +417,55 @@ public sealed unsafe class RaylibRenderer : IDisposable
     {
         if (_textures.TryGetValue(texture, out var gpu) && gpu.Version == texture.Version) return gpu.Texture;
         if (gpu != null) RL.Raylib.UnloadTexture(gpu.Texture);
-        var (pixels, w, h) = TextureScaler.Reduce(texture.Pixels, texture.Width, texture.Height, device.TextureLimit);
         RL.Texture2D uploaded;
-        fixed (byte* data = pixels)
+        if (texture.Text is { } text && _signFont is { } font) uploaded = TextTexture(texture, text, font, device);
+        else
         {
-            var image = new RL.Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
-            uploaded = RL.Raylib.LoadTextureFromImage(image);
+            var (pixels, w, h) = TextureScaler.Reduce(texture.Pixels, texture.Width, texture.Height, device.TextureLimit);
+            fixed (byte* data = pixels)
+            {
+                var image = new RL.Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+                uploaded = RL.Raylib.LoadTextureFromImage(image);
+            }
         }
         RL.Raylib.GenTextureMipmaps(ref uploaded);
         RL.Raylib.SetTextureFilter(uploaded, device.AnisotropicFiltering == AnisotropicFiltering.Disable ? RL.TextureFilter.Trilinear : RL.TextureFilter.Anisotropic8X);
         RL.Raylib.SetTextureWrap(uploaded, texture.Repeat ? RL.TextureWrap.Repeat : RL.TextureWrap.Clamp);
         _textures[texture] = new GpuTexture(uploaded, texture.Version);
         return uploaded;
+    }
+
+    /// A sign's text in the interface's bold font, centred on its paper, in the picture's shape at a height that
+    /// stays sharp from the cab.
+    static RL.Texture2D TextTexture(Engine.Texture2D texture, TextPicture text, RL.Font font, DeviceSystem device)
+    {
+        var aspect = texture.Width / (float)texture.Height;
+        var height = Math.Max(16, SignTextHeight >> Math.Clamp(device.TextureLimit, 0, 3));
+        var width = Math.Min(2048, (int)MathF.Round(height * aspect));
+        var image = RL.Raylib.GenImageColor(width, height, Rgba(text.Paper));
+        var size = height * 0.72f;
+        var measured = RL.Raylib.MeasureTextEx(font, text.Text, size, 0f);
+        var room = width - height * 0.3f;
+        if (measured.X > room)
+        {
+            size *= room / measured.X;
+            measured = RL.Raylib.MeasureTextEx(font, text.Text, size, 0f);
+        }
+        var at = new System.Numerics.Vector2((width - measured.X) / 2, (height - measured.Y) / 2);
+        var utf8 = System.Text.Encoding.UTF8.GetBytes(text.Text + "\0");
+        fixed (byte* chars = utf8)
+            RL.Raylib.ImageDrawTextEx(&image, font, (sbyte*)chars, at, size, 0f, Rgba(text.Ink));
+        var uploaded = RL.Raylib.LoadTextureFromImage(image);
+        RL.Raylib.UnloadImage(image);
+        return uploaded;
+    }
+
+    const int SignTextHeight = 128;
+
+    static RL.Color Rgba(Engine.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RL.Color(r, g, b, a);
     }
 
     void EvictUnused()
@@ -468,6 +516,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         foreach (var p in _programs.Values) RL.Raylib.UnloadShader(p.Shader);
         _programs.Clear();
         RL.Raylib.UnloadShader(_sky.Shader);
+        if (_signFont is { } font) RL.Raylib.UnloadFont(font);
     }
 
     sealed class GpuMesh(RL.Mesh mesh, int version)

@@ -22,6 +22,7 @@ public sealed class WindowHost : IDisposable
     IAudioBackend? _audio;
     int _appliedDeviceVersion = -1;
     bool _screenshotRequested;
+    readonly FrameStatsOverlay _stats = new();
 
     WindowHost(Host host, CommandLine options)
     {
@@ -122,6 +123,7 @@ public sealed class WindowHost : IDisposable
         }
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12)) _screenshotRequested = true;
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F3)) PhysicsWorld.For(_host).DebugView.Toggle();
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F2)) _stats.Toggle();
         if (RL.Raylib.IsWindowResized() && !_settings.Fullscreen)
         {
             _settings.Width = RL.Raylib.GetScreenWidth();
@@ -155,6 +157,7 @@ public sealed class WindowHost : IDisposable
             _host.Log.Error($"Drawing the world failed: {e.Message}");
         }
         UiHooks.Paint(_host, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+        _stats.Draw(RL.Raylib.GetFrameTime(), _renderer!.LastStats, _host.GetSystem<PhysicsWorld>()?.DebugView.Enabled ?? false, RL.Raylib.GetScreenWidth());
         TakeScreenshots();
         RL.Raylib.EndDrawing();
     }

@@ -9,11 +9,12 @@ public sealed class CommandLineTests
     {
         var c = CommandLine.Parse(["--data-dir", "/tmp/d", "--headless", "--quit-after", "3.5", "--exit-on-result", "--log", "-",
             "--screenshot", "1:/tmp/a.png", "--screenshot", "2.5:/tmp/b:c.png", "--quickplay", "--autopilot", "--audio-dump", "x.wav",
-            "--career", "delhi_howrah:12302", "--custom", "ASANSOL:DURGAPUR", "--viewer", "--camera", "Cab"]);
+            "--career", "delhi_howrah:12302", "--custom", "ASANSOL:DURGAPUR", "--viewer", "--camera", "Cab", "--mission", "10"]);
         Assert.Equal(("/tmp/d", true, 3.5f, true, "-"), (c.DataDir, c.Headless, c.QuitAfter, c.ExitOnResult, c.LogTarget));
         Assert.Equal([(1f, "/tmp/a.png"), (2.5f, "/tmp/b:c.png")], c.Screenshots);
         Assert.Equal((true, true, "x.wav", "delhi_howrah:12302", "ASANSOL:DURGAPUR", true), (c.QuickPlay, c.Autopilot, c.AudioDump, c.Career, c.Custom, c.Viewer));
         Assert.Equal(Footplate.Game.Cameras.CameraViews.Cabin, c.Camera);
+        Assert.Equal("10", c.Mission);
     }
 
     [Fact]
@@ -34,6 +35,9 @@ public sealed class CommandLineTests
     [InlineData("--click", "3:")]
     [InlineData("--click", "later:CAREER")]
     [InlineData("--click", ":CAREER")]
+    [InlineData("--mission", "0")]
+    [InlineData("--mission", "11")]
+    [InlineData("--mission", "two")]
     [InlineData("--camera", "roof")]
     [InlineData("--camera", "17")]
     [InlineData("--camera", "0")]

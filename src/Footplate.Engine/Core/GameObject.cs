@@ -114,6 +114,7 @@ public sealed class GameObject : EngineObject
     {
         component.AttachTo(this);
         _components.Add(component);
+        if (IsIndexed) Host.Current.Index.AddedComponent(component);
         if (runLifecycle) Lifecycle.ComponentAdded(component);
         return component;
     }
@@ -194,31 +195,40 @@ public sealed class GameObject : EngineObject
     public static GameObject[] FindGameObjectsWithTag(string tag) => Host.Current.Index.FindAllByTag(tag);
 
     /// The first active and enabled component of a type in the loaded scenes, in hierarchy order.
+    /// The first live component of the type in the loaded scenes (the earliest made), skipping inactive objects
+    /// and disabled behaviours unless asked to include them.
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var scene in Host.Current.Scenes.LoadedScenes)
-            foreach (var root in scene.Roots)
+        var host = Host.Current;
+        Component? first = null;
+        foreach (var list in host.Index.ListsOf(typeof(T)))
+            foreach (var c in list)
             {
-                var found = root.GetComponentInChildren<T>(includeInactive);
-                if (found is Behaviour b && !includeInactive && !b.Enabled) found = FirstEnabled<T>(root);
-                if (found != null) return found;
+                if (!Findable(c, includeInactive, host)) continue;
+                if (first == null || c.InstanceId < first.InstanceId) first = c;
+                break;
             }
-        return null;
+        return first as T;
     }
 
+    /// Every live component of the type in the loaded scenes, in the order they were made.
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
-        var list = new List<T>();
-        foreach (var scene in Host.Current.Scenes.LoadedScenes)
-            foreach (var root in scene.Roots) root.CollectInChildren(list, includeInactive);
-        if (!includeInactive) list.RemoveAll(c => c is Behaviour { Enabled: false });
-        return list.ToArray();
+        var host = Host.Current;
+        var lists = host.Index.ListsOf(typeof(T));
+        var found = new List<Component>();
+        foreach (var list in lists)
+            foreach (var c in list)
+                if (Findable(c, includeInactive, host)) found.Add(c);
+        if (lists.Length > 1) found.Sort(static (a, b) => a.InstanceId.CompareTo(b.InstanceId));
+        var result = new T[found.Count];
+        for (var i = 0; i < result.Length; i++) result[i] = (T)(object)found[i];
+        return result;
     }
 
-    static T? FirstEnabled<T>(GameObject root) where T : class
+    static bool Findable(Component c, bool includeInactive, Host host)
     {
-        foreach (var c in root.GetComponentsInChildren<T>())
-            if (c is not Behaviour b || b.Enabled) return c;
-        return null;
+        if (c.IsDestroyed || c.GameObject is not { IsDestroyed: false } go || go.OwnerScene is not { } scene || !host.Scenes.IsSearched(scene)) return false;
+        return includeInactive || go.ActiveInHierarchy && (c is not Behaviour b || b.Enabled);
     }
 }

@@ -6,10 +6,37 @@ internal sealed class ObjectIndex
     readonly Dictionary<string, List<GameObject>> _byName = new();
     readonly Dictionary<string, List<GameObject>> _byTag = new();
 
+    readonly Dictionary<Type, List<Component>> _byType = new();
+    readonly Dictionary<Type, List<Component>[]> _assignable = new();
+
     public void Added(GameObject go)
     {
         Add(_byName, go.Name, go);
         Add(_byTag, go.Tag, go);
+        foreach (var c in go.ComponentList) AddedComponent(c);
+    }
+
+    /// Components by their exact type, in the order they joined the scene, so finding the live behaviours of a type
+    /// reads a short list instead of walking every object of the world.
+    public void AddedComponent(Component c)
+    {
+        var type = c.GetType();
+        if (!_byType.TryGetValue(type, out var list))
+        {
+            _byType[type] = list = new List<Component>();
+            _assignable.Clear();
+        }
+        list.Add(c);
+    }
+
+    /// The lists of every indexed type that is, derives from or implements <paramref name="query"/>.
+    public List<Component>[] ListsOf(Type query)
+    {
+        if (_assignable.TryGetValue(query, out var lists)) return lists;
+        var found = new List<List<Component>>();
+        foreach (var (type, list) in _byType)
+            if (query.IsAssignableFrom(type)) found.Add(list);
+        return _assignable[query] = found.ToArray();
     }
 
     int _removedSinceSweep;
@@ -22,6 +49,7 @@ internal sealed class ObjectIndex
         _removedSinceSweep = 0;
         Sweep(_byName);
         Sweep(_byTag);
+        foreach (var list in _byType.Values) list.RemoveAll(c => c.IsDestroyed);
     }
 
     const int SweepThreshold = 4096;

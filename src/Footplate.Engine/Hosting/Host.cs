@@ -31,7 +31,7 @@ public sealed class Host : IDisposable
         AttachLogTarget(options.LogTarget, secondInstance: Store is JsonFileStore { ReadOnly: true });
         AddSystem(new AudioSystem());
         NoticeBoard.For(this);
-        Scenes.SceneUnloading += scene => { foreach (var s in _systems) s.SceneUnloading(scene); };
+        Scenes.SceneUnloading += scene => { for (var i = 0; i < _systems.Count; i++) _systems[i].SceneUnloading(scene); };
     }
 
     public static Host Current => _current ?? throw new InvalidOperationException("No engine host is running on this thread.");
@@ -95,11 +95,12 @@ public sealed class Host : IDisposable
         Lifecycle.RunPendingStarts();
         for (var i = 0; i < steps; i++) FixedStep();
 
-        foreach (var s in _systems) s.BeginFrame();
+        // By index: a system may be added while the systems run (a device service first used in a callback).
+        for (var i = 0; i < _systems.Count; i++) _systems[i].BeginFrame();
         Lifecycle.RunStep(Lifecycle.Updaters, static b => b.Update());
         Scheduler.RunAfterUpdate();
         Lifecycle.RunStep(Lifecycle.LateUpdaters, static b => b.LateUpdate());
-        foreach (var s in _systems) s.LateFrame();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].LateFrame();
         Lifecycle.RunStep(Lifecycle.GuiDrawers, static b => b.OnGui());
         Render?.Invoke();
         Scheduler.RunEndOfFrame();
@@ -115,7 +116,7 @@ public sealed class Host : IDisposable
         try
         {
             Lifecycle.RunStep(Lifecycle.FixedUpdaters, static b => b.FixedUpdate());
-            foreach (var s in _systems) s.FixedStep(Clock.FixedDeltaTime);
+            for (var i = 0; i < _systems.Count; i++) _systems[i].FixedStep(Clock.FixedDeltaTime);
         }
         finally
         {

@@ -24,6 +24,10 @@ public sealed class Texture2D : EngineObject
     /// Bumped by <see cref="Apply"/> so the renderer knows to upload again.
     public int Version { get; private set; }
 
+    /// Text this picture shows: a back end with a real font draws it in that font, ink on paper, filling the
+    /// picture's shape; the pixels (a coarse rendering) stand in everywhere else.
+    public TextPicture? Text { get; set; }
+
     /// Opaque handle of the back end that uploaded this texture.
     [NotCopied] public object? BackendHandle;
 

@@ -42,6 +42,9 @@ public sealed class SceneManager
 
     public Scene PersistentScene => _persistent;
 
+    /// Whether objects of this scene are among those the finds look at (the same scenes as <see cref="LoadedScenes"/>).
+    internal bool IsSearched(Scene scene) => scene == _persistent || scene == (_active ?? _empty);
+
     /// Registers a scene; build indices follow registration order.
     public int Register(string name, SceneBuilder build)
     {

@@ -122,7 +122,10 @@ public sealed class EventSystem : IEngineSystem
         canvas.ScaleFactor = scale;
         var rt = Graphic.EnsureRectTransform(canvas.GameObject);
         var rect = new Rect(0, 0, screen.X / scale, screen.Y / scale);
-        var toScreen = Matrix3x2.CreateScale(scale);
+        // A root canvas scales about the screen's centre like any other object; scaled to nothing it is not drawn.
+        var own = canvas.Transform.LocalScale;
+        if (own.X == 0f || own.Y == 0f) return;
+        var toScreen = Matrix3x2.CreateScale(own.X, own.Y, new Vector2(rect.Width / 2f, rect.Height / 2f)) * Matrix3x2.CreateScale(scale);
         rt.SetLayout(rect, toScreen, _layoutFrame);
         Walk(canvas.GameObject, rect, toScreen, new WalkState(canvas.SortOrder, canvas.Sequence, 1f, true, null));
     }

@@ -1,7 +1,7 @@
-using Footplate.Game.Journey;
 using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Cameras;
 

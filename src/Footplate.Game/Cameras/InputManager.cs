@@ -1,5 +1,5 @@
-using Footplate.Game.Journey;
 using Footplate.Engine;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Cameras;
 

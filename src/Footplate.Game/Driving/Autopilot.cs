@@ -44,6 +44,10 @@ public sealed class Autopilot : Behaviour
     /// The front stands this far short of a red signal's post.
     public const float RedStandOff = 20f;
 
+    /// In a mission, the speed the mission's task allows (0 to stand); the limits and signals still hold, and no
+    /// station stop is made.
+    public Func<float>? missionSpeed;
+
     /// Switched on from the command line or the HUD toggle, for every gameplay scene of this run.
     public static bool Requested { get => JourneyState.Current.AutopilotRequested; set => JourneyState.Current.AutopilotRequested = value; }
 
@@ -62,7 +66,9 @@ public sealed class Autopilot : Behaviour
     protected override void FixedUpdate()
     {
         if (speedController._engineRigidbody is not { } engine || engine.IsKinematic) return;
-        var wanted = Math.Min(Math.Min(Math.Min(LimitSpeed(), StopSpeed(engine.Position)), SignalSpeed()), _crossing.StopSpeed(engine.Position, StopDeceleration));
+        var wanted = missionSpeed != null
+            ? Math.Min(Math.Min(LimitSpeed(), SignalSpeed()), missionSpeed())
+            : Math.Min(Math.Min(Math.Min(LimitSpeed(), StopSpeed(engine.Position)), SignalSpeed()), _crossing.StopSpeed(engine.Position, StopDeceleration));
         var display = speedController._storeMagnitude;
         var actual = engine.Speed * SpeedReadout.DisplayFactor;
         var stopping = wanted <= 0.5f;

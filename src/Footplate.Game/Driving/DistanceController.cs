@@ -22,6 +22,9 @@ public sealed class DistanceController : Behaviour
     public SpeedController _speedControllerScr = null!;
     public Gameplay.EnvironmentPatchInstantiate? _envPatchInstanceScript;
 
+    /// The station table and profile of the scene's line (the main line unless the scene supplies another).
+    public LineTables lineTables = LineTables.Main;
+
     /// Revolutions are counted between leaving a station and reaching the next.
     public static bool counterCountOn { get => JourneyState.Current.CounterCountOn; set => JourneyState.Current.CounterCountOn = value; }
 
@@ -44,8 +47,8 @@ public sealed class DistanceController : Behaviour
     [NotCopied] public bool HealthBarProcess;
     [NotCopied] public List<JourneyHop> Hops = new();
 
-    public const string Entry = "entry";
-    public const string Exit = "exit";
+    public const string Entry = StationBoundary.Entry;
+    public const string Exit = StationBoundary.Exit;
     public const string Yes = "yes";
     public const string No = "no";
 
@@ -61,6 +64,32 @@ public sealed class DistanceController : Behaviour
     static int Units => Progress.GetInt(ProgressKeys.KMTOMILE);
     static bool IsMission => Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_MISSION;
 
+    protected override void Awake()
+    {
+        var events = JourneyState.Current.Events;
+        events.PlatformEntered += Entered;
+        events.PlatformLeft += Left;
+        events.StopMade += StopMade;
+    }
+
+    protected override void OnDestroy()
+    {
+        var events = JourneyState.Current.Events;
+        events.PlatformEntered -= Entered;
+        events.PlatformLeft -= Left;
+        events.StopMade -= StopMade;
+    }
+
+    void Entered(string station) => BoundaryPassed(StationBoundary.Entry);
+    void Left(string station) => BoundaryPassed(StationBoundary.Exit);
+    void StopMade(string station) => ChangeNextStationDist();
+
+    void BoundaryPassed(string which)
+    {
+        ChangeDetailsOnEntryExit(which);
+        counter = 0;
+    }
+
     protected override void Start()
     {
         HealthBarProcess = false;
@@ -72,7 +101,7 @@ public sealed class DistanceController : Behaviour
         rotatingWheel = FindWatchedWheel();
         if (Units is not (0 or 1)) return;
         getNameList = SelectCarrearJourneyAccTrain.midStationNamesList.ToList();
-        Hops = JourneyHop.Build(getNameList, Units);
+        Hops = JourneyHop.Build(getNameList, Units, lineTables);
         ChangeNextStationDist();
         totalDistValue = tempTotalDistvalue = Hops.Sum(h => h.Distance);
         totalDisTxt.Content = Number(totalDistValue);
@@ -84,7 +113,7 @@ public sealed class DistanceController : Behaviour
         }
         else
         {
-            step = getNameList.Count > 0 ? SpeedLimitProfile.StartStep(getNameList[0], Progress.GetInt(ProgressKeys.REVERSE_JOURNEY)) : 0;
+            step = getNameList.Count > 0 ? lineTables.StartStep(getNameList[0], Progress.GetInt(ProgressKeys.REVERSE_JOURNEY)) : 0;
             ChangeDistNextSpeedLimit();
         }
         ShowUnitLabels();
@@ -140,7 +169,7 @@ public sealed class DistanceController : Behaviour
         }
     }
 
-    public void ChangeDistNextSpeedLimit() => TakeProfileEntry(SpeedLimitProfile.LineEntry(step));
+    public void ChangeDistNextSpeedLimit() => TakeProfileEntry(lineTables.Entry(step));
 
     public void ChangeDistNextSpeedLimit_Mission() => TakeProfileEntry(SpeedLimitProfile.MissionEntry(missionStep));
 

@@ -7,11 +7,14 @@ public readonly record struct JourneyHop(int Distance, int Revolutions, string S
 {
     /// Builds the hops between consecutive journey stations from the station table. HOWRAH does not lie on the way
     /// to SEALDAH, so its row is taken out of a multi-row hop that ends at SEALDAH, or that starts there.
-    public static List<JourneyHop> Build(IReadOnlyList<string> stations, int kmToMile)
+    public static List<JourneyHop> Build(IReadOnlyList<string> stations, int kmToMile, LineTables? line = null)
     {
         var hops = new List<JourneyHop>();
         if (stations.Count == 0) return hops;
-        var howrah = StationTable.Rows[StationTable.HowrahRow];
+        line ??= LineTables.Main;
+        var rows = line.Rows;
+        // Only the main line has the two termini; elsewhere no SEALDAH ever matches.
+        var howrah = ReferenceEquals(line, LineTables.Main) ? StationTable.Rows[StationTable.HowrahRow] : default;
         var startsAtSealdah = stations[0] == RouteStations.SEALDAH;
         var endsAtSealdah = stations[^1] == RouteStations.SEALDAH;
         int sumDistance = startsAtSealdah ? -howrah.Distance(kmToMile) : 0;
@@ -20,20 +23,20 @@ public readonly record struct JourneyHop(int Distance, int Revolutions, string S
         for (var k = 0; k + 1 < stations.Count; k++)
         {
             // A name not on the line keeps the rows of the previous pair.
-            var a = StationTable.IndexOf(stations[k]);
-            var b = StationTable.IndexOf(stations[k + 1]);
+            var a = line.IndexOf(stations[k]);
+            var b = line.IndexOf(stations[k + 1]);
             if (a >= 0) i = a;
             if (b >= 0) j = b;
             var d = i - j;
             var name = stations[k + 1];
             if (d == -1)
             {
-                var row = StationTable.Rows[j];
+                var row = rows[j];
                 hops.Add(new JourneyHop(row.Distance(kmToMile), row.Revolutions, name));
             }
             else if (d == 1)
             {
-                var row = StationTable.Rows[i];
+                var row = rows[i];
                 hops.Add(new JourneyHop(row.Distance(kmToMile), row.Revolutions, name));
             }
             else if (d != 0)
@@ -41,8 +44,8 @@ public readonly record struct JourneyHop(int Distance, int Revolutions, string S
                 var (from, to) = d < -1 ? (i + 1, j) : (j + 1, i);
                 for (var r = from; r <= to; r++)
                 {
-                    sumDistance += StationTable.Rows[r].Distance(kmToMile);
-                    sumRevolutions += StationTable.Rows[r].Revolutions;
+                    sumDistance += rows[r].Distance(kmToMile);
+                    sumRevolutions += rows[r].Revolutions;
                 }
                 if (d < -1 && name == RouteStations.SEALDAH && endsAtSealdah)
                 {

@@ -38,7 +38,7 @@ public sealed class SpeedLimitDefined : Behaviour
         _currentSpeedLimit = limit;
         ShowLimit();
         if (SpeedController._speedCheckPointCount == 0)
-            TracksideXp.Award(GameObject.Find(ObjectNames.LevelTimeAndXp), BoardXp);
+            TracksideXp.Award(BoardXp);
         SpeedController._speedCheckPointCount = 0;
     }
 

@@ -35,6 +35,8 @@ public static class SpeedLimitProfile
 
     public static int LineEntryCount => Line.Length;
 
+    public static IReadOnlyList<Entry> LineEntries => Line;
+
     public static Entry LineEntry(int step) => step >= 1 && step <= Line.Length ? Line[step - 1] : LineFallback;
 
     public static Entry MissionEntry(int step) => step >= 1 && step <= Mission.Length ? Mission[step - 1] : MissionFallback;

@@ -2,12 +2,13 @@ using System.Globalization;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
 using Footplate.Game.Sound;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Gameplay;
 
 /// The driving screen's controller: sets the screen up when a journey starts, runs pause, resume, retry, home and
 /// next journey, shows the failure panel, and totals a finished career or custom journey into XP and coins.
-public sealed class GameUIController : Behaviour, IGamePanel
+public sealed class GameUIController : Behaviour, IGamePanel, IDrivingScreen
 {
     public GameObject? pausePanel, loadingScreenPanel, careerCompletePanel, customCompletePanel, missionCompletePanel;
     public GameObject? camButtonPanel_CR, camButtonPanel_MS, failedPanel, HealthQualityBar, waitTimeBlock;
@@ -63,6 +64,17 @@ public sealed class GameUIController : Behaviour, IGamePanel
 
     static string Mode => Progress.GetString(ProgressKeys.MODE_NAME);
 
+    GameObject? IDrivingScreen.GamePlayPanel => gamePlayPanel;
+    GameObject? IDrivingScreen.WaitTimeBlock => waitTimeBlock;
+    Text? IDrivingScreen.WaitingTimeText => waitingTimeTxt;
+
+    protected override void Awake() => JourneyState.Current.Screen = this;
+
+    protected override void OnDestroy()
+    {
+        if (JourneyState.Current.Screen == this) JourneyState.Current.Screen = null;
+    }
+
     protected override void Start()
     {
         Time.TimeScale = 1;
@@ -85,6 +97,8 @@ public sealed class GameUIController : Behaviour, IGamePanel
         vibrateOffImg?.SetActive(!vibrate);
         vibrateOnImg?.SetActive(vibrate);
         if (Mode == GameConstants.MODE_MISSION && Progress.GetInt(ProgressKeys.SELECTED_MISSION) is 4 or 5 or 7 or 9) HealthQualityBar?.SetActive(true);
+        // Achievements are checked at every journey's start; the journey-number flow's controller does its own.
+        if (!JourneyFlow.Numbered) Outcome.Achievements.AllAchievementCondition(LocalGameServices.Current);
     }
 
     public void InvokeAudioListener() => AudioListener.Pause = false;

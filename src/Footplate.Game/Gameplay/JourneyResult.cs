@@ -5,7 +5,7 @@ namespace Footplate.Game.Gameplay;
 /// Tells whoever listens (the desktop's --exit-on-result, tests, benchmarks) that a journey showed its outcome.
 public static class JourneyResult
 {
-    public enum Outcome { CareerComplete, CustomComplete, MissionComplete, Failed }
+    public enum Outcome { CareerComplete, CustomComplete, MissionComplete, Failed, NumberedComplete, NumberedCrash }
 
     public static event Action<Outcome>? Shown
     {

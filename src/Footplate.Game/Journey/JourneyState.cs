@@ -25,8 +25,17 @@ public sealed class JourneyState
     /// <c>JourneyLevelComplete.jrnyLvlCmplt</c>: the train stopped at its last station. Owner: JourneyLevelComplete.Start.
     public bool JourneyComplete { get; set; }
 
-    /// Either outcome of the running journey has happened.
-    public bool JourneyOver => LevelFailed || JourneyComplete;
+    /// Either outcome of the running journey has happened, in either flow.
+    public bool JourneyOver => LevelFailed || JourneyComplete || NumberedFailed || NumberedCompleted;
+
+    /// <c>LevelFail._levelFailed</c>: a numbered journey crashed. Owner: LevelFail.Start.
+    public bool NumberedFailed { get; set; }
+
+    /// <c>LevelFail.hittedAIno</c>: 1 when the last crash was into a traffic train. Owner: LevelFail.Start.
+    public int HittedAiNumber { get; set; }
+
+    /// <c>LevelComplete._levelCompleted</c>: a numbered journey was completed. Owner: LevelComplete.Start.
+    public bool NumberedCompleted { get; set; }
 
     /// <c>LevelTimer.earningXP</c>: XP earned on this journey. Owner: LevelTimer.Start.
     public float LevelTimerEarnedXp { get; set; }
@@ -79,6 +88,14 @@ public sealed class JourneyState
     /// <c>SignalYellow2ToRed.Ms2SignalCollider</c>: no signal of the signalling mission has started yet this run.
     public bool Ms2SignalCollider { get; set; } = true;
 
+    /// The open gameplay scene serves the journey-number flow: set by the numbered-journey list (and --journey) before
+    /// it loads a scene, kept by a retry, cleared when the home scene opens.
+    public bool NumberedFlow { get; set; }
+
+    /// <c>GameController.nextOk</c>: 1 after "next" on a numbered journey's result; the home scene opens the journey
+    /// list. Reset when a journey-number gameplay scene starts.
+    public int NextOk { get; set; }
+
     /// <c>SelectCarrearJourneyAccTrain.midStationNamesList</c>: the journey station list handed to the gameplay scene.
     public List<string> MidStationNames { get; set; } = new();
 
@@ -98,7 +115,10 @@ public sealed class JourneyState
     public bool AutopilotRequested { get; set; }
     public int CameraStartView { get; set; } = CameraViews.Start;
 
-    /// <c>InputManager.MouseMoved</c>: who turns the 360° view with the finger or mouse.
+    /// <c>CameraSelection._OrbitOn</c>: the orbit camera of the three-camera set is shown. Owner: CameraSelection.Start.
+    public bool OrbitOn { get; set; }
+
+    /// <c>InputManager.MouseMoved</c>: who turns the 360° view as the finger or mouse drags.
     public Action<float, float>? MouseMoved { get; set; }
 
     /// The outcome the last journey showed, and who listens for it.
@@ -107,6 +127,18 @@ public sealed class JourneyState
 
     /// The materials every train of this host is drawn with (the night look switches their emission).
     public TrainMaterials.Set TrainMaterials { get; } = new();
+
+    // ---- Wiring of the running scene ----
+
+    /// What happens on the journey, for the behaviours that care (subscribers leave when destroyed).
+    public JourneyEvents Events { get; } = new();
+
+    /// The player's train and the driving screen of the running gameplay scene, once they have woken.
+    public ITrain? Train { get; set; }
+    public IDrivingScreen? Screen { get; set; }
+
+    /// The traffic trains' cars the level crossings watch, looked for once for all of them.
+    public TrafficCarScan TrafficCarScan { get; } = new();
 
     // ---- Per host ----
 

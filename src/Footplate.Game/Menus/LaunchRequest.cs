@@ -8,7 +8,7 @@ namespace Footplate.Game.Menus;
 /// A journey asked for on the command line; the home scene's controller starts it once, when it first opens.
 public static class LaunchRequest
 {
-    public enum Kind { None, QuickPlay, Career, Custom }
+    public enum Kind { None, QuickPlay, Career, Custom, Numbered, Mission }
 
     public static Kind Pending { get => JourneyState.Current.LaunchPending; private set => JourneyState.Current.LaunchPending = value; }
     static string First { get => JourneyState.Current.LaunchFirst; set => JourneyState.Current.LaunchFirst = value; }
@@ -28,6 +28,23 @@ public static class LaunchRequest
         return true;
     }
 
+    /// Parses a numbered journey, 1 to 16.
+    public static bool RequestNumbered(string number, out string problem)
+    {
+        if (!CheckNumbered(number, out problem)) return false;
+        Request(Kind.Numbered, number.Trim());
+        return true;
+    }
+
+    public static bool CheckNumbered(string number, out string problem)
+    {
+        problem = "";
+        if (int.TryParse(number.Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && NumberedJourneys.Find(n) != null)
+            return true;
+        problem = $"--journey needs a numbered journey from 1 to {NumberedJourneys.Count}, not \"{number}\".";
+        return false;
+    }
+
     public static bool RequestCustom(string fromAndTo, out string problem)
     {
         if (!CheckCustom(fromAndTo, out var from, out var to, out problem)) return false;
@@ -44,6 +61,19 @@ public static class LaunchRequest
         problem = "";
         if (parts.Length == 2 && int.TryParse(parts[1].Trim(), out train) && CareerCatalogue.Find(key, train) != null) return true;
         problem = $"\"{keyAndTrain}\" is not a career journey; the journeys are {CareerKeys()}.";
+        return false;
+    }
+
+    /// Asks for mission n (1 to 10), or only checks the number; false with a message when there is no such mission.
+    public static bool RequestMission(string number, out string problem, bool request = true)
+    {
+        problem = "";
+        if (int.TryParse(number, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && MissionCatalogue.Find(n) != null)
+        {
+            if (request) Request(Kind.Mission, number);
+            return true;
+        }
+        problem = $"\"{number}\" is not a mission: missions are numbered 1 to {MissionCatalogue.Count}.";
         return false;
     }
 
@@ -90,6 +120,15 @@ public static class LaunchRequest
                 break;
             case Kind.Custom:
                 if (!CustomJourney.HandOver(First, Second)) return false;
+                break;
+            case Kind.Numbered:
+                // Straight to the journey's scene, as the numbered-journey panel loads it (its download checks aside).
+                if (NumberedJourneyStart.HandOver(int.Parse(First, System.Globalization.CultureInfo.InvariantCulture), quickPlay: false) is not { } scene) return false;
+                Host.Current.Scenes.LoadSceneAsync(scene);
+                return true;
+            case Kind.Mission:
+                Progress.SetString(ProgressKeys.MODE_NAME, GameConstants.MODE_MISSION);
+                MissionSelection.WriteSelection(int.Parse(First, System.Globalization.CultureInfo.InvariantCulture));
                 break;
             default:
                 return false;

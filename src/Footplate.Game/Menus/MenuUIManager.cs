@@ -25,6 +25,8 @@ public sealed class MenuUIManager : Behaviour
     public Image? FillXpBar;
     public GameObject? _XPBASE;
     public AudioSource? _buttonTapSource, _homeSoundSource;
+    /// The achievements list (the numbered-journey screens build it).
+    public GameObject? achievementsPanel;
     public GameObject? stopDownloadingPop;
 
     /// The download controllers, once the download flows are in the scene.
@@ -127,7 +129,12 @@ public sealed class MenuUIManager : Behaviour
 
     public void AchievementDataFetch() { }
 
-    public void MenuAchievementButton() { }
+    /// The header's achievements button opens the achievements list.
+    public void MenuAchievementButton()
+    {
+        PlayButtonTapSound();
+        achievementsPanel?.SetActive(true);
+    }
 
     // ---- helpers ------------------------------------------------------------------------------
 

@@ -18,6 +18,8 @@ public sealed partial class UIManageController
     /// quit from the title screen, and otherwise goes back as the header's back button does.
     public void BackKey()
     {
+        // A journey is loading: there is nothing to go back to.
+        if (Shown(loadingObj)) return;
         foreach (var dropdown in GameObject.FindObjectsOfType<Dropdown>())
             if (dropdown.IsExpanded) { dropdown.Hide(); return; }
         foreach (var popup in backClosesPopups)

@@ -18,24 +18,25 @@ public sealed class JourneyLevelComplete : Behaviour
     public bool lastStation;
     public int givenWaitTime;
 
-    [NotCopied] public GameUIController? gameUiControl;
+    [NotCopied] public IDrivingScreen? gameUiControl;
     [NotCopied] public GameObject? playerEngineOb;
 
     protected override void Start()
     {
         jrnyLvlCmplt = false;
-        gameUiControl = GameObject.FindObjectOfType<GameUIController>();
+        gameUiControl = JourneyState.Current.Screen;
     }
 
     /// The train stands at its destination: the journey is complete, unless it already ended another way.
     public void IfThisLastStation()
     {
-        if (LevelFailNewScript.JourneyOver) return;
+        // A numbered journey completes through the destination's own trigger (LevelComplete).
+        if (LevelFailNewScript.JourneyOver || JourneyFlow.Numbered) return;
         jrnyLvlCmplt = true;
+        JourneyState.Current.Events.RaiseCompleted();
         switch (Progress.GetString(ProgressKeys.MODE_NAME))
         {
             case GameConstants.MODE_CAREER:
-                GameObject.FindObjectOfType<JourneyTimeXp>()?.DecideOnTime();
                 gameUiControl?.CareerLevelCompletePanleActive();
                 break;
             case GameConstants.MODE_CUSTOM or GameConstants.MODE_QUICKPLAY:
@@ -47,8 +48,8 @@ public sealed class JourneyLevelComplete : Behaviour
     /// The train stands at a station on the way: count the dwell down, then release it.
     public void IfThisMidStation()
     {
-        if (Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_MISSION) return;
-        gameUiControl?.waitTimeBlock?.SetActive(true);
+        if (Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_MISSION && !JourneyFlow.Numbered) return;
+        gameUiControl?.WaitTimeBlock?.SetActive(true);
         StartCoroutine(WaitingCountDown(givenWaitTime));
     }
 
@@ -61,21 +62,15 @@ public sealed class JourneyLevelComplete : Behaviour
         {
             yield return new WaitForSeconds(1f);
             n--;
-            if (gameUiControl?.waitingTimeTxt is { } text) text.Content = n.ToString(CultureInfo.InvariantCulture);
+            if (gameUiControl?.WaitingTimeText is { } text) text.Content = n.ToString(CultureInfo.InvariantCulture);
         }
-        if (gameUiControl?.gamePlayPanel is { } panel) panel.Transform.LocalScale = Vector3.One;
-        gameUiControl?.waitTimeBlock?.SetActive(false);
+        if (gameUiControl?.GamePlayPanel is { } panel) panel.Transform.LocalScale = Vector3.One;
+        gameUiControl?.WaitTimeBlock?.SetActive(false);
         var park = GetComponent<MidStationParkScript>();
         playerEngineOb = park?.playerTrainEngine;
         if (playerEngineOb?.Transform.Parent is { } train)
             foreach (var body in train.GameObject.GetComponentsInChildren<Rigidbody>()) body.IsKinematic = false;
-        if (park?.starterSignalobj is { } starter)
-        {
-            var signals = GameObject.FindObjectOfType<SignalMsg>();
-            signals?.StarterSignalRedUIOff();
-            signals?.StarterSignalYellowUIOn();
-            SignalAspects.Set(starter.GetComponentInChildren<MeshRenderer>(), SignalAspect.Yellow);
-        }
+        park?.StarterToCaution();
         GameObject.SetActive(false);
     }
 }

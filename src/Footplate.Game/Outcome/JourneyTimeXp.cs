@@ -25,6 +25,18 @@ public sealed class JourneyTimeXp : Behaviour
     public const string Yes = "yes";
     public const string No = "no";
 
+    protected override void Awake()
+    {
+        JourneyState.Current.Events.TracksideXpAwarded += AddEarningXP;
+        JourneyState.Current.Events.Completed += DecideOnTimeOfCareer;
+    }
+
+    protected override void OnDestroy()
+    {
+        JourneyState.Current.Events.TracksideXpAwarded -= AddEarningXP;
+        JourneyState.Current.Events.Completed -= DecideOnTimeOfCareer;
+    }
+
     protected override void Start()
     {
         onceTime = 0;
@@ -54,6 +66,12 @@ public sealed class JourneyTimeXp : Behaviour
         if (onceTime == 1) return;
         onceTime = 1;
         Progress.SetString(ProgressKeys.ON_TIME_CR, _Notime <= _assignLevelTime ? Yes : No);
+    }
+
+    /// A career journey's result panel reads the answer, so it is decided as the journey completes.
+    void DecideOnTimeOfCareer()
+    {
+        if (Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_CAREER) DecideOnTime();
     }
 
     public void AddEarningXP(int amount)

@@ -11,7 +11,7 @@ public sealed class LevelFailNewScript : Behaviour
     /// Any crash of the mode-based flow; the first outcome of a journey wins.
     public static bool levelFailedBool { get => JourneyState.Current.LevelFailed; set => JourneyState.Current.LevelFailed = value; }
 
-    [NotCopied] public GameUIController? _gameControlScriptIns;
+    [NotCopied] public IDrivingScreen? _gameControlScriptIns;
 
     /// What the failure panel says happened here (scene-supplied: a start block or the buffers at a line's end).
     public string failReason = BackedIntoStartBlock;
@@ -19,7 +19,7 @@ public sealed class LevelFailNewScript : Behaviour
     public const string BackedIntoStartBlock = "You backed into the block behind the start.";
     public const string RanIntoBuffers = "You ran into the buffers at the end of the line.";
 
-    /// Either outcome of the running journey has happened.
+    /// Either outcome of the running journey has happened, in either flow.
     public static bool JourneyOver => JourneyState.Current.JourneyOver;
 
     protected override void Start()
@@ -33,15 +33,18 @@ public sealed class LevelFailNewScript : Behaviour
             GameObject.SetActive(false);
             return;
         }
-        _gameControlScriptIns = GameObject.FindObjectOfType<GameUIController>();
+        _gameControlScriptIns = JourneyState.Current.Screen;
         if (GetComponent<MeshRenderer>() is { } mesh) mesh.Enabled = false;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
+        // A numbered journey crashes through its own blocks (LevelFail).
+        if (JourneyFlow.Numbered) return;
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerLastCoach)) || JourneyOver) return;
         levelFailedBool = true;
         TrainStop.Freeze(other.Transform.Root.GameObject);
+        JourneyState.Current.Events.RaiseFailed();
         _gameControlScriptIns?.FailedPanelActive(failReason);
     }
 }

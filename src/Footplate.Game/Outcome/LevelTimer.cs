@@ -77,6 +77,10 @@ public sealed class LevelTimer : Behaviour
         _levelShowNextStop.Content = (_nextStop / WorldUnitsPerKilometre).ToString("0", CultureInfo.InvariantCulture) + " km";
     }
 
+    protected override void Awake() => JourneyState.Current.Events.TracksideXpAwarded += AddEarningXP;
+
+    protected override void OnDestroy() => JourneyState.Current.Events.TracksideXpAwarded -= AddEarningXP;
+
     public void AddEarningXP(int amount)
     {
         earningXP += amount;

@@ -48,8 +48,6 @@ public sealed class LevelCrossingGates : Behaviour
     [NotCopied] Transform? _train;
     [NotCopied] readonly List<TrackCart> _cars = new();
     [NotCopied] readonly List<TrackZone> _openZones = new();
-    [NotCopied] readonly List<TrackCart> _trafficCars = new();
-    float _trafficScanIn;
     int _childCount = -1;
     bool _closed;
     bool _roadClosed;
@@ -99,37 +97,34 @@ public sealed class LevelCrossingGates : Behaviour
             return false;
         }
         TrackCart? closest = null;
+        var onCrossing = false;
         foreach (var car in _cars)
         {
             var d = Flat(car.Transform.Position - centre);
             if (d < nearest) (nearest, closest) = (d, car);
+            // Long coaches: the crossing can lie under a coach's end, farther than the clearance from every centre.
+            if (d < clearance + HalfLength(car)) onCrossing = true;
         }
         if (closest == null) return false;
-        if (nearest < clearance) return true;
+        if (onCrossing) return true;
         var velocity = closest.Body.Velocity;
         var speed = velocity.Length();
         var towards = Vector3.Dot(velocity, centre - closest.Transform.Position) > 0f;
         var warning = Math.Clamp(speed * warningSeconds, minWarningDistance, maxWarningDistance);
-        if (speed < StandingSpeed) return _closed && nearest < warning;
+        // A train standing with the bell ringing for it is still coming: the booms stay down while it stops and
+        // starts again short of the crossing, instead of going up and down with each stop.
+        var ringing = bell != null && bell.IsPlaying;
+        if (speed < StandingSpeed) return _closed && (nearest < warning || ringing);
         if (!towards) return false;
-        return nearest < warning || bell != null && bell.IsPlaying;
+        return nearest < warning || ringing;
     }
 
     /// A traffic train on either line closes the crossing as the player's train does: while any of its cars is on
     /// the crossing, or one comes on within the warning distance.
     bool TrafficTrainNear()
     {
-        _trafficScanIn -= Time.DeltaTime;
-        if (_trafficScanIn <= 0f)
-        {
-            _trafficScanIn = TrafficTrainScanSeconds;
-            _trafficCars.Clear();
-            foreach (var tag in TrafficTrainCarTags)
-                foreach (var go in GameObject.FindGameObjectsWithTag(tag))
-                    if (go.GetComponent<TrackCart>() is { IsOnTrack: true } cart) _trafficCars.Add(cart);
-        }
         var centre = Transform.Position;
-        foreach (var car in _trafficCars)
+        foreach (var car in TrafficCars())
         {
             if (car.IsDestroyed || !car.IsOnTrack) continue;
             var offset = centre - car.Transform.Position;
@@ -144,6 +139,21 @@ public sealed class LevelCrossingGates : Behaviour
     }
 
     static readonly string[] TrafficTrainCarTags = [Tags.AiTrain, Tags.PlayerAiLastCoach];
+
+    /// The traffic trains' cars on the line: one look for all crossings every half second, not one each.
+    static List<TrackCart> TrafficCars()
+    {
+        var scan = JourneyState.Current.TrafficCarScan;
+        if (Time.GameTime >= scan.NextScan || Time.GameTime < scan.NextScan - TrafficTrainScanSeconds)
+        {
+            scan.NextScan = Time.GameTime + TrafficTrainScanSeconds;
+            scan.Cars.Clear();
+            foreach (var tag in TrafficTrainCarTags)
+                foreach (var go in GameObject.FindGameObjectsWithTag(tag))
+                    if (go.GetComponent<TrackCart>() is { IsOnTrack: true } cart) scan.Cars.Add(cart);
+        }
+        return scan.Cars;
+    }
 
     bool FindTrain()
     {
@@ -191,6 +201,8 @@ public sealed class LevelCrossingGates : Behaviour
         foreach (var patch in trafficPatches)
             if (EngineObject.IsAlive(patch) && patch.ActiveSelf) patch.SetActive(false);
     }
+
+    static float HalfLength(TrackCart car) => car.GetComponent<BoxCollider>() is { } box ? box.Size.Z / 2 : 0f;
 
     static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
 }

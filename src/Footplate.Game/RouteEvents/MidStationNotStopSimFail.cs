@@ -4,6 +4,7 @@ using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
 using Footplate.Game.Outcome;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.RouteEvents;
 
@@ -11,7 +12,7 @@ namespace Footplate.Game.RouteEvents;
 public sealed class MidStationNotStopSimFail : Behaviour
 {
     [NotCopied] public SpeedController? speedController;
-    [NotCopied] public GameUIController? gameUi;
+    [NotCopied] public IDrivingScreen? gameUi;
 
     /// The station whose stop this stands beyond (scene-supplied), for the failure panel.
     public string stationName = "";
@@ -21,14 +22,18 @@ public sealed class MidStationNotStopSimFail : Behaviour
     protected override void Start()
     {
         speedController = GameObject.Find(ObjectNames.SpeedController)?.GetComponent<SpeedController>();
-        gameUi = GameObject.FindObjectOfType<GameUIController>();
+        gameUi = JourneyState.Current.Screen;
+        // A mission's own fail boxes say where its train must not run.
+        if (Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_MISSION && !JourneyFlow.Numbered && GetComponent<Collider>() is { } own) own.Enabled = false;
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerCoach) || other.CompareTag(Tags.PlayerLastCoach))) return;
         if (LevelFailNewScript.JourneyOver) return;
-        LevelFailNewScript.levelFailedBool = true;
+        if (JourneyFlow.Numbered) LevelFail._levelFailed = true;
+        else LevelFailNewScript.levelFailedBool = true;
+        JourneyState.Current.Events.RaiseStopMissed(Name);
         speedController?.PowerBreakbuttonDown();
         speedController?.PowerBreakbuttonUp();
         speedController?.AllRigidbodyKinameticTrue();
@@ -39,6 +44,12 @@ public sealed class MidStationNotStopSimFail : Behaviour
     IEnumerator ShowFailure()
     {
         yield return null;
+        if (JourneyFlow.Numbered)
+        {
+            GameObject.Find(ObjectNames.GameController)?.GetComponent<INumberedJourneyPanels>()?.CrashPanelActive();
+            yield break;
+        }
+        JourneyState.Current.Events.RaiseFailed();
         gameUi?.FailedPanelActive(Reason);
     }
 }

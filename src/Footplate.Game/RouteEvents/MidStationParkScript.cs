@@ -3,6 +3,7 @@ using Footplate.Game.Catalogue;
 using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
 using Footplate.Game.Outcome;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.RouteEvents;
 
@@ -18,7 +19,6 @@ public sealed class MidStationParkScript : Behaviour
     [NotCopied] public int t;
     [NotCopied] public int oneTime;
     [NotCopied] public GameObject? playerTrainEngine;
-    [NotCopied] public DistanceController? _distanceCalculaterIns;
     public Gameplay.EnvironmentPatchInstantiate? _envPatchIns;
 
     public const string ForwardTag = Tags.ForwardJourney;
@@ -37,15 +37,14 @@ public sealed class MidStationParkScript : Behaviour
 
     protected override void Start()
     {
-        if (Mode == GameConstants.MODE_MISSION && Progress.GetInt(ProgressKeys.SELECTED_MISSION) is 1 or 3 or 6 or 8)
-            Invoke(nameof(MissionInvoke), 5f);
+        if (SetAsideForMission) Invoke(nameof(MissionInvoke), 5f);
         else if (oneTime == 0)
             Invoke(nameof(WaitStartInvoke), 3f);
     }
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (!other.CompareTag(Tags.PlayerEngine) || t != 0) return;
+        if (!other.CompareTag(Tags.PlayerEngine) || t != 0 || SetAsideForMission) return;
         var u = SpeedOf(other);
         if (u < StandingSpeed && oneTime == 0)
         {
@@ -62,6 +61,9 @@ public sealed class MidStationParkScript : Behaviour
         if (other.CompareTag(Tags.PlayerEngine) && t == 0 && oneTime == 1) CancelStanding();
     }
 
+    /// Missions 1, 3, 6 and 8 set every platform aside: their trains stand where the mission puts them.
+    static bool SetAsideForMission => Mode == GameConstants.MODE_MISSION && Progress.GetInt(ProgressKeys.SELECTED_MISSION) is 1 or 3 or 6 or 8;
+
     public void MissionInvoke()
     {
         var list = SelectCarrearJourneyAccTrain.midStationNamesList;
@@ -73,7 +75,6 @@ public sealed class MidStationParkScript : Behaviour
     public void WaitStartInvoke()
     {
         t = 0;
-        _distanceCalculaterIns = GameObject.FindObjectOfType<DistanceController>();
         var reverse = Progress.GetInt(ProgressKeys.REVERSE_JOURNEY);
         var list = SelectCarrearJourneyAccTrain.midStationNamesList;
         var complete = GetComponent<JourneyLevelComplete>();
@@ -104,7 +105,8 @@ public sealed class MidStationParkScript : Behaviour
             }
             else if (list[0] == Name)
             {
-                if (careerOrMission)
+                // A numbered journey starts like a career one: its start marker and the block behind it are live.
+                if (careerOrMission || JourneyFlow.Numbered)
                 {
                     StarterCollider(false);
                     SetStarterAspect(SignalAspect.Yellow);
@@ -151,13 +153,23 @@ public sealed class MidStationParkScript : Behaviour
             complete.IfThisLastStation();
             return;
         }
-        var ui = GameObject.FindObjectOfType<Gameplay.GameUIController>();
-        if (ui?.gamePlayPanel is { } panel) panel.Transform.LocalScale = System.Numerics.Vector3.Zero;
-        ui?.waitTimeBlock?.SetActive(true);
-        _distanceCalculaterIns?.ChangeNextStationDist();
+        var ui = JourneyState.Current.Screen;
+        if (ui?.GamePlayPanel is { } panel) panel.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        ui?.WaitTimeBlock?.SetActive(true);
+        JourneyState.Current.Events.RaiseStopMade(Name);
         if (entryExitCollider != null) entryExitCollider.Enabled = true;
         Invoke(nameof(InvokeInstan), 2f);
         complete?.IfThisMidStation();
+    }
+
+    /// The dwell is over: the starter steps down to caution, on the post and on the signal panel.
+    public void StarterToCaution()
+    {
+        if (starterSignalobj == null) return;
+        var signals = GameObject.FindObjectOfType<SignalMsg>();
+        signals?.StarterSignalRedUIOff();
+        signals?.StarterSignalYellowUIOn();
+        SignalAspects.Set(starterSignalobj.GetComponentInChildren<MeshRenderer>(), SignalAspect.Yellow);
     }
 
     /// The scenery of the stretch to the next journey station is made once the train has stopped here.

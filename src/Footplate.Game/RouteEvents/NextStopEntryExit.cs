@@ -9,11 +9,10 @@ namespace Footplate.Game.RouteEvents;
 /// stations the journey runs through pause the count, so their platforms are not counted.
 public sealed class NextStopEntryExit : Behaviour
 {
-    public string entryORexit = DistanceController.Entry;
+    public string entryORexit = StationBoundary.Entry;
     public string checkPointName = "";
 
     [NotCopied] public List<string> allAvailableMidNamesList = new();
-    [NotCopied] public DistanceController? _distanceControllerInstance;
 
     protected override void Start()
     {
@@ -24,13 +23,12 @@ public sealed class NextStopEntryExit : Behaviour
     public void ReadJourney()
     {
         allAvailableMidNamesList = SelectCarrearJourneyAccTrain.midStationNamesList.ToList();
-        _distanceControllerInstance = GameObject.FindObjectOfType<DistanceController>();
         if (Progress.GetString(ProgressKeys.MODE_NAME) != GameConstants.MODE_CAREER || allAvailableMidNamesList.Count == 0) return;
         // A career journey passes only one boundary at each end: the exit where it starts, the entry where it ends.
         var reverse = Progress.GetInt(ProgressKeys.REVERSE_JOURNEY);
         var first = allAvailableMidNamesList[0] == checkPointName;
         var last = allAvailableMidNamesList[^1] == checkPointName;
-        var entry = entryORexit == DistanceController.Entry;
+        var entry = entryORexit == StationBoundary.Entry;
         var remove = reverse switch
         {
             0 => (first && entry) || (last && !entry),
@@ -44,18 +42,17 @@ public sealed class NextStopEntryExit : Behaviour
     {
         if (!other.CompareTag(Tags.PlayerEngine)) return;
         if (GetComponent<Collider>() is { } own) own.Enabled = false;
-        var tracker = _distanceControllerInstance ?? GameObject.FindObjectOfType<DistanceController>();
-        if (tracker == null) return;
         var list = allAvailableMidNamesList.Count > 0 ? allAvailableMidNamesList : SelectCarrearJourneyAccTrain.midStationNamesList;
         if (list.Contains(checkPointName))
         {
-            tracker.ChangeDetailsOnEntryExit(entryORexit);
-            tracker.counter = 0;
+            var events = JourneyState.Current.Events;
+            if (entryORexit == StationBoundary.Entry) events.RaisePlatformEntered(checkPointName);
+            else events.RaisePlatformLeft(checkPointName);
             return;
         }
         var reverse = Progress.GetInt(ProgressKeys.REVERSE_JOURNEY);
         if (reverse is not (0 or 1)) return;
-        var pauses = reverse == 0 ? DistanceController.Entry : DistanceController.Exit;
+        var pauses = reverse == 0 ? StationBoundary.Entry : StationBoundary.Exit;
         DistanceController.counterCountOn = entryORexit != pauses;
     }
 }

@@ -63,6 +63,6 @@ public sealed class RoadCrossingEntryPoint : Behaviour
         if (Progress.GetString(ProgressKeys.MODE_NAME) != GameConstants.MODE_CAREER || SoundManager._hornPlayDetact != 1) return;
         SoundManager._hornPlayDetact = 0;
         Log.Info(HornCheckLogLine);
-        TracksideXp.Award(GameObject.Find(ObjectNames.LevelTimeAndXp), HornXp);
+        TracksideXp.Award(HornXp);
     }
 }

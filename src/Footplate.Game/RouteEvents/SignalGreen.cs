@@ -35,7 +35,7 @@ public sealed class SignalGreen : Behaviour
         AITrainStartPoint.signalFine = 1;
         // Reaching the signal while it is red earns nothing; running it is judged by the fail trigger there.
         if (AITrainStartPoint._RedSignalFine) return;
-        TracksideXp.Award(levelTimer, WaitedXp);
+        TracksideXp.Award(WaitedXp);
         Progress.AddInt(ProgressKeys.RED_LIGHT_STOP, 1);
     }
 

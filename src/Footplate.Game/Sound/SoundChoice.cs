@@ -1,5 +1,6 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Sound;
 
@@ -47,11 +48,11 @@ public static class SoundChoice
     };
 
     public static LocomotiveSoundKind KindFromStore() => Kind(
-        Progress.GetString(ProgressKeys.MODE_NAME), Progress.GetInt(ProgressKeys.DEFAULT_SELECT_TRAIN_ENGINE),
+        JourneyFlow.DrivingMode, Progress.GetInt(ProgressKeys.DEFAULT_SELECT_TRAIN_ENGINE),
         Progress.GetInt(ProgressKeys.SELECTED_TRAIN), Progress.GetInt(ProgressKeys.SELECTED_MISSION),
         Progress.GetInt(ProgressKeys.DeselToElectric) == 1);
 
     public static int HornFromStore(int current = 0) => Horn(
-        Progress.GetString(ProgressKeys.MODE_NAME), Progress.GetInt(ProgressKeys.DEFAULT_SELECT_TRAIN_ENGINE),
+        JourneyFlow.DrivingMode, Progress.GetInt(ProgressKeys.DEFAULT_SELECT_TRAIN_ENGINE),
         Progress.GetInt(ProgressKeys.SELECTED_TRAIN), Progress.GetInt(ProgressKeys.SELECTED_MISSION), current);
 }

@@ -21,5 +21,6 @@ public sealed class AiTrainCrossSignalGreen : TrafficTrainRemoval
         var train = aiTrain!.Transform.Parent;
         aiEngine = train != null && train.ChildCount > 0 ? train.GetChild(0) : aiTrain.Transform;
         AITrainContainer.aiSignalRedFail = false;
+        JourneyState.Current.Events.RaiseCrossingTrainCleared();
     }
 }

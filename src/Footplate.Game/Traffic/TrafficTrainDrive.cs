@@ -25,7 +25,7 @@ public sealed class TrafficTrainDrive : Behaviour
             foreach (var cart in carts.Where(c => c.CurrentTrack == null))
                 cart.CurrentTrack = driveTrack;
         _lastTracks = carts.Select(c => c.CurrentTrack).ToList();
-        if (GameObject.FindObjectOfType<SpeedController>() is { } speed) _journeyTracks = speed._selectedJourneyTracks.ToHashSet();
+        if (JourneyState.Current.Train is { } train) _journeyTracks = train.JourneyTracks.ToHashSet();
         if (driveTrack == null) return;
         foreach (var track in _lastTracks)
         {

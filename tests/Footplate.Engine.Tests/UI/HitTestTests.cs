@@ -40,6 +40,20 @@ public sealed class HitTestTests : UiFixture
         Assert.Equal("low", HitAt(10, 10)?.Name);
     }
 
+    [Theory]
+    [InlineData(0f, null)]
+    [InlineData(1f, "high")]
+    public void A_root_canvas_scaled_to_nothing_is_neither_drawn_nor_hit(float scale, string? expected)
+    {
+        var over = UiBuilder.Canvas("Over", sortOrder: 5);
+        over.GetComponent<CanvasScaler>()!.ReferenceResolution = new Vector2(1280, 720);
+        var high = UiBuilder.Image("high", over.Transform, Color.White);
+        high.RectTransform.Place(Vector2.Zero, new Vector2(0, 0), new Vector2(300, 300));
+        over.Transform.LocalScale = new Vector3(scale);
+        Assert.Equal(expected, HitAt(10, 10)?.Name);
+        Assert.Equal(expected != null, EventSystem.For(Host).DrawItems.Any(d => d.Graphic == high));
+    }
+
     [Fact]
     public void Graphics_that_take_no_hits_let_the_pointer_through()
     {

@@ -188,3 +188,83 @@ public sealed class DayNightTests : IDisposable
         Assert.Equal(TimeOfDay.DAY, ChooseDayNight.StoredChoice());
     }
 }
+
+/// The clock's figures and the developer panel's sliders.
+public sealed class DayNightPanelTests : IDisposable
+{
+    readonly GameTestHost _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(0.5f, "12", "")]
+    [InlineData(0.0f, "", "")]
+    [InlineData(0.8125f, "20", "30")]
+    [InlineData(0.3f, "7", "12")]
+    public void The_clock_shows_hours_and_minutes_of_the_day(float time, string hours, string minutes)
+    {
+        var controller = new GameObject("Cycle").AddComponent<DayNightController>();
+        controller.Enabled = false;
+        controller.currentTimeOfDay = time;
+        var clock = new GameObject("Clock").AddComponent<Clock>();
+        var canvas = new GameObject("Canvas").Transform;
+        (clock.controller, clock.hourText, clock.minuteText) = (controller, UiBuilder.Text("h", canvas, ""), UiBuilder.Text("m", canvas, ""));
+        _game.Host.StepFrames(1);
+        Assert.Equal((hours, minutes), (clock.hourText.Content, clock.minuteText.Content));
+    }
+
+    [Theory]
+    [InlineData(128.7f, 128)]
+    [InlineData(300f, 44)]
+    public void The_ambient_slider_sets_a_grey_of_its_whole_value_modulo_256(float value, int grey)
+    {
+        var panel = new GameObject("Panel").AddComponent<DayNigtLightSet>();
+        panel.Set("ambient", value);
+        Assert.Equal(grey / 255f, RenderSettings.AmbientLight.R, 4);
+        Assert.Equal(grey.ToString(), panel.ambientValue);
+        Assert.Contains(_game.Host.Log.Texts, t => t.StartsWith(DayNigtLightSet.AmbientLog));
+    }
+
+    [Fact]
+    public void The_clock_and_seconds_sliders_drive_the_cycle_and_the_store()
+    {
+        var controller = new GameObject("Cycle").AddComponent<DayNightController>();
+        controller.Enabled = false;
+        var panel = new GameObject("Panel").AddComponent<DayNigtLightSet>();
+        panel.controller = controller;
+        panel.Set("clock", 18f);
+        panel.Set("seconds", 600f);
+        Assert.Equal(0.75f, controller.currentTimeOfDay, 4);
+        Assert.Equal(0.75f, Progress.GetFloat(ProgressKeys.TRAIN_START_TIME), 4);
+        Assert.Equal((600f, 150f, 25f), (controller.secondsInFullDay, controller.duration, controller.intensityDuration));
+        Assert.Equal(600f, Progress.GetFloat(ProgressKeys.DAY_SECONDS));
+    }
+}
+
+/// The self-contained cycle's sky colours.
+public sealed class SelfContainedDayNightTests : IDisposable
+{
+    readonly GameTestHost _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(0f, 0.31f)]
+    [InlineData(0.25f, 0.58f)]
+    [InlineData(0.5375f, 0.175f)]
+    [InlineData(0.7f, 0.04f)]
+    [InlineData(1f, 0.31f)]
+    public void The_sky_runs_from_day_to_midday_to_night_and_back(float t, float red)
+    {
+        var cycle = new GameObject("Day Night").AddComponent<Footplate.Game.DayNight.DayNight>();
+        Assert.Equal(red, cycle.SkyColor(t).R, 3);
+    }
+
+    [Fact]
+    public void Setting_the_time_of_day_sets_the_seconds_into_the_day()
+    {
+        var cycle = new GameObject("Day Night").AddComponent<Footplate.Game.DayNight.DayNight>();
+        cycle.TimeOfDay = 0.25f;
+        Assert.Equal(300f, cycle.timeRT);
+    }
+}

@@ -134,5 +134,36 @@ public sealed class LevelCrossingGatesTests : IDisposable
         Assert.All(scene.Gates.booms, b => Assert.Equal(down ? 1f : 0f, b.Factor));
     }
 
+    [Fact]
+    public void The_booms_stay_down_while_the_whole_train_passes_even_where_no_car_centre_is_near()
+    {
+        var scene = Crossing();
+        // Narrower than a car: a centre-only check would see gaps between the cars and lift the booms in each.
+        scene.Gates.clearance = 5f;
+        Host.StepSeconds(60f);
+        Assert.Single(Host.Log.Texts, t => t.EndsWith(": booms coming down", StringComparison.Ordinal));
+        Assert.Single(Host.Log.Texts, t => t.EndsWith(": booms going up", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_train_that_stops_and_moves_again_short_of_a_ringing_crossing_keeps_the_booms_down()
+    {
+        var scene = Crossing(cruise: false);
+        var bell = scene.Gates.GameObject.AddComponent<AudioSource>();
+        (bell.Clip, bell.Loop) = (Footplate.Game.Sound.SoundLibrary.Get(Host)[Footplate.Game.Sound.SoundLibrary.CrossingBellLoop], true);
+        scene.Gates.bell = bell;
+        bell.Play();
+        // Creeping up in stops and starts, as a driver (or the autopilot) edging up to a signal does, 500 to 600 off.
+        for (var step = 0; step < 12; step++)
+        {
+            scene.Drive.Cruise(step % 2 == 0 ? 3f : 0f);
+            Host.StepSeconds(2f);
+            if (step > 0) Assert.True(scene.Gates.Closed, $"the booms went up at step {step}");
+        }
+        Assert.All(scene.Gates.booms, b => Assert.Equal(1f, b.Factor));
+        Assert.True(scene.Drive.Cars.Max(c => c.Transform.Position.Z) < CrossingZ - scene.Gates.clearance, "the train reached the crossing");
+        Assert.Single(Host.Log.Texts, t => t.EndsWith(": booms coming down", StringComparison.Ordinal));
+    }
+
     static float HalfLength(TrackCart car) => car.GetComponent<BoxCollider>()!.Size.Z / 2f;
 }

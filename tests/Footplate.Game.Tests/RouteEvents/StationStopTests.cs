@@ -2,6 +2,7 @@ using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Catalogue;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 using Footplate.Game.Outcome;
 using Footplate.Game.RouteEvents;
 using Footplate.Game.Tests.Driving;
@@ -57,6 +58,24 @@ public sealed class StationStopTests : IDisposable
         Assert.Equal(starterValue, starter.stopOrNot);
         Assert.Equal(last, complete.lastStation);
         if (platformStays && !last) Assert.Equal(MidStationParkScript.DwellSeconds, complete.givenWaitTime);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_numbered_journey_starts_like_a_career_one_with_its_start_marker_shown(bool numbered, bool shown)
+    {
+        // The numbered flow uses no mode; its start marker carries the block behind the start.
+        Progress.SetString(ProgressKeys.MODE_NAME, "");
+        Progress.SetInt(ProgressKeys.REVERSE_JOURNEY, 0);
+        JourneyFlow.Numbered = numbered;
+        SelectCarrearJourneyAccTrain.midStationNamesList = ["KANPUR", "GAYA"];
+        var (park, _, _, _) = Platform(RouteStations.KANPUR, Tags.ForwardJourney, 5000, 600);
+        var marker = new GameObject("start marker");
+        marker.SetActive(false);
+        park.startingStopStation = marker;
+        Host.StepSeconds(3.1f);
+        Assert.Equal(shown, marker.ActiveSelf);
     }
 
     /// The train stands held just short of a platform that begins 10 units ahead of the locomotive's front.

@@ -24,8 +24,11 @@ public static class CrossingSites
     /// front for the train, and the run beyond the diamond.
     public const double StandBefore = 650, TrainRoom = 1000, RunBeyond = 1800;
 
-    /// The sites laid on a fitted route.
-    public static IReadOnlyList<CrossingSite> For(FittedRoute route) => Table.Select((row, i) => Lay(route, row, i)).ToList();
+    /// The sites laid on a fitted route: the table's rows between that route's stations.
+    public static IReadOnlyList<CrossingSite> For(FittedRoute route) => Table
+        .Select((row, i) => (row, i))
+        .Where(x => route.Definition.Junction != null && route.Definition.HasStation(x.row.From) && route.Definition.HasStation(x.row.To))
+        .Select(x => Lay(route, x.row, x.i)).ToList();
 
     internal static CrossingSite Lay(FittedRoute route, (string From, string To, double At, LineKind Line) row, int index)
     {

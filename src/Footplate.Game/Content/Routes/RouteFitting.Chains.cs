@@ -30,13 +30,13 @@ internal sealed partial class RouteFitting
     /// Every chain of both lines, with the humps of the flyovers (by chain, distances of their tops) laid in.
     List<TrackChain> BuildChains(Dictionary<string, List<double>> flyovers)
     {
-        var main = StationNames.MainRoute.Take(8).ToList();
+        var main = _route.LineStations;
         var chains = new List<TrackChain>();
         foreach (var line in new[] { LineKind.Forward, LineKind.Reverse })
         {
             var forward = line == LineKind.Forward;
             var hops = forward ? _forwardHops : _reverseHops;
-            var first = _poses[StationNames.NewDelhi];
+            var first = _poses[_route.FirstStation];
             var firstPose = forward ? first.Forward : first.Reverse;
             var behind = forward ? first.Station.PlatformLength - _d.StopMargin : _d.ReverseStopMargin;
             var vertices = new List<Vertex> { new(firstPose.Point - firstPose.Direction * (behind + _d.BufferLength), 0, first.Spacing, "the buffer stop") };
@@ -47,13 +47,23 @@ internal sealed partial class RouteFitting
                 vertices.AddRange(hop[1..^1]);
                 stations.Add(new ChainStation(_poses[name], vertices.Count - 1));
             }
+            var mainName = forward ? RouteFitter.ForwardMain : RouteFitter.ReverseMain;
+            if (_route.Junction == null)
+            {
+                // One line from the first station to the last, ending at a buffer stop beyond its platform.
+                var end = _poses[main[^1]];
+                var endPose = forward ? end.Forward : end.Reverse;
+                var beyond = forward ? _d.StopMargin : end.Station.PlatformLength - _d.StopMargin;
+                vertices.Add(new Vertex(endPose.Point + endPose.Direction * (beyond + _d.BufferLength), 0, end.Spacing, "the buffer stop"));
+                chains.Add(BuildChain(mainName, line, forward ? 0 : 2, vertices.ToArray(), stations, null, flyovers.GetValueOrDefault(mainName)));
+                continue;
+            }
             var common = forward ? _forwardCommon : _reverseCommon;
             vertices.AddRange(common[1..]);
             var junctionY = _route.Junction.Y;
-            var mainName = forward ? RouteFitter.ForwardMain : RouteFitter.ReverseMain;
             chains.Add(BuildChain(mainName, line, forward ? 0 : 2, vertices.ToArray(), stations, junctionY, flyovers.GetValueOrDefault(mainName)));
 
-            foreach (var terminus in new[] { StationNames.Howrah, StationNames.Sealdah })
+            foreach (var terminus in _route.Termini)
             {
                 var hop = hops[terminus];
                 var end = _poses[terminus];
@@ -67,7 +77,7 @@ internal sealed partial class RouteFitting
             }
             LinkJunction(chains, line);
         }
-        chains.Add(MissionChain());
+        if (_route.MissionLine != null) chains.Add(MissionChain());
         return chains;
     }
 
@@ -111,7 +121,7 @@ internal sealed partial class RouteFitting
     bool AtThePoints(TrackChain chain, double s, Vector2d p)
     {
         const double Area = 1500;
-        if ((p - JunctionPoint).Length >= Area) return false;
+        if (_route.Junction == null || (p - JunctionPoint).Length >= Area) return false;
         var main = chain.Name is RouteFitter.ForwardMain or RouteFitter.ReverseMain;
         return main ? chain.Length - s < Area : s < Area;
     }
@@ -150,6 +160,8 @@ internal sealed partial class RouteFitting
                         {
                             if (b.Chain < a.Chain || (b.Chain == a.Chain && b.S <= a.S)) continue;
                             if (b.Chain == a.Chain && b.S - a.S < 200) continue;
+                            // The mission side line is laid over the forward line on purpose (a runaway train runs there).
+                            if (chains[a.Chain].Line == LineKind.Mission || chains[b.Chain].Line == LineKind.Mission) continue;
                             if ((a.P - b.P).Length >= Clearance || Math.Abs(a.Y - b.Y) >= FlyoverHeight / 2) continue;
                             if (AtThePoints(chains[a.Chain], a.S, a.P) && AtThePoints(chains[b.Chain], b.S, b.P)) continue;
                             yield return (chains[a.Chain], a.S, chains[b.Chain], b.S, a.P);
@@ -157,7 +169,7 @@ internal sealed partial class RouteFitting
                 }
     }
 
-    TrackChain BuildChain(string name, LineKind line, int routeObject, Vertex[] vertices, List<ChainStation> stations, double junctionY, List<double>? flyovers)
+    TrackChain BuildChain(string name, LineKind line, int routeObject, Vertex[] vertices, List<ChainStation> stations, double? junctionY, List<double>? flyovers)
     {
         var forward = line == LineKind.Forward;
         var a = Alignment.Build(Points(vertices), Radii(vertices));
@@ -189,8 +201,9 @@ internal sealed partial class RouteFitting
             (At: t - FlyoverTop - FlyoverRamp, Lift: 0.0), (At: t - FlyoverTop, Lift: FlyoverHeight), (At: t + FlyoverTop, Lift: FlyoverHeight), (At: t + FlyoverTop + FlyoverRamp, Lift: 0.0),
         }).ToList();
         var pieces = Cut(a.Segments, cuts.SelectMany(c => new[] { c.From, c.To }).Concat(humps.Select(h => h.At)).ToList());
-        var startY = name.EndsWith(StationNames.Howrah) || name.EndsWith(StationNames.Sealdah) ? junctionY : cuts[0].Y;
-        var endY = name is RouteFitter.ForwardMain or RouteFitter.ReverseMain ? junctionY : cuts[^1].Y;
+        var isBranch = name is not (RouteFitter.ForwardMain or RouteFitter.ReverseMain);
+        var startY = isBranch && junctionY is { } branchY ? branchY : cuts[0].Y;
+        var endY = !isBranch && junctionY is { } pointsY ? pointsY : cuts[^1].Y;
         var breaks = new List<(double At, double Y)> { (0, startY) };
         foreach (var c in cuts) { breaks.Add((c.From, c.Y)); breaks.Add((c.To, c.Y)); }
         breaks.Add((a.Length, endY));
@@ -244,7 +257,7 @@ internal sealed partial class RouteFitting
 
     TrackChain MissionChain()
     {
-        var m = _route.MissionLine;
+        var m = _route.MissionLine!;
         var vertices = m.Vertices.Select((w, i) => new Vertex(new Vector2d(w.X, w.Z), i == 0 || i == m.Vertices.Count - 1 ? 0 : w.Radius, 0, "missionLine.vertices[" + i + "]")).ToArray();
         var a = Alignment.Build(Points(vertices), Radii(vertices));
         if (!a.Fits) FailOverlap("missionLine", vertices, a, "mission");

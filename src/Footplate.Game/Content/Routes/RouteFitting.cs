@@ -36,8 +36,8 @@ internal sealed partial class RouteFitting
     /// An alignment vertex: its point, its curve radius, the spacing to the reverse line there and a name for messages.
     readonly record struct Vertex(Vector2d Point, double Radius, double Spacing, string Label);
 
-    Vector2d JunctionPoint => new(_route.Junction.X, _route.Junction.Z);
-    double JunctionHeading => _route.Junction.HeadingDegrees * Math.PI / 180;
+    Vector2d JunctionPoint => new(_route.Junction!.X, _route.Junction.Z);
+    double JunctionHeading => _route.Junction!.HeadingDegrees * Math.PI / 180;
 
     public FittedRoute Run()
     {
@@ -98,7 +98,7 @@ internal sealed partial class RouteFitting
     {
         var list = new List<Vertex>();
         var to = _poses[hop.To];
-        if (StationNames.IsTerminus(hop.To))
+        if (_route.IsTerminus(hop.To))
         {
             list.Add(new Vertex(JunctionPoint, 0, RouteScale.TrackSpacing, "the points"));
             list.Add(new Vertex(JunctionPoint, _d.Radius, RouteScale.TrackSpacing, "the turnout after the points"));
@@ -118,24 +118,25 @@ internal sealed partial class RouteFitting
         list.Add(new Vertex(to.Forward.Point - to.Forward.Direction * to.Station.StraightBefore, to.Station.RadiusBefore, to.Spacing, "the arrival straight of " + hop.To));
         list.Add(new Vertex(to.Forward.Point, 0, to.Spacing, hop.To));
         var vertices = list.ToArray();
-        if (StationNames.IsTerminus(hop.To)) PlaceTurnout(vertices, JunctionPoint, 0);
+        if (_route.IsTerminus(hop.To)) PlaceTurnout(vertices, JunctionPoint, 0);
         return vertices;
     }
 
     Vertex[] CommonForwardVertices()
     {
-        var from = _poses[_route.Junction.After];
+        var junction = _route.Junction!;
+        var from = _poses[junction.After];
         var list = new List<Vertex>
         {
-            new(from.Forward.Point, 0, from.Spacing, _route.Junction.After),
-            new(from.Forward.Point + from.Forward.Direction * from.Station.StraightAfter, from.Station.RadiusAfter, from.Spacing, "the departure straight of " + _route.Junction.After),
+            new(from.Forward.Point, 0, from.Spacing, junction.After),
+            new(from.Forward.Point + from.Forward.Direction * from.Station.StraightAfter, from.Station.RadiusAfter, from.Spacing, "the departure straight of " + junction.After),
         };
-        for (var i = 0; i < _route.Junction.Waypoints.Count; i++)
+        for (var i = 0; i < junction.Waypoints.Count; i++)
         {
-            var w = _route.Junction.Waypoints[i];
+            var w = junction.Waypoints[i];
             list.Add(new Vertex(new Vector2d(w.X, w.Z), w.Radius, w.ReverseSpacing, "junction.waypoints[" + i + "]"));
         }
-        list.Add(new Vertex(JunctionPoint - Vector2d.FromHeading(JunctionHeading) * _route.Junction.LeadIn, _d.Radius, RouteScale.TrackSpacing, "the lead-in to the points"));
+        list.Add(new Vertex(JunctionPoint - Vector2d.FromHeading(JunctionHeading) * junction.LeadIn, _d.Radius, RouteScale.TrackSpacing, "the lead-in to the points"));
         list.Add(new Vertex(JunctionPoint, 0, RouteScale.TrackSpacing, "the points"));
         return list.ToArray();
     }
@@ -184,20 +185,20 @@ internal sealed partial class RouteFitting
     double ForwardCounted(HopDefinition hop, Alignment a)
     {
         var to = _poses[hop.To].Station;
-        var departure = StationNames.IsTerminus(hop.To) ? 0 : _d.StopMargin;
+        var departure = _route.IsTerminus(hop.To) ? 0 : _d.StopMargin;
         return a.Length - departure - (to.PlatformLength - _d.StopMargin);
     }
 
     double ReverseCounted(HopDefinition hop, Alignment a)
     {
-        var departure = StationNames.IsTerminus(hop.To) ? 0 : _poses[hop.From].Station.PlatformLength - _d.StopMargin;
+        var departure = _route.IsTerminus(hop.To) ? 0 : _poses[hop.From].Station.PlatformLength - _d.StopMargin;
         return a.Length - departure - _d.ReverseStopMargin;
     }
 
     double Target(HopDefinition hop, LineKind line)
     {
         var target = RouteScale.LengthOfRevolutions(_poses[hop.To].Station.Revolutions);
-        if (StationNames.IsTerminus(hop.To)) target -= line == LineKind.Forward ? _forwardCommonCounted : _reverseCommonCounted;
+        if (_route.IsTerminus(hop.To)) target -= line == LineKind.Forward ? _forwardCommonCounted : _reverseCommonCounted;
         return target;
     }
 
@@ -209,7 +210,7 @@ internal sealed partial class RouteFitting
         if (!fa.Fits) FailOverlap("junction", _forwardCommon, fa, "forward");
         _forwardCommonCounted = fa.Length - _d.StopMargin;
 
-        var from = _poses[_route.Junction.After];
+        var from = _poses[_route.Junction!.After];
         var reverseJunction = JunctionPoint + Vector2d.RightOf(JunctionHeading) * RouteScale.TrackSpacing;
         _reverseCommon = ReverseVertices(_forwardCommon, from.Reverse.Point, reverseJunction, false);
         var ra = Alignment.Build(Points(_reverseCommon), Radii(_reverseCommon), lengthOnly: true);
@@ -222,7 +223,7 @@ internal sealed partial class RouteFitting
     void FitHop(HopDefinition hop, int index)
     {
         var where = "hops[" + index + "] (" + hop.Label + ")";
-        if (StationNames.IsTerminus(hop.To)) EnsureCommon();
+        if (_route.IsTerminus(hop.To)) EnsureCommon();
         var forwardTarget = Target(hop, LineKind.Forward);
 
         double Forward(double t, out Alignment a)
@@ -246,7 +247,7 @@ internal sealed partial class RouteFitting
         // spacing times the hop's net turn; the near end of the arrival platform takes up the difference, so
         // the boundary trigger stands where the count comes out right.
         var to = _poses[hop.To];
-        var isBranch = StationNames.IsTerminus(hop.To);
+        var isBranch = _route.IsTerminus(hop.To);
         var start = isBranch ? JunctionPoint + Vector2d.RightOf(JunctionHeading) * RouteScale.TrackSpacing : _poses[hop.From].Reverse.Point;
         var reverse = ReverseVertices(forward, start, to.Reverse.Point, isBranch);
         var alignment = Alignment.Build(Points(reverse), Radii(reverse), lengthOnly: true);

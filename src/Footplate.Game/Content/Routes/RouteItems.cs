@@ -34,12 +34,17 @@ internal sealed class RouteItems
         _source = source;
     }
 
-    /// One line's way from NEW DELHI to a terminus: the main chain, then the branch.
-    sealed record Path(LineKind Line, TrackChain Main, TrackChain Branch)
+    /// One line's way from the first station to a terminus: the main chain, then the branch (none on a route
+    /// without a junction).
+    sealed record Path(LineKind Line, TrackChain Main, TrackChain? Branch, string Terminus)
     {
         public double ToPath(string chain, double distance) => chain == Main.Name ? distance : Main.Length + distance;
 
-        public (TrackChain Chain, double Distance) FromPath(double s) => s <= Main.Length ? (Main, s) : (Branch, s - Main.Length);
+        public (TrackChain Chain, double Distance) FromPath(double s) => s <= Main.Length || Branch == null ? (Main, s) : (Branch, s - Main.Length);
+
+        public double Length => Main.Length + (Branch?.Length ?? 0);
+
+        public bool Holds(string chain) => chain == Main.Name || chain == Branch?.Name;
     }
 
     public List<RouteItem> Build()
@@ -48,8 +53,9 @@ internal sealed class RouteItems
         foreach (var line in new[] { LineKind.Forward, LineKind.Reverse })
         {
             var main = _route.Chain(line == LineKind.Forward ? RouteFitter.ForwardMain : RouteFitter.ReverseMain);
-            foreach (var terminus in new[] { StationNames.Howrah, StationNames.Sealdah })
-                paths.Add(new Path(line, main, _route.Chain(RouteFitter.BranchChain(line, terminus))));
+            if (_def.Junction == null) paths.Add(new Path(line, main, null, _def.LastStation));
+            foreach (var terminus in _def.Termini)
+                paths.Add(new Path(line, main, _route.Chain(RouteFitter.BranchChain(line, terminus)), terminus));
         }
         foreach (var layout in _route.Stations) StationItems(layout);
         foreach (var path in paths)
@@ -57,8 +63,11 @@ internal sealed class RouteItems
             HopItems(path);
             PatchItems(path);
         }
-        JunctionItems(paths);
-        foreach (var path in paths) DropRepeatedBoards(path);
+        if (_def.Junction != null)
+        {
+            JunctionItems(paths);
+            foreach (var path in paths) DropRepeatedBoards(path);
+        }
         return _items
             .GroupBy(i => (i.Kind, i.Chain, Math.Round(i.Distance, 3), i.Name, i.Patch))
             .Select(g => g.First())
@@ -104,20 +113,21 @@ internal sealed class RouteItems
         }
     }
 
-    /// Where a line ends at a buffer stop beyond the platform: the termini going forward, NEW DELHI going back.
-    static bool IsArrivalOnly(StationLayout s) =>
-        s.Line == LineKind.Forward ? StationNames.IsTerminus(s.Station) : s.Station == StationNames.NewDelhi;
+    /// Where a line ends at a buffer stop beyond the platform: the termini (or the last station) going forward,
+    /// the first station going back.
+    bool IsArrivalOnly(StationLayout s) => s.Line == LineKind.Forward ? IsLineEnd(s.Station) : s.Station == _def.FirstStation;
 
-    static bool IsLineStart(StationLayout s) =>
-        s.Line == LineKind.Forward ? s.Station == StationNames.NewDelhi : StationNames.IsTerminus(s.Station);
+    bool IsLineStart(StationLayout s) => s.Line == LineKind.Forward ? s.Station == _def.FirstStation : IsLineEnd(s.Station);
+
+    bool IsLineEnd(string station) => _def.Junction != null ? _def.IsTerminus(station) : station == _def.LastStation;
 
     // ---- hops ----
 
     void HopItems(Path path)
     {
         var forward = path.Line == LineKind.Forward;
-        var terminus = path.Branch.Name.EndsWith(StationNames.Howrah) ? StationNames.Howrah : StationNames.Sealdah;
-        var order = StationNames.MainRoute.Take(8).Append(terminus).ToList();
+        var order = _def.LineStations.ToList();
+        if (path.Branch != null) order.Add(path.Terminus);
         for (var i = 1; i < order.Count; i++)
         {
             var from = _route.Station(order[i - 1], path.Line);
@@ -202,7 +212,7 @@ internal sealed class RouteItems
             var s = forward ? start + km * unitsPerKm : end - km * unitsPerKm;
             var (chain, d) = path.FromPath(s);
             // The stretch before the points is shared: it carries the HOWRAH row's boards only.
-            var shared = to == StationNames.Sealdah && chain == path.Main;
+            var shared = path.Branch != null && to == StationNames.Sealdah && chain == path.Main;
             if (entry.Limit != inForce && !shared)
             {
                 Add(RouteItemKind.SpeedLimitBoard, entry.Limit.ToString(), chain, d, path.Line, limit: entry.Limit, station: forward ? from : to);
@@ -217,14 +227,14 @@ internal sealed class RouteItems
     void DropRepeatedBoards(Path path)
     {
         var forward = path.Line == LineKind.Forward;
-        var terminus = path.Branch.Name.EndsWith(StationNames.Howrah) ? StationNames.Howrah : StationNames.Sealdah;
+        var terminus = path.Terminus;
         var boards = _items
-            .Where(i => i.Kind == RouteItemKind.SpeedLimitBoard && i.Direction == path.Line && (i.Chain == path.Main.Name || i.Chain == path.Branch.Name))
-            .Where(i => !StationNames.IsTerminus(i.Station!) || i.Station == terminus)
+            .Where(i => i.Kind == RouteItemKind.SpeedLimitBoard && i.Direction == path.Line && path.Holds(i.Chain))
+            .Where(i => !_def.IsTerminus(i.Station!) || i.Station == terminus)
             .OrderBy(i => (forward ? 1 : -1) * path.ToPath(i.Chain, i.Distance))
             .ToList();
         for (var i = 1; i < boards.Count; i++)
-            if (boards[i].Limit == boards[i - 1].Limit && boards[i].Chain == path.Branch.Name) _items.Remove(boards[i]);
+            if (boards[i].Limit == boards[i - 1].Limit && boards[i].Chain == path.Branch?.Name) _items.Remove(boards[i]);
     }
 
     // ---- patches ----
@@ -233,17 +243,17 @@ internal sealed class RouteItems
     {
         var forward = path.Line == LineKind.Forward;
         var boundaries = new List<(int Patch, double S, string? Station)>();
-        foreach (var layout in _route.Stations.Where(l => l.Line == path.Line && (l.Chain == path.Main.Name || l.Chain == path.Branch.Name)))
+        foreach (var layout in _route.Stations.Where(l => l.Line == path.Line && path.Holds(l.Chain)))
         {
             var patch = _def.Station(layout.Station).FirstPatch;
             boundaries.Add((_def.PatchNames.ToList().IndexOf(patch), path.ToPath(layout.Chain, layout.PlatformStart), layout.Station));
         }
-        if (_def.Junction.Patch is { } junctionPatch) boundaries.Add((_def.PatchNames.ToList().IndexOf(junctionPatch), path.Main.Length, null));
-        var terminus = path.Branch.Name.EndsWith(StationNames.Howrah) ? StationNames.Howrah : StationNames.Sealdah;
+        if (_def.Junction?.Patch is { } junctionPatch) boundaries.Add((_def.PatchNames.ToList().IndexOf(junctionPatch), path.Main.Length, null));
+        var terminus = path.Terminus;
         foreach (var hop in _def.Hops)
         {
             // A patch of the other terminus's hop that begins before the points lies on this way too.
-            var own = !StationNames.IsTerminus(hop.To) || hop.To == terminus;
+            var own = !_def.IsTerminus(hop.To) || hop.To == terminus;
             var way = own ? path : path with { Branch = _route.Chain(RouteFitter.BranchChain(path.Line, hop.To)) };
             var from = _route.Station(hop.From, path.Line);
             var to = _route.Station(hop.To, path.Line);
@@ -274,7 +284,7 @@ internal sealed class RouteItems
             var next = forward ? i + 1 : i - 1;
             if (next < 0 || next >= boundaries.Count) continue;
             var here = boundaries[i];
-            var end = i + 1 < boundaries.Count ? boundaries[i + 1].S : path.ToPath(path.Branch.Name, path.Branch.Length);
+            var end = i + 1 < boundaries.Count ? boundaries[i + 1].S : path.Length;
             double s;
             if (forward)
             {

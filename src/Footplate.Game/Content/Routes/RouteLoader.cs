@@ -9,7 +9,12 @@ public static class RouteLoader
     /// The main route's file, copied next to the game's assemblies.
     public const string MainRouteFile = "Content/Data/main_route.json";
 
+    /// The second route's file, "MumbaiToAhemdabad final".
+    public const string SecondRouteFile = "Content/Data/mtoa_route.json";
+
     public static RouteDefinition LoadMainRoute() => Load(Path.Combine(AppContext.BaseDirectory, MainRouteFile));
+
+    public static RouteDefinition LoadSecondRoute() => Load(Path.Combine(AppContext.BaseDirectory, SecondRouteFile));
 
     public static RouteDefinition Load(string path)
     {
@@ -64,21 +69,29 @@ public static class RouteLoader
         defaultsNode.AtLeast("radius", defaults.Radius, RouteScale.MinimumRadius);
 
         var stations = root.Array("stations").Select(s => ReadStation(s, defaults)).ToList();
-        var junctionNode = root.Object("junction");
-        var junction = new JunctionDefinition(
-            junctionNode.String("after"),
-            junctionNode.Number("x"), junctionNode.Number("y"), junctionNode.Number("z"),
-            junctionNode.Number("headingDegrees"),
-            junctionNode.Number("leadIn"),
-            junctionNode.OptionalString("patch"),
-            junctionNode.Array("waypoints").Select(w => ReadWaypoint(w, defaults)).ToList());
+        JunctionDefinition? junction = null;
+        if (root.Has("junction"))
+        {
+            var junctionNode = root.Object("junction");
+            junction = new JunctionDefinition(
+                junctionNode.String("after"),
+                junctionNode.Number("x"), junctionNode.Number("y"), junctionNode.Number("z"),
+                junctionNode.Number("headingDegrees"),
+                junctionNode.Number("leadIn"),
+                junctionNode.OptionalString("patch"),
+                junctionNode.Array("waypoints").Select(w => ReadWaypoint(w, defaults)).ToList());
+        }
         var hops = root.Array("hops").Select(h => ReadHop(h, defaults)).ToList();
 
-        var missionNode = root.Object("missionLine");
-        var mission = new MissionLineDefinition(
-            missionNode.String("name"), missionNode.Number("y"),
-            missionNode.Array("vertices").Select(w => ReadWaypoint(w, defaults)).ToList());
-        if (mission.Vertices.Count < 2) missionNode.Fail("vertices", "a line needs at least two vertices");
+        MissionLineDefinition? mission = null;
+        if (root.Has("missionLine"))
+        {
+            var missionNode = root.Object("missionLine");
+            mission = new MissionLineDefinition(
+                missionNode.String("name"), missionNode.Number("y"),
+                missionNode.Array("vertices").Select(w => ReadWaypoint(w, defaults)).ToList());
+            if (mission.Vertices.Count < 2) missionNode.Fail("vertices", "a line needs at least two vertices");
+        }
 
         var profileNode = root.Object("speedProfile");
         var steps = profileNode.Array("steps").Select(ReadStep).ToList();
@@ -170,38 +183,44 @@ public static class RouteLoader
         return new SpeedStep(km, limit);
     }
 
-    /// Cross-entry rules: the ten stations, each once; every hop between known stations in table order;
-    /// placements and patches named once.
+    /// Cross-entry rules: the main route's ten stations (a route without a junction: at least two), each once;
+    /// every hop between known stations in table order; placements and patches named once.
     static void Check(RouteDefinition route, Node root)
     {
         var stationsNode = root.Array("stations");
+        var main = route.Junction != null;
+        var known = main ? StationNames.MainRoute : route.Stations.Select(s => s.Name).ToList();
         var seen = new HashSet<string>();
         for (var i = 0; i < route.Stations.Count; i++)
         {
             var station = route.Stations[i];
             var node = stationsNode[i];
             node.Label = station.Name;
-            if (!StationNames.MainRoute.Contains(station.Name))
+            if (main && !StationNames.MainRoute.Contains(station.Name))
                 node.Fail("name", "'" + station.Name + "' is not a station of the main route (" + string.Join(", ", StationNames.MainRoute) + ")");
             if (!seen.Add(station.Name)) node.Fail("name", "'" + station.Name + "' appears twice");
         }
-        foreach (var name in StationNames.MainRoute)
-            if (!seen.Contains(name)) root.Fail("stations", "station '" + name + "' is missing");
+        if (main)
+        {
+            foreach (var name in StationNames.MainRoute)
+                if (!seen.Contains(name)) root.Fail("stations", "station '" + name + "' is missing");
+        }
+        else if (route.Stations.Count < 2) root.Fail("stations", "a route needs at least two stations");
         for (var i = 0; i < route.Stations.Count; i++)
         {
             var station = route.Stations[i];
             var node = stationsNode[i];
-            var expectedFrom = ExpectedFrom(station.Name);
+            var expectedFrom = ExpectedFrom(route, station.Name);
             if (station.From != expectedFrom)
                 node.Fail("from", "the hop to '" + station.Name + "' starts at '" + (expectedFrom ?? "(none)") + "', not '" + (station.From ?? "(none)") + "'");
             if (expectedFrom != null && station.Revolutions <= 0) node.Fail("revolutions", "must be positive");
             // Distances per revolution are worked out from these, so they must be above 0 on every hop.
             if (expectedFrom != null && station.Km <= 0) node.Fail("km", "must be positive, not " + station.Km);
             if (expectedFrom != null && station.Miles <= 0) node.Fail("miles", "must be positive, not " + station.Miles);
-            if (station.ForwardStart == null && !StationNames.IsTerminus(station.Name))
-                node.Fail("forwardStart", "every station but the termini needs a forward start placement");
-            if (station.ReverseStart == null && station.Name != StationNames.NewDelhi)
-                node.Fail("reverseStart", "every station but NEW DELHI needs a reverse start placement");
+            if (station.ForwardStart == null && !LineEndsHere(route, station.Name, forward: true))
+                node.Fail("forwardStart", "every station but the " + (main ? "termini" : "last") + " needs a forward start placement");
+            if (station.ReverseStart == null && station.Name != route.FirstStation)
+                node.Fail("reverseStart", "every station but " + route.FirstStation + " needs a reverse start placement");
         }
 
         // The train is placed on its start segment by name: a name the game does not place on leaves it standing.
@@ -216,9 +235,8 @@ public static class RouteLoader
                 if (start != null && !segmentNames.Add(start.Segment))
                     stationsNode[i].Fail(field + ".segment", "segment name '" + start.Segment + "' is used twice");
 
-        var junctionNode = root.Object("junction");
-        if (route.Junction.After != StationNames.Durgapur)
-            junctionNode.Fail("after", "the termini part after DURGAPUR, not '" + route.Junction.After + "'");
+        if (route.Junction != null && route.Junction.After != StationNames.Durgapur)
+            root.Object("junction").Fail("after", "the termini part after DURGAPUR, not '" + route.Junction.After + "'");
 
         var hopsNode = root.Array("hops");
         var hopTargets = new HashSet<string>();
@@ -227,13 +245,13 @@ public static class RouteLoader
             var hop = route.Hops[i];
             var node = hopsNode[i];
             node.Label = hop.Label;
-            if (!StationNames.MainRoute.Contains(hop.From)) node.Fail("from", "'" + hop.From + "' is not a station of the main route");
-            if (!StationNames.MainRoute.Contains(hop.To)) node.Fail("to", "'" + hop.To + "' is not a station of the main route");
-            if (ExpectedFrom(hop.To) != hop.From)
-                node.Fail("from", "the hop to '" + hop.To + "' starts at '" + ExpectedFrom(hop.To) + "', not '" + hop.From + "'");
+            if (!known.Contains(hop.From)) node.Fail("from", "'" + hop.From + "' is not a station of the route");
+            if (!known.Contains(hop.To)) node.Fail("to", "'" + hop.To + "' is not a station of the route");
+            if (ExpectedFrom(route, hop.To) != hop.From)
+                node.Fail("from", "the hop to '" + hop.To + "' starts at '" + ExpectedFrom(route, hop.To) + "', not '" + hop.From + "'");
             if (!hopTargets.Add(hop.To)) node.Fail("to", "a second hop to '" + hop.To + "'");
         }
-        foreach (var name in StationNames.MainRoute.Skip(1))
+        foreach (var name in known.Skip(1))
             if (!hopTargets.Contains(name)) root.Fail("hops", "the hop to '" + name + "' is missing");
 
         var patchesNode = root.Array("patches");
@@ -247,10 +265,10 @@ public static class RouteLoader
                 stationsNode[i].Fail("firstPatch", "'" + route.Stations[i].FirstPatch + "' is not in the patch list");
             if (!placed.Add(route.Stations[i].FirstPatch)) stationsNode[i].Fail("firstPatch", "'" + route.Stations[i].FirstPatch + "' begins at two places");
         }
-        if (route.Junction.Patch is { } junctionPatch)
+        if (route.Junction?.Patch is { } junctionPatch)
         {
-            if (!patchSet.Contains(junctionPatch)) junctionNode.Fail("patch", "'" + junctionPatch + "' is not in the patch list");
-            if (!placed.Add(junctionPatch)) junctionNode.Fail("patch", "'" + junctionPatch + "' begins at two places");
+            if (!patchSet.Contains(junctionPatch)) root.Object("junction").Fail("patch", "'" + junctionPatch + "' is not in the patch list");
+            if (!placed.Add(junctionPatch)) root.Object("junction").Fail("patch", "'" + junctionPatch + "' begins at two places");
         }
         for (var i = 0; i < route.Hops.Count; i++)
         {
@@ -267,12 +285,23 @@ public static class RouteLoader
             if (!placed.Contains(name)) root.Fail("patches", "patch '" + name + "' is listed but begins nowhere");
     }
 
-    static string? ExpectedFrom(string station)
+    /// The station a hop to this one starts from: the one before it in route order, the points' station for a terminus.
+    static string? ExpectedFrom(RouteDefinition route, string station)
     {
-        if (StationNames.IsTerminus(station)) return StationNames.Durgapur;
-        var i = ((IList<string>)StationNames.MainRoute).IndexOf(station);
-        return i > 0 ? StationNames.MainRoute[i - 1] : null;
+        if (route.Junction != null)
+        {
+            if (StationNames.IsTerminus(station)) return StationNames.Durgapur;
+            var i = ((IList<string>)StationNames.MainRoute).IndexOf(station);
+            return i > 0 ? StationNames.MainRoute[i - 1] : null;
+        }
+        var k = route.Stations.ToList().FindIndex(s => s.Name == station);
+        return k > 0 ? route.Stations[k - 1].Name : null;
     }
+
+    /// A line ends at a buffer stop here: the termini going forward and the first station going back on the main
+    /// route; the last and first station on a route without a junction.
+    static bool LineEndsHere(RouteDefinition route, string station, bool forward) =>
+        forward ? (route.Junction != null ? StationNames.IsTerminus(station) : station == route.LastStation) : station == route.FirstStation;
 
     static string Camel(string name) => char.ToLowerInvariant(name[0]) + name[1..];
 

@@ -31,6 +31,8 @@ public static class DayNightRig
         cycle._nightModeEmissionScript = look;
         (cycle.headlightImg, cycle.headLightActiveSprt, cycle.headLightDullSprt) = (hud.HeadlightImage, hud.HeadlightOn, hud.HeadlightOff);
         hud.Headlight.OnClick.AddPersistentListener(cycle, nameof(DayNightController.HeadLightControllButton));
+        var panel = new GameObject("Day Night Light Set").AddComponent<DayNigtLightSet>();
+        (panel.controller, panel.usingSunLight) = (cycle, autoSun);
 
         var choice = new GameObject("Choose Day Night").AddComponent<ChooseDayNight>();
         choice.daySky = Sky("Day Sky", new Color(0.26f, 0.5f, 0.86f), new Color(0.78f, 0.86f, 0.94f));

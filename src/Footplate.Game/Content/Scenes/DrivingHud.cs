@@ -68,14 +68,15 @@ public sealed class DrivingHud
 
     void BuildJourneyPanel(Transform root)
     {
-        var panel = Panel(root, "Journey Panel", new Vector2(0, 0), new Vector2(16, 16), new Vector2(360, 150));
+        // Figures have room for "1414.6" before their unit.
+        var panel = Panel(root, "Journey Panel", new Vector2(0, 0), new Vector2(16, 16), new Vector2(400, 150));
         Caption(panel, "NEXT STOP", new Vector2(16, 10));
-        NextStopName = Value(panel, "Next Stop Name", "", new Vector2(16, 32), 30, 330);
-        NextStopDistance = Value(panel, "Next Stop Distance", "0", new Vector2(16, 72), 26, 120);
-        NextStopUnit = Unit(panel, "Next Stop Unit", new Vector2(112, 80));
-        Caption(panel, "TO GO", new Vector2(190, 80));
-        TotalDistance = Value(panel, "Total Distance", "0", new Vector2(244, 72), 26, 86);
-        TotalUnit = Unit(panel, "Total Unit", new Vector2(330, 80));
+        NextStopName = Value(panel, "Next Stop Name", "", new Vector2(16, 32), 30, 370);
+        NextStopDistance = Value(panel, "Next Stop Distance", "0", new Vector2(16, 72), 26, 110);
+        NextStopUnit = Unit(panel, "Next Stop Unit", new Vector2(130, 80));
+        Caption(panel, "TO GO", new Vector2(182, 80));
+        TotalDistance = Value(panel, "Total Distance", "0", new Vector2(232, 72), 26, 110);
+        TotalUnit = Unit(panel, "Total Unit", new Vector2(346, 80));
         Caption(panel, "COVERED", new Vector2(16, 116));
         Covered = Value(panel, "Covered", "0", new Vector2(100, 110), 22, 80);
         CoveredUnit = Unit(panel, "Covered Unit", new Vector2(160, 116));
@@ -138,6 +139,20 @@ public sealed class DrivingHud
         Speed.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(180, 64));
         SpeedUnit = UiBuilder.Text("Speed Unit", dial.Transform, "km/h", 18, Label);
         SpeedUnit.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 82), new Vector2(120, 24));
+        BuildMeterScale(dial.Transform);
+    }
+
+    /// Figures along the inside of the ring where the needle points at them: 0 to 150 km/h, or 0 to 100 mph.
+    static void BuildMeterScale(Transform dial)
+    {
+        var (top, step) = Progress.GetInt(ProgressKeys.KMTOMILE) == 1 ? (100, 20) : (150, 30);
+        for (var value = 0; value <= top; value += step)
+        {
+            var angle = MathF.PI * value / top;                     // 0 at the left, through the top, to the right
+            var at = new Vector2(-MathF.Cos(angle), -MathF.Sin(angle)) * 78f;
+            var figure = UiBuilder.Text("Scale " + value, dial, value.ToString(System.Globalization.CultureInfo.InvariantCulture), 13, Label);
+            figure.RectTransform.Place(new Vector2(0.5f, 0.5f), at, new Vector2(36, 16));
+        }
     }
 
     void BuildLeftControls(Transform root)

@@ -11,6 +11,7 @@ using Footplate.Game.Gameplay;
 using Footplate.Game.Outcome;
 using Footplate.Game.RouteEvents;
 using Footplate.Game.Sound;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Content.Scenes;
 
@@ -20,15 +21,22 @@ public static class GameplayScene
 {
     public static void Build(Scene scene)
     {
-        if (!GameplayRoute.TryLoadMainRoute()) return;
-        var route = GameplayRoute.Build();
+        if (!GameplayRoute.TryLoadRoute(scene.Name, out var loaded) || loaded is not { } fitted) return;
+        var route = GameplayRoute.Build(fitted);
         var templates = TrainTemplates.Build(TrainRole.Player);
+        var numbered = JourneyFlow.Numbered;
 
         var generatorObject = new GameObject("Train Generator");
-        var generator = generatorObject.AddComponent<TrainGeneratorNewScript>();
-        generator._allEngineList = templates._allEngineList;
-        generator._allCoachList = templates._allCoachList;
-        route.AssignStartSegments(generator);
+        if (numbered) NumberedJourneyScene.AddGenerator(generatorObject, templates, route, fitted);
+        else
+        {
+            var generator = generatorObject.AddComponent<TrainGeneratorNewScript>();
+            generator._allEngineList = templates._allEngineList;
+            generator._allCoachList = templates._allCoachList;
+            route.AssignStartSegments(generator);
+        }
+        var mission = !numbered && MissionSetup.IsMissionScene && route.World != null;
+        if (mission) MissionSetup.PlaceTrains(route);
 
         var sound = SoundRig.BuildSoundManager(Host.Current);
         var hud = DrivingHud.Build();
@@ -38,8 +46,9 @@ public static class GameplayScene
         var streamer = EnvironmentStreamer(route);
         var distance = new GameObject("Distance Controller").AddComponent<DistanceController>();
         WireDistanceController(distance, hud, speed);
+        distance.lineTables = route.Tables;
         (distance._envPatchInstanceScript, streamer.distanceControllerIns) = (streamer, distance);
-        WireJourneyClock(hud);
+        var clock = WireJourneyClock(hud);
 
         var pilot = speed.GameObject.AddComponent<Autopilot>();
         (pilot.speedController, pilot.distanceController) = (speed, distance);
@@ -52,7 +61,8 @@ public static class GameplayScene
         (ui.pantoButton, ui.startEngineButton) = (hud.Pantograph, hud.StartEngine);
         hud.Pantograph.OnClick.AddPersistentListener(ui, nameof(GameUIController.PantoOnFunction));
         hud.StartEngine.OnClick.AddPersistentListener(ui, nameof(GameUIController.StartEngineFunction));
-        hud.Pause.OnClick.AddPersistentListener(ui, nameof(GameUIController.TogglePause));
+        // The journey-number flow's controller owns pause there (wired with its panels).
+        if (!numbered) hud.Pause.OnClick.AddPersistentListener(ui, nameof(GameUIController.TogglePause));
         WireSignalPanels(hud, ui);
 
         var controls = speed.GameObject.AddComponent<DriverControls>();
@@ -66,11 +76,25 @@ public static class GameplayScene
         hud.Horn.PointerUp.AddPersistentListener(sound, nameof(SoundManager.HornPressedOFF));
 
         WirePoints(route, hud, distance, controls);
-        foreach (var name in new[] { ObjectNames.GameController, ObjectNames.BlastParticle })
-            new GameObject(name);
+        var gameController = new GameObject(ObjectNames.GameController);
+        new GameObject(ObjectNames.BlastParticle).AddComponent<BlastParticle>();
+        if (numbered) NumberedJourneyScene.Compose(gameController, hud, route, clock.GetComponent<LevelTimer>(), controls);
+        AchievementToastPanel.Build();
 
-        CameraRig.Build(hud, ui);
+        var views = CameraRig.Build(hud, ui);
         DayNightRig.Build(route.World, hud);
+        if (mission)
+        {
+            var mgs = MissionSetup.Build(route, hud, speed, ui, sound, views);
+            (mgs.instantiateNextPatch, mgs.destroyPrevPatch) = (streamer.InstantiateNextPatch, streamer.DestroyPrevPatch);
+            mgs.showRewardOnCompletePopUp = FindText(ui.missionCompletePanel, ResultPanels.MissionCoinsName);
+            mgs.showXpOnCompletePopUp = FindText(ui.missionCompletePanel, ResultPanels.MissionXpName);
+            if (FindText(ui.missionCompletePanel, ResultPanels.MissionTitleName) is { } title)
+                title.Content = MissionCatalogue.Find(Progress.GetInt(ProgressKeys.SELECTED_MISSION))?.Title ?? "";
+            var missionPilot = speed.GameObject.AddComponent<MissionPilot>();
+            (missionPilot.autopilot, missionPilot.speedController, missionPilot.missionMgs) = (pilot, speed, mgs);
+            missionPilot.buttons = MissionSetup.PilotButtons(mgs);
+        }
     }
 
     /// The streamer of the route's environment patches, and the triggers and stations that call it.
@@ -114,7 +138,21 @@ public static class GameplayScene
     static void WirePoints(GameplayRoute route, DrivingHud hud, DistanceController distance, DriverControls controls)
     {
         var points = new GameObject(ObjectNames.TrainSwitch).AddComponent<TrainSwitch>();
+        if (route.World is { Track.Points.Count: 0 })
+        {
+            // A route without points has no lever to show.
+            hud.PointsPanel.SetActive(false);
+            return;
+        }
         points._MyTurningSlider = hud.Turning;
+        // A journey that never reaches the points (quick play, anything short of the termini) shows no lever.
+        var stations = SelectCarrearJourneyAccTrain.midStationNamesList;
+        if (Progress.GetString(ProgressKeys.MODE_NAME) != GameConstants.MODE_MISSION
+            && !stations.Any(s => s is RouteStations.HOWRAH or RouteStations.SEALDAH))
+        {
+            points._MyTurningSlider = null;
+            hud.PointsPanel.SetActive(false);
+        }
         controls.turningSlider = hud.Turning;
         if (controls.GetComponent<Autopilot>() is { } pilot) pilot.turningSlider = hud.Turning;
         foreach (var (button, operation) in new[] { (hud.TurnLeft, nameof(TrainSwitch.TrainLefttSwitch)), (hud.TurnRight, nameof(TrainSwitch.TrainRightSwitch)) })
@@ -124,7 +162,7 @@ public static class GameplayScene
             button.OnClick.AddPersistentListener(points, operation);
         }
         new GameObject("Random Line Choice").AddComponent<ChangeRouteLineInRoute>();
-        if (route.World == null) return;
+        if (route.World == null || route.World.Track.Points.Count == 0) return;
         var segments = route.World.Track.Segments;
         var choice = new GameObject("Terminal Line Choice").AddComponent<TrackChangeTwoStation>();
         choice.go_HWH_SADH_F = segments[RouteFitter.ForwardJunctionSegment];
@@ -160,7 +198,7 @@ public static class GameplayScene
     }
 
     /// Career journeys keep the timetabled clock; the others the clock with the next-stop markers.
-    static void WireJourneyClock(DrivingHud hud)
+    static GameObject WireJourneyClock(DrivingHud hud)
     {
         var clock = new GameObject(ObjectNames.LevelTimeAndXp);
         if (Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_CAREER)
@@ -176,6 +214,7 @@ public static class GameplayScene
             var timer = clock.AddComponent<LevelTimer>();
             (timer._LevelShowTimeValue, timer._LevelShowXPValue, timer._levelShowNextStop) = (hud.Clock, hud.Xp, hud.NextMarker);
         }
+        return clock;
     }
 
     /// The station signals' lamps answer to the signal message panel, the automatic panel to the traffic container.
@@ -188,13 +227,29 @@ public static class GameplayScene
         hud.Signals.Wire(container);
     }
 
+    static Text? FindText(GameObject? panel, string name) =>
+        panel?.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault(t => t.GameObject.Name == name);
+
+    /// The keys and what they do, in two columns (spaces cannot line a proportional font up).
+    static readonly (string Keys, string Action)[] HelpRows =
+    [
+        ("W / Up", "throttle up"), ("S / Down", "throttle down"), ("Space", "brake (hold)"), ("F / R", "forward / reverse"),
+        ("H", "horn (hold)"), ("Q / E", "points lever left / right"), ("C", "camera view"), ("P / Esc", "pause"),
+        ("F2 / F3", "frame figures / physics view"), ("F1", "this help"),
+    ];
+
     static GameObject HelpOverlay(Transform canvas)
     {
         var panel = UiBuilder.Panel("Key Help", canvas, new Color(0.03f, 0.04f, 0.07f, 0.9f));
-        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 360));
-        var text = UiBuilder.Text("Keys", panel.Transform,
-            "W / Up       throttle up\nS / Down     throttle down\nSpace        brake (hold)\nF / R        forward / reverse\nH            horn\nQ / E        points lever left / right\nC            camera view\nP / Esc      pause\nF1           this help", 24, Color.White, TextAnchor.UpperLeft);
-        text.RectTransform.Fill(new Vector4(30, 24, 30, 24));
+        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 48 + HelpRows.Length * 32));
+        for (var i = 0; i < HelpRows.Length; i++)
+        {
+            var (keys, action) = HelpRows[i];
+            var key = UiBuilder.Text("Key " + i, panel.Transform, keys, 24, new Color(0.98f, 0.66f, 0.16f), TextAnchor.UpperLeft);
+            key.RectTransform.Place(Vector2.Zero, new Vector2(30, 24 + i * 32), new Vector2(150, 30), Vector2.Zero);
+            var does = UiBuilder.Text("Action " + i, panel.Transform, action, 24, Color.White, TextAnchor.UpperLeft);
+            does.RectTransform.Place(Vector2.Zero, new Vector2(190, 24 + i * 32), new Vector2(350, 30), Vector2.Zero);
+        }
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }

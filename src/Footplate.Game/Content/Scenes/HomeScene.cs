@@ -3,6 +3,7 @@ using Footplate.Game.Content.Scenes.Home;
 using Footplate.Game.Foundation;
 using Footplate.Game.Menus;
 using Footplate.Game.Sound;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Content.Scenes;
 
@@ -27,10 +28,12 @@ public static class HomeScene
         SettingsPanel.Build,
         QualityPanel.Build,
         CoinStorePanel.Build,
+        NumberedJourneyHome.Build,
     ];
 
     public static void Build(Scene scene)
     {
+        JourneyFlow.Numbered = false;
         new GameObject("LoadingScreenData").AddComponent<LoadingScreenData>();
         var controllerObject = new GameObject("UIManageController");
         var controller = controllerObject.AddComponent<UIManageController>();

@@ -24,10 +24,11 @@ public static class ResultPanels
         c.careerCompletePanel = Career(root, c);
         c.customCompletePanel = Custom(root, c);
         c.failedPanel = Failed(root, c);
+        c.missionCompletePanel = MissionComplete(root, c);
         c.waitTimeBlock = WaitBlock(root, c);
         c.loadingScreenPanel = Loading(root);
         // Keys and the gamepad work the panels while one is open (the driving keys are free again once it closes).
-        foreach (var panel in new[] { c.pausePanel, c.careerCompletePanel, c.customCompletePanel, c.failedPanel }) panel?.AddComponent<UiNavigation>();
+        foreach (var panel in new[] { c.pausePanel, c.careerCompletePanel, c.customCompletePanel, c.failedPanel, c.missionCompletePanel }) panel?.AddComponent<UiNavigation>();
         c.gamePlayPanel = hud.GameObject;
         c.mainCanvas = hud.GameObject.GetComponent<CanvasGroup>() ?? hud.GameObject.AddComponent<CanvasGroup>();
     }
@@ -87,11 +88,25 @@ public static class ResultPanels
         return panel;
     }
 
+    public const string MissionCoinsName = "Mission Coins", MissionXpName = "Mission XP", MissionTitleName = "Mission Title";
+
+    static GameObject MissionComplete(Transform root, GameUIController c)
+    {
+        var (panel, card) = Overlay(root, "Mission Complete Panel", new Vector2(620, 360));
+        Heading(card, "MISSION COMPLETE", Good, 24);
+        Line(card, MissionTitleName, "", 28, 90, Gold, bold: true);
+        Field(card, "COINS", MissionCoinsName, 120, 150, 180, 34, Gold);
+        Field(card, "XP", MissionXpName, 360, 150, 180, 34, Color.White);
+        Buttons(card, 270, ("HOME", Blue, c, nameof(GameUIController.GoToHome)), ("NEXT", Good, c, nameof(GameUIController.GoToNextMission)));
+        return panel;
+    }
+
     static GameObject Failed(Transform root, GameUIController c)
     {
+        var mission = Progress.GetString(Foundation.ProgressKeys.MODE_NAME) == Foundation.GameConstants.MODE_MISSION;
         var (panel, card) = Overlay(root, "Failed Panel", new Vector2(620, 320));
-        Heading(card, "JOURNEY FAILED", Bad, 34);
-        c.failReasonTxt = Line(card, "Reason", "The train ran where it must not.", 22, 110, Label);
+        Heading(card, mission ? "MISSION FAILED" : "JOURNEY FAILED", Bad, 34);
+        c.failReasonTxt = Line(card, "Reason", mission ? "The task was not done as the mission asks." : "The train ran where it must not.", 22, 110, Label);
         // Reasons name a station or a signal; two lines hold the longest.
         c.failReasonTxt.Wrap = true;
         c.failReasonTxt.RectTransform.SizeDelta = new Vector2(560, 66);

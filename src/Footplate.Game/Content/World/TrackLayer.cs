@@ -6,7 +6,7 @@ using Footplate.Game.Driving;
 namespace Footplate.Game.Content.World;
 
 /// Lays the fitted chains as track segments under the three route objects (0 forward line, 1 side line,
-/// 2 reverse line), links them, and sets the points before the termini to HOWRAH.
+/// 2 reverse line), links them, and sets the points before the termini (on a route that has them) to HOWRAH.
 public sealed class TrackLayer
 {
     public const string ForwardRouteName = "Forward Route";
@@ -53,8 +53,11 @@ public sealed class TrackLayer
                 if (definition.Next is { } next) track.NextTrack = layer.Segments[next];
                 if (definition.Previous is { } previous) track.PreviousTrack = layer.Segments[previous];
             }
-        layer.AddPoints(LineKind.Forward, RouteFitter.ForwardJunctionSegment, ForwardPointsName);
-        layer.AddPoints(LineKind.Reverse, RouteFitter.ReverseJunctionSegment, ReversePointsName);
+        if (route.Definition.Junction != null)
+        {
+            layer.AddPoints(LineKind.Forward, RouteFitter.ForwardJunctionSegment, ForwardPointsName);
+            layer.AddPoints(LineKind.Reverse, RouteFitter.ReverseJunctionSegment, ReversePointsName);
+        }
         return layer;
     }
 

@@ -14,6 +14,7 @@ namespace Footplate.Game.Content.World;
 /// scenery, which also becomes the environment patches.
 public sealed class WorldBuilder
 {
+    /// The main route's world root; every route's root bears its scene name.
     public const string WorldRootName = "Howrah to Lucknow";
     public const string TracksideRootName = "Trackside";
     public const string StaticRootName = "Permanent Way";
@@ -35,13 +36,21 @@ public sealed class WorldBuilder
 
     static readonly Lazy<FittedRoute> LazyRoute = new(() => RouteFitter.Fit(RouteLoader.LoadMainRoute()));
 
+    /// The second route, "MumbaiToAhemdabad final", fitted once per process.
+    public static FittedRoute SecondRoute => LazySecond.Value;
+
+    static readonly Lazy<FittedRoute> LazySecond = new(() => RouteFitter.Fit(RouteLoader.LoadSecondRoute(), "mtoa_route.json"));
+
+    /// The fitted route a gameplay scene of this name is built on: the second route's scene, else the main route.
+    public static FittedRoute RouteOfScene(string scene) => scene == GameConstants.SCENE_NAME_ROUTE_SECOND ? SecondRoute : MainRoute;
+
     /// Builds everything; <paramref name="scenery"/> false leaves out the ground and the patches' fields, trees,
     /// towns and hills, <paramref name="patches"/> false only the patches (they are streamed in instead).
     public static WorldBuilder Build(FittedRoute route, bool scenery = true, bool patches = true)
     {
         var clock = Stopwatch.StartNew();
         var w = new WorldBuilder();
-        w.Root = new GameObject(WorldRootName);
+        w.Root = new GameObject(route.Definition.Scene);
         w.Track = TrackLayer.Lay(route, w.Root.Transform);
 
         var materials = w.Materials = new WorldMaterials();

@@ -24,7 +24,10 @@ public sealed class WorldMaterials
     public Material NameBoard(string station)
     {
         if (_nameBoards.TryGetValue(station, out var m)) return m;
-        var texture = PixelFont.Board(station, new Color(0.05f, 0.05f, 0.05f), new Color(0.98f, 0.82f, 0.12f), 4, 6, station + " board");
+        var (ink, paper) = (new Color(0.05f, 0.05f, 0.05f), new Color(0.98f, 0.82f, 0.12f));
+        var texture = PixelFont.Board(station, ink, paper, 4, 6, station + " board");
+        // Drawn in the interface's font where the renderer has it: the pixel letters are hard to read from a cab.
+        texture.Text = new TextPicture(station, ink, paper);
         m = new Material(station + " Name Board", Color.White) { MainTexture = texture };
         return _nameBoards[station] = m;
     }

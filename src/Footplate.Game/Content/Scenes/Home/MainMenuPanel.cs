@@ -9,17 +9,19 @@ namespace Footplate.Game.Content.Scenes.Home;
 public static class MainMenuPanel
 {
     public const string QuickPlay = "QUICK PLAY", Career = "CAREER", Missions = "MISSIONS", CustomJourney = "CUSTOM JOURNEY", Garage = "TRAIN GARAGE", Settings = "SETTINGS";
+    public const string NumberedJourneys = "NUMBERED JOURNEYS";
 
     public static void Build(HomeSceneParts p)
     {
         var c = p.Controller;
         var panel = HomeUi.Screen("mainMenuPanel", p.Screens);
-        var card = HomeUi.Box("Menu Card", panel.Transform, new Vector2(1f, 0.5f), new Vector2(-40, 20), new Vector2(440, 530), new Color(0.04f, 0.05f, 0.1f, 0.8f), new Vector2(1f, 0.5f));
+        var card = HomeUi.Box("Menu Card", panel.Transform, new Vector2(1f, 0.5f), new Vector2(-40, 20), new Vector2(440, 596), new Color(0.04f, 0.05f, 0.1f, 0.8f), new Vector2(1f, 0.5f));
         HomeUi.Label(card.Transform, "Heading", "WHERE TO, DRIVER?", 28, new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(400, 40), HomeUi.Gold, bold: true);
         (string Label, string Method, Color Color)[] entries =
         [
             (QuickPlay, nameof(UIManageController.QuickPlay), HomeUi.Accent),
             (Career, nameof(UIManageController.CarearJourneyPanelActive), HomeUi.Blue),
+            (NumberedJourneys, nameof(UIManageController.NumberedJourneyPanelActive), new Color(0.16f, 0.5f, 0.45f)),
             (Missions, nameof(UIManageController.MissionPanelActive), HomeUi.Blue),
             (CustomJourney, nameof(UIManageController.CustomPanel1LOCOPanelActive), HomeUi.Blue),
             (Garage, nameof(UIManageController.CustomPanel1LOCOPanelActive), HomeUi.Blue),

@@ -1,0 +1,22 @@
+using Footplate.Engine;
+
+namespace Footplate.Game.Journey;
+
+/// The driving screen as behaviours may reach it: its result panels and the station dwell readout. The gameplay
+/// scene's UI controller is it.
+public interface IDrivingScreen
+{
+    void CareerLevelCompletePanleActive();
+    void CustomCompletePanelActive();
+    void FailedPanelActive();
+
+    /// The failure panel, saying why the journey failed.
+    void FailedPanelActive(string reason);
+
+    /// The panel of driving controls, shrunk away while the train dwells at a station.
+    GameObject? GamePlayPanel { get; }
+
+    /// The dwell countdown block and its text.
+    GameObject? WaitTimeBlock { get; }
+    Text? WaitingTimeText { get; }
+}
