@@ -81,8 +81,17 @@ public abstract class MenuTrainDownloadController : Behaviour
         CheckDownloadedAsset();
     }
 
+    /// Raised with the stem once a bundle has been stored.
+    public event Action<string>? Stored;
+
+    /// The career pop-up's download of an item a journey needs: its widget set, "Complete" at the end, and the
+    /// career panel asked to look at the journey again.
+    public void DownloadForJourney(string stem) => Downloader(stem, fromCareerPopUp: true);
+
     /// A download button's action; the argument is the bundle's stem.
-    public void Downloader(string stem)
+    public void Downloader(string stem) => Downloader(stem, fromCareerPopUp: null);
+
+    void Downloader(string stem, bool? fromCareerPopUp)
     {
         if (Device.InternetReachability == NetworkReachability.NotReachable)
         {
@@ -95,11 +104,13 @@ public abstract class MenuTrainDownloadController : Behaviour
             return;
         }
         // A press from code (or a scripted click) selects nothing: the item's own download button is the pressed one.
-        selectedButton = EventSystem.Current.CurrentSelectedGameObject
-            ?? (SlotOf(stem) is { } own && own < _downloadButtonList.Count ? _downloadButtonList[own] : null)
-            ?? selectedButton;
+        selectedButton = fromCareerPopUp == true
+            ? EventSystem.Current.CurrentSelectedGameObject
+            : EventSystem.Current.CurrentSelectedGameObject
+              ?? (SlotOf(stem) is { } own && own < _downloadButtonList.Count ? _downloadButtonList[own] : null)
+              ?? selectedButton;
         selectedButtonImage = selectedButton?.GetComponent<Image>();
-        _fromCareerPopUp = selectedButton?.Transform.Parent?.Parent?.GameObject.Name == CareerPopUpName;
+        _fromCareerPopUp = fromCareerPopUp ?? selectedButton?.Transform.Parent?.Parent?.GameObject.Name == CareerPopUpName;
         if (!_fromCareerPopUp && selectedButtonImage != null && downloadNonActiveImg != null) selectedButtonImage.Sprite = downloadNonActiveImg;
         SetButtonInteractable(false);
         UseWidgets(_fromCareerPopUp);
@@ -169,6 +180,7 @@ public abstract class MenuTrainDownloadController : Behaviour
         Progress.SetInt(stem, 1);
         var index = CatalogueList.IndexOf(stem + StoredBundles.BUNDLE_EXTENSION);
         AfterDownloaded(stem, index);
+        Stored?.Invoke(stem);
         if (_fromCareerPopUp) _jrnyLockUnlkScript?.CheckAllJourneyDependencies(BundleNames.MTOA_ROUTE, Progress.GetInt(ProgressKeys.SELECTED_JOURNEY));
     }
 

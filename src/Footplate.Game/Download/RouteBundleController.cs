@@ -90,15 +90,17 @@ public sealed class RouteBundleController : Behaviour
     }
 
     /// The journey is ready: its load button, "COMPLETE", a full bar and its route key.
+    /// The journey's key is written before the career panel is told, so a panel that checks the journey again at once
+    /// finds the route ready.
     void SaveDownloadedRouteAsset()
     {
+        Progress.SetInt(JrnyNo.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
+        downloadOnRoute = true;
         journeyPanel?.ShowLoadButton(JrnyNo);
         SetText(downloadTxt, TextComplete);
         Fill(1f);
         SetText(percentageProgTxt, "100%");
-        Progress.SetInt(JrnyNo.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
         if (downloadBtnImageR != null && downloadDullSprt != null) downloadBtnImageR.Sprite = downloadDullSprt;
-        downloadOnRoute = true;
     }
 
     IEnumerator FakeDownload()
@@ -131,14 +133,14 @@ public sealed class RouteBundleController : Behaviour
 
     public void FakeSaveBundle()
     {
+        Progress.SetInt(JrnyNo.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
+        downloadOnRoute = true;
+        fakeDownloadOn = false;
         journeyPanel?.ShowLoadButton(JrnyNo);
         SetText(downloadTxt, TextComplete);
         if (downloadBtnImageR != null && downloadDullSprt != null) downloadBtnImageR.Sprite = downloadDullSprt;
         Fill(1f);
         SetText(percentageProgTxt, "100%");
-        Progress.SetInt(JrnyNo.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
-        downloadOnRoute = true;
-        fakeDownloadOn = false;
     }
 
     /// The player left the career panel during the simulated download.

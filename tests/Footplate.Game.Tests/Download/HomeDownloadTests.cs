@@ -71,4 +71,30 @@ public sealed class HomeDownloadTests : IClassFixture<ContentServerFixture>, IDi
         Assert.Equal(DownloadAssetBundleOwn.TextInstalled, row.downloadButtonText!.Content);
         Assert.True(File.Exists(_t.StoredFile(StoredBundles.LOCO_FOLDER, BundleNames.WDP_ENGINE)));
     }
+
+    [Fact]
+    public void A_numbered_journey_downloads_its_route_and_its_coach_set_from_its_pop_up()
+    {
+        _t.Host.MakeCurrent();
+        Progress.SetInt(ProgressKeys.COMPLETED_JOURNEY, 11);
+        Progress.SetInt(ProgressKeys.SELECTED_JOURNEY, 11);
+        var panel = GameObject.FindObjectOfType<JourneyLockUnlock>(includeInactive: true)!;
+        panel.GameObject.SetActive(true);
+        _t.Host.StepFrames(2);
+        panel.SelectedJourney();
+        Assert.False(panel.routeOK);
+
+        panel.NewDownLoadButton();
+        var route = panel.GetComponent<RouteBundleController>()!;
+        _t.StepUntil(() => route.CurrentJob is { IsRunning: false } && route.downloadOnRoute);
+        Assert.Equal(1, Progress.GetInt("11"));
+        Assert.True(panel.routeOK);
+
+        // Journey 11 runs the GARIBRATH coach set, which comes as a download.
+        panel.JourneyCoachDownLoader();
+        var coaches = GameObject.FindObjectOfType<MenuCoachController>(includeInactive: true)!;
+        _t.StepUntil(() => coaches.CurrentJob is { IsRunning: false });
+        Assert.Equal(BundleDownloadState.Stored, coaches.CurrentJob!.State);
+        Assert.True(panel.coachOK);
+    }
 }

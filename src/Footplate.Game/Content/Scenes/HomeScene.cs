@@ -29,6 +29,7 @@ public static class HomeScene
         QualityPanel.Build,
         CoinStorePanel.Build,
         NumberedJourneyHome.Build,
+        JourneyDownloads.Build,
     ];
 
     public static void Build(Scene scene)
