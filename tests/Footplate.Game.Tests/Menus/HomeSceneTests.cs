@@ -254,6 +254,27 @@ public sealed class HomeSceneTests : HomeFixture
         Assert.Null(UiLookup.FindShown("iapPanel"));
     }
 
+    [Theory]
+    [InlineData("NUMBERED JOURNEYS", "back key")]
+    [InlineData("NUMBERED JOURNEYS", "Header Back")]
+    [InlineData("achievementButton", "back key")]
+    [InlineData("achievementButton", "Header Back")]
+    public void Back_from_a_list_over_the_main_menu_closes_the_list_and_stays_on_the_menu(string opener, string back)
+    {
+        Open(() => Progress.SetInt(ProgressKeys.ONE_TIME_QUALITY, 1));
+        ToMainMenu();
+        Press(opener);
+        Host.StepSeconds(0.3f);
+        var list = opener == "achievementButton" ? GameObject.FindObjectOfType<MenuUIManager>()!.achievementsPanel : Controller.numberedJourneyPanel;
+        Assert.True(Shown(list));
+        if (back == "back key") Controller.BackKey();
+        else Press(back);
+        Host.StepFrames(1);
+        Assert.False(Shown(list), "the list is closed, not left over the title screen");
+        Assert.True(Shown(Controller.mainMenuPanel));
+        Assert.False(Shown(Controller.menuPanel3D));
+    }
+
     [Fact]
     public void From_the_title_screen_the_back_key_asks_whether_to_quit_and_yes_quits()
     {
