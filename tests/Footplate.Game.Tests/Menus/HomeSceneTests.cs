@@ -87,6 +87,8 @@ public sealed class HomeSceneTests : HomeFixture
         var tiles = Controller.journeyClickEvent!;
         Assert.False(Shown(Controller.careerLockImgList[0]));
         Assert.True(Shown(Controller.careerLockImgList[1]));
+        // A locked tile's figures are hidden, not left showing through under the lock text.
+        Assert.Equal((true, false), (Shown(Controller.careerTileDetailsList[0]), Shown(Controller.careerTileDetailsList[1])));
         Press("Tile 3");
         Assert.True(Shown(tiles.requireDriverLevelToast));
         Assert.Equal("First You Have Completed 2 Journey", tiles.warnDriverLevelTxt!.Content);
