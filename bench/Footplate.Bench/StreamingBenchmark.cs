@@ -19,7 +19,7 @@ namespace Footplate.Bench;
 public sealed class StreamingBenchmark : IBenchmark
 {
     public string Name => "streaming";
-    public string Description => "quick play to first driving frame, then NEW DELHI → HOWRAH patch by patch: resident_mb per station, frame_ms while patches stream, draw_calls (run under xvfb-run -a)";
+    public string Description => "[journey-only] quick play to first driving frame, then NEW DELHI → HOWRAH patch by patch: resident_mb per station, frame_ms while patches stream, draw_calls (run under xvfb-run -a)";
 
     const int SettleFrames = 20;
 
@@ -44,7 +44,7 @@ public sealed class StreamingBenchmark : IBenchmark
             // Minutes of travel between stations pass here in a few dozen frames: meshes behind the train leave
             // the GPU after as many frames as they would after a few seconds of driving.
             using var renderer = new RaylibRenderer { EvictAfterFrames = 60 };
-            QuickPlay(output, host, renderer, world, device);
+            if (!args.Contains("journey-only")) QuickPlay(output, host, renderer, world, device);
             Journey(output, host, renderer, world, device);
         }
         finally

@@ -127,8 +127,10 @@ public sealed class Transform : Component
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Rotation = rotation;
-        Position = position;
+        // Both halves first, then one walk of the subtree: a car's pose is set every physics step.
+        _localRotation = Quaternion.Normalize(_parent == null ? rotation : Quaternion.Inverse(_parent.Rotation) * rotation);
+        _localPosition = _parent == null ? position : _parent.InverseTransformPoint(position);
+        MarkDirty();
     }
 
     public void SetLocalPose(Vector3 localPosition, Quaternion localRotation)

@@ -32,6 +32,9 @@ public sealed class ChooseDayNight : Behaviour
     /// The cycle, whose headlight switch the fixed choices use too: lit for a night journey, dark by day.
     public DayNightController? cycle;
 
+    /// The driving screen's clock of the automatic day, shown only while that day runs.
+    public GameObject? dayClock;
+
     bool? _headlight;
 
     public const string AutoWeather = "autoWheather", DayWeather = "dayWheather", NightWeather = "nightWheather", CloudyWeather = "cloudyWheather";
@@ -80,6 +83,7 @@ public sealed class ChooseDayNight : Behaviour
             manualRig?.SetActive(false);
             if (moonLightAuto != null) moonLightAuto.Color = moonLightColor;
         }
+        dayClock?.SetActive(true);
         Chosen(TimeOfDay.AUTO, autoSymbol);
     }
 
@@ -106,6 +110,7 @@ public sealed class ChooseDayNight : Behaviour
         RenderSettings.FogEndDistance = fogEnd;
         automaticRig?.SetActive(false);
         manualRig?.SetActive(true);
+        dayClock?.SetActive(false);
         if (night) nightLook?.AllEmissionON();
         else nightLook?.AllEmissionOFF();
         nightLights?.SetActive(night);

@@ -15,7 +15,8 @@ public sealed class Clock : Behaviour
     {
         if (controller == null) return;
         (hourShow, minuteShow) = controller.ClockTime();
-        if (hourText != null) hourText.Content = hourShow.ToString("#", CultureInfo.InvariantCulture);
+        // The whole hours: rounded, half past six would read "7 : 30".
+        if (hourText != null) hourText.Content = MathF.Floor(hourShow).ToString("#", CultureInfo.InvariantCulture);
         if (minuteText != null) minuteText.Content = minuteShow.ToString("#.#", CultureInfo.InvariantCulture);
     }
 }

@@ -58,6 +58,13 @@ public sealed class GameController : Behaviour, INumberedJourneyPanels
 
     GameObject? INumberedJourneyPanels.RespawnButton => _respwanButton;
 
+    protected override void Awake() => JourneyState.Current.NumberedPanels = this;
+
+    protected override void OnDestroy()
+    {
+        if (JourneyState.Current.NumberedPanels == this) JourneyState.Current.NumberedPanels = null;
+    }
+
     protected override void Start()
     {
         repeat = 0;

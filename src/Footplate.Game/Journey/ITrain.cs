@@ -7,4 +7,12 @@ public interface ITrain
 {
     /// Every track segment of the route the player's train runs on, to which each zone change is applied.
     IReadOnlyList<Track> JourneyTracks { get; }
+
+    /// The brake button pressed and released: a crash stops the train with a full brake application.
+    void PowerBreakbuttonDown();
+
+    void PowerBreakbuttonUp();
+
+    /// Every rigid body of the train frozen: it stops dead.
+    void AllRigidbodyKinameticTrue();
 }

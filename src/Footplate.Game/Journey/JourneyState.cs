@@ -37,6 +37,9 @@ public sealed class JourneyState
     /// <c>LevelComplete._levelCompleted</c>: a numbered journey was completed. Owner: LevelComplete.Start.
     public bool NumberedCompleted { get; set; }
 
+    /// The journey-number flow's scene controller, when the open scene has one. Owner: GameController.Awake.
+    public INumberedJourneyPanels? NumberedPanels { get; set; }
+
     /// <c>LevelTimer.earningXP</c>: XP earned on this journey. Owner: LevelTimer.Start.
     public float LevelTimerEarnedXp { get; set; }
 
@@ -118,7 +121,7 @@ public sealed class JourneyState
     /// <c>CameraSelection._OrbitOn</c>: the orbit camera of the three-camera set is shown. Owner: CameraSelection.Start.
     public bool OrbitOn { get; set; }
 
-    /// <c>InputManager.MouseMoved</c>: who turns the 360° view as the finger or mouse drags.
+    /// <c>InputManager.MouseMoved</c>: who turns the 360° view with the finger or mouse.
     public Action<float, float>? MouseMoved { get; set; }
 
     /// The outcome the last journey showed, and who listens for it.

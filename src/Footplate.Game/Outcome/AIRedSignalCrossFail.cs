@@ -20,14 +20,14 @@ public sealed class AIRedSignalCrossFail : Behaviour
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerLastCoach))) return;
         if (!AITrainContainer.aiSignalRedFail || LevelFailNewScript.JourneyOver) return;
         if (GetComponent<Collider>() is { } own) own.Enabled = false;
-        JourneyState.Current.Events.RaiseRedSignalPassed();
         AITrainContainer.aiSignalRedFail = false;
         TrainStop.Freeze(other.Transform.Root.GameObject);
+        JourneyState.Current.Events.RaiseRedSignalPassed();
         if (JourneyFlow.Numbered)
         {
             // The journey-number flow's controller owns its failure panel; the game keeps running under it.
             LevelFail._levelFailed = true;
-            GameObject.Find(ObjectNames.GameController)?.GetComponent<INumberedJourneyPanels>()?.CrashPanelActive();
+            JourneyState.Current.NumberedPanels?.CrashPanelActive();
             return;
         }
         LevelFailNewScript.levelFailedBool = true;

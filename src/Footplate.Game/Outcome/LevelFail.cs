@@ -1,6 +1,5 @@
 using System.Collections;
 using Footplate.Engine;
-using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
 using Footplate.Game.Sound;
 using Footplate.Game.Journey;
@@ -21,7 +20,7 @@ public sealed class LevelFail : Behaviour
     [NotCopied] public SoundManager? _soundManager;
     [NotCopied] public GameObject? _particleObject;
     [NotCopied] public BlastParticle? _BlastParticle;
-    [NotCopied] public SpeedController? _speedControllerScriptLF;
+    [NotCopied] public ITrain? _speedControllerScriptLF;
 
     public const float PanelDelaySeconds = 3f;
 
@@ -36,7 +35,8 @@ public sealed class LevelFail : Behaviour
         _soundManager = GameObject.Find(ObjectNames.SoundManagerAllSources)?.GetComponent<SoundManager>();
         _particleObject = GameObject.Find(ObjectNames.BlastParticle);
         _BlastParticle = _particleObject?.GetComponent<BlastParticle>();
-        _speedControllerScriptLF = GameObject.Find(ObjectNames.SpeedController)?.GetComponent<SpeedController>();
+        // The driving controller (object "Speed Controller") as the journey hands it out.
+        _speedControllerScriptLF = JourneyState.Current.Train;
     }
 
     protected override void OnTriggerEnter(Collider other) => Crash(other);

@@ -31,9 +31,10 @@ public sealed class MidStationNotStopSimFail : Behaviour
     {
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerCoach) || other.CompareTag(Tags.PlayerLastCoach))) return;
         if (LevelFailNewScript.JourneyOver) return;
-        if (JourneyFlow.Numbered) LevelFail._levelFailed = true;
+        var state = JourneyState.Current;
+        if (JourneyFlow.Numbered) state.NumberedFailed = true;
         else LevelFailNewScript.levelFailedBool = true;
-        JourneyState.Current.Events.RaiseStopMissed(Name);
+        state.Events.RaiseStopMissed(Name);
         speedController?.PowerBreakbuttonDown();
         speedController?.PowerBreakbuttonUp();
         speedController?.AllRigidbodyKinameticTrue();
@@ -46,7 +47,7 @@ public sealed class MidStationNotStopSimFail : Behaviour
         yield return null;
         if (JourneyFlow.Numbered)
         {
-            GameObject.Find(ObjectNames.GameController)?.GetComponent<INumberedJourneyPanels>()?.CrashPanelActive();
+            JourneyState.Current.NumberedPanels?.CrashPanelActive();
             yield break;
         }
         JourneyState.Current.Events.RaiseFailed();

@@ -29,6 +29,7 @@ public sealed class SoundManager : Behaviour
     /// Idle engine loops by locomotive kind, for an idle source that came without its own clip.
     public AudioClip? dieselIdleClip, electricIdleClip;
     public Image? hornButtonImg;
+    public Sprite? hornDullSprt, hornActiveSprt;
     public IGamePanel? gameControllerScript;
 
     /// Where the announcement is heard from, on the station platform.
@@ -125,9 +126,14 @@ public sealed class SoundManager : Behaviour
     {
         if (_hornSound != null) _hornSound.Volume = HornVolume;
         _hornPressed = true;
+        if (hornButtonImg != null && hornActiveSprt != null) hornButtonImg.Sprite = hornActiveSprt;
     }
 
-    public void HornPressedOFF() => _hornPressed = false;
+    public void HornPressedOFF()
+    {
+        _hornPressed = false;
+        if (hornButtonImg != null && hornDullSprt != null) hornButtonImg.Sprite = hornDullSprt;
+    }
 
     public void PlayCrossingSound() => PlayUnlessPlaying(_crossingSound);
 

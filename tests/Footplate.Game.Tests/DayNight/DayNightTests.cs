@@ -199,7 +199,7 @@ public sealed class DayNightPanelTests : IDisposable
     [Theory]
     [InlineData(0.5f, "12", "")]
     [InlineData(0.0f, "", "")]
-    [InlineData(0.8125f, "20", "30")]
+    [InlineData(0.8125f, "19", "30")]
     [InlineData(0.3f, "7", "12")]
     public void The_clock_shows_hours_and_minutes_of_the_day(float time, string hours, string minutes)
     {

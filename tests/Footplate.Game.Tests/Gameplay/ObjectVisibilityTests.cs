@@ -11,14 +11,17 @@ public sealed class ObjectVisibilityTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    static GameObject Off(string name)
+    readonly List<GameObject> _made = new();
+
+    GameObject Off(string name)
     {
         var go = new GameObject(name);
         go.SetActive(false);
+        _made.Add(go);
         return go;
     }
 
-    static List<GameObject?> Four(string name) => Enumerable.Range(0, 8).Select(i => (GameObject?)Off(name + " " + i)).ToList();
+    List<GameObject?> Four(string name) => Enumerable.Range(0, 8).Select(i => (GameObject?)Off(name + " " + i)).ToList();
 
     ObjectHideAndShow Sets()
     {
@@ -33,8 +36,7 @@ public sealed class ObjectVisibilityTests : IDisposable
         return s;
     }
 
-    static IEnumerable<string> Active(ObjectHideAndShow s) =>
-        GameObject.FindObjectsOfType<Transform>(false).Select(t => t.GameObject).Where(g => g.ActiveSelf && g != s.GameObject).Select(g => g.Name).OrderBy(n => n, StringComparer.Ordinal);
+    IEnumerable<string> Active() => _made.Where(g => g.ActiveSelf).Select(g => g.Name).OrderBy(n => n, StringComparer.Ordinal);
 
     [Theory]
     [InlineData(3, 0, "HL|HLAD road|ai 0|ai train 0|blocker 0|complete 2|default 0|forward|green 0|limit 0|next 2|player 0|player ai 0|station 0|turn 0")]
@@ -51,7 +53,7 @@ public sealed class ObjectVisibilityTests : IDisposable
         sets.Enabled = true;
         _game.Host.StepFrames(1);
         var want = expected.Split('|', StringSplitOptions.RemoveEmptyEntries).OrderBy(n => n, StringComparer.Ordinal);
-        Assert.Equal(want, Active(sets));
+        Assert.Equal(want, Active());
     }
 
     [Fact]
@@ -62,7 +64,7 @@ public sealed class ObjectVisibilityTests : IDisposable
         sets._TurnObjectList[0] = null;
         sets.Enabled = true;
         _game.Host.StepFrames(1);
-        Assert.Equal(["HL", "station 0"], Active(sets));
+        Assert.Equal(["HL", "station 0"], Active());
     }
 
     [Theory]

@@ -22,6 +22,7 @@ public sealed class LayeringTests
         ("Footplate.Game.Menus", 5, "Screens"),
         ("Footplate.Game.Cameras", 5, "Screens"),
         ("Footplate.Game.DayNight", 5, "Screens"),
+        ("Footplate.Game.Download", 5, "Screens"),
         ("Footplate.Game.Content.Trains", 6, "Composition"),
         ("Footplate.Game.Content.Bundles", 6, "Composition"),
         ("Footplate.Game.Content.World", 6, "Composition"),
@@ -29,12 +30,15 @@ public sealed class LayeringTests
         ("Footplate.Game", 6, "Composition"),
     ];
 
+    const string Root = "Footplate.Game";
+
     static (int Layer, string Namespace)? LayerOf(Type type)
     {
         while (type.DeclaringType != null) type = type.DeclaringType;
         var ns = type.Namespace ?? "";
         foreach (var (prefix, layer, _) in Layers)
-            if (ns == prefix || ns.StartsWith(prefix + ".", StringComparison.Ordinal)) return (layer, prefix);
+            // The root namespace holds only itself; every subsystem names its own layer.
+            if (ns == prefix || prefix != Root && ns.StartsWith(prefix + ".", StringComparison.Ordinal)) return (layer, prefix);
         return null;
     }
 
@@ -61,14 +65,12 @@ public sealed class LayeringTests
         "Driving.SignalsAhead -> RouteEvents.SignalMechanismScript",
         "Driving.SignalsAhead -> RouteEvents.StationSignal",
         "Foundation.LoadingScreenData -> Catalogue.OwnershipResets",
+        "Outcome.LevelFail -> Driving.SpeedController",
         "Missions.MissionMgs -> Driving.SpeedController",
         "Missions.MissionMgs -> Gameplay.GameUIController",
-        "Outcome.LevelFail -> Driving.SpeedController",
         "Outcome.AIRedSignalCrossFail -> Traffic.AITrainContainer",
         "Outcome.JourneyLevelComplete -> RouteEvents.MidStationParkScript",
         "RouteEvents.MidStationNotStopSimFail -> Driving.SpeedController",
-        "RouteEvents.MidStationNotStopSimFail -> Outcome.INumberedJourneyPanels",
-        "RouteEvents.MidStationNotStopSimFail -> Outcome.LevelFail",
         "RouteEvents.MidStationNotStopSimFail -> Outcome.LevelFailNewScript",
         "RouteEvents.MidStationParkScript -> Outcome.JourneyLevelComplete",
         "RouteEvents.MidStationParkScript -> Outcome.LevelFailNewScript",
@@ -116,6 +118,13 @@ public sealed class LayeringTests
         var gone = KnownCrossings.Where(c => !found.Contains(c)).ToList();
         Assert.True(added.Count == 0, "New references across the layers: " + string.Join("; ", added));
         Assert.True(gone.Count == 0, "Crossings gone, take them off the list: " + string.Join("; ", gone));
+    }
+
+    [Fact]
+    public void Every_game_namespace_has_a_layer()
+    {
+        var unplaced = StateStore.Assembly.GetTypes().Where(t => !Outermost(t).Name.StartsWith('<') && LayerOf(t) == null).Select(t => t.Namespace).Distinct();
+        Assert.Empty(unplaced);
     }
 
     [Fact]

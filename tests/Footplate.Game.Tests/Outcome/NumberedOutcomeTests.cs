@@ -91,4 +91,25 @@ public sealed class NumberedOutcomeTests : IDisposable
         Assert.False(LevelComplete._levelCompleted);
         Assert.Equal(JourneyResult.Outcome.NumberedCrash, JourneyResult.Last);
     }
+
+    [Fact]
+    public void Running_into_a_traffic_train_names_it_and_continue_clears_it_away()
+    {
+        var (drive, c) = Scene();
+        var traffic = new GameObject("traffic train") { Tag = Tags.AiTrain };
+        var car = Volume("traffic coach", new Vector3(0, 0, DrivingFixture.SegmentLength + 1100), 60);
+        car.Transform.SetParent(traffic.Transform, worldPositionStays: true);
+        car.Tag = Tags.AiTrain;
+        car.AddComponent<LevelFail>();
+        var respawn = new GameObject("continue");
+        c._respwanButton = respawn;
+        drive.Cruise(20f);
+        Host.RunUntil(() => LevelFail._levelFailed, 30);
+        Assert.Equal(1, LevelFail.hittedAIno);
+        Assert.Same(traffic, c._hittedAITrain);
+        Assert.True(respawn.ActiveSelf);   // only a crash at the start hides "continue"
+        c.NullHittedTrainObj();
+        Assert.False(traffic.ActiveSelf);
+        Assert.Null(c._hittedAITrain);
+    }
 }

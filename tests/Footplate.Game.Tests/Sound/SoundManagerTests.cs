@@ -338,6 +338,18 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_horn_button_shows_its_active_look_while_held()
+    {
+        Journey("CUSTOM", custom: 3);
+        var button = new GameObject("horn button").AddComponent<Image>();
+        (_manager.hornButtonImg, _manager.hornDullSprt, _manager.hornActiveSprt) = (button, UiBuilder.Disc, UiBuilder.Check);
+        _manager.HornPressedON();
+        Assert.Same(UiBuilder.Check, button.Sprite);
+        _manager.HornPressedOFF();
+        Assert.Same(UiBuilder.Disc, button.Sprite);
+    }
+
+    [Fact]
     public void The_train_is_heard_by_its_own_velocity_whatever_moves_it()
     {
         Journey("CUSTOM", custom: 3);

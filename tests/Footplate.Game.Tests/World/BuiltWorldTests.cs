@@ -11,22 +11,38 @@ using Footplate.Game.RouteEvents;
 
 namespace Footplate.Game.Tests.World;
 
-/// The main line as built into a scene (without scenery): start segments, station objects and their wiring,
-/// boards, the points to both termini, and hop lengths measured on the built track.
-public sealed class BuiltWorldTests : IDisposable
+/// The main line built once into a scene (without scenery), for the tests that read it.
+public sealed class BuiltWorld : IDisposable
 {
-    readonly GameTestHost _game = new();
-    readonly GameplayRoute _route;
-
-    public BuiltWorldTests()
+    public BuiltWorld()
     {
         GameplayRoute? built = null;
-        _game.Host.Scenes.Register("world only", _ => built = GameplayRoute.Build(scenery: false));
-        _game.Host.Scenes.LoadScene("world only");
-        _route = built!;
+        Game.Host.Scenes.Register("world only", _ => built = GameplayRoute.Build(scenery: false));
+        Game.Host.Scenes.LoadScene("world only");
+        Route = built!;
     }
 
-    public void Dispose() => _game.Dispose();
+    public GameTestHost Game { get; } = new();
+
+    public GameplayRoute Route { get; }
+
+    public void Dispose() => Game.Dispose();
+}
+
+/// The main line as built into a scene (without scenery): start segments, station objects and their wiring,
+/// boards, the points to both termini, and hop lengths measured on the built track. The cases share one built
+/// world and its host, so they run one at a time and leave the world as they found it.
+[OneCaseAtATime]
+public sealed class BuiltWorldTests : IClassFixture<BuiltWorld>
+{
+    readonly GameTestHost _game;
+    readonly GameplayRoute _route;
+
+    public BuiltWorldTests(BuiltWorld world)
+    {
+        (_game, _route) = (world.Game, world.Route);
+        _game.Host.MakeCurrent();
+    }
 
     public static TheoryData<string, int> Starts()
     {
@@ -94,14 +110,21 @@ public sealed class BuiltWorldTests : IDisposable
     {
         var row = StartPlacement.Find(StationNames.Durgapur, 1)!.Value;
         var car = new GameObject("car");
-        car.Transform.SetPositionAndRotation(row.Position, Rotations.Yaw(row.YawRadians));
-        var cart = car.AddComponent<TrackCart>();
-        cart.Reversed = true;
-        cart.CurrentTrack = _route.StartSegments[row.Segment];
+        try
+        {
+            car.Transform.SetPositionAndRotation(row.Position, Rotations.Yaw(row.YawRadians));
+            var cart = car.AddComponent<TrackCart>();
+            cart.Reversed = true;
+            cart.CurrentTrack = _route.StartSegments[row.Segment];
 
-        Assert.Equal(row.Segment, cart.CurrentTrack!.Name);
-        var facing = Vector3.Transform(Vector3.UnitZ, car.Transform.Rotation);
-        Assert.True(MathF.Abs(MathF.IEEERemainder(MathF.Atan2(facing.X, facing.Z) - row.YawRadians, MathF.Tau)) < 0.5f * MathF.PI / 180);
+            Assert.Equal(row.Segment, cart.CurrentTrack!.Name);
+            var facing = Vector3.Transform(Vector3.UnitZ, car.Transform.Rotation);
+            Assert.True(MathF.Abs(MathF.IEEERemainder(MathF.Atan2(facing.X, facing.Z) - row.YawRadians, MathF.Tau)) < 0.5f * MathF.PI / 180);
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(car);
+        }
     }
 
     public static TheoryData<string, LineKind> StationLines()

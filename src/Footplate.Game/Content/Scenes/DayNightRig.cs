@@ -31,6 +31,8 @@ public static class DayNightRig
         cycle._nightModeEmissionScript = look;
         (cycle.headlightImg, cycle.headLightActiveSprt, cycle.headLightDullSprt) = (hud.HeadlightImage, hud.HeadlightOn, hud.HeadlightOff);
         hud.Headlight.OnClick.AddPersistentListener(cycle, nameof(DayNightController.HeadLightControllButton));
+        var clock = hud.DayClock.AddComponent<Clock>();
+        (clock.controller, clock.hourText, clock.minuteText) = (cycle, hud.DayHour, hud.DayMinute);
         var panel = new GameObject("Day Night Light Set").AddComponent<DayNigtLightSet>();
         (panel.controller, panel.usingSunLight) = (cycle, autoSun);
 
@@ -40,7 +42,7 @@ public static class DayNightRig
         choice.nightSky = Sky("Night Sky", new Color(0.01f, 0.02f, 0.06f), new Color(0.05f, 0.07f, 0.14f));
         (choice.dirLight, choice.manualRig, choice.automaticRig) = (sun, manual, automatic);
         (choice.sunLight, choice.moonLightAuto) = (autoSun, moon);
-        (choice.nightLook, choice.nightLights, choice.cycle) = (look, world?.NightLights, cycle);
+        (choice.nightLook, choice.nightLights, choice.cycle, choice.dayClock) = (look, world?.NightLights, cycle, hud.DayClock);
         return choice;
     }
 

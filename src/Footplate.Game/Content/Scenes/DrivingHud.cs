@@ -22,7 +22,8 @@ public sealed class DrivingHud
     public Text Speed = null!, SpeedUnit = null!;
     public Text NextStopName = null!, NextStopDistance = null!, NextStopUnit = null!, TotalDistance = null!, TotalUnit = null!, Covered = null!, CoveredUnit = null!;
     public Text LimitNow = null!, LimitNowUnit = null!, LimitNext = null!, LimitNextDistance = null!, LimitDistanceUnit = null!, BoardLimit = null!;
-    public Text Clock = null!, Xp = null!, NextMarker = null!;
+    public Text Clock = null!, Xp = null!, NextMarker = null!, DayHour = null!, DayMinute = null!;
+    public GameObject DayClock = null!;
     public GameObject NextMarkerCaption = null!;
     public GameObject SignalPanel = null!, GreenLamp = null!, RedLamp = null!, LeftTurn = null!, RightTurn = null!, PointsPanel = null!;
     public GameObject StopMessage = null!;
@@ -93,6 +94,15 @@ public sealed class DrivingHud
         NextMarkerCaption.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(14, 54), new Vector2(90, 16), Vector2.Zero);
         NextMarker = Value(panel, "Next Marker", "0 km", new Vector2(104, 50), 16, 80);
         NextMarker.Color = Label;
+
+        // The automatic day's time, under the journey clock; shown only while the day runs.
+        var day = Panel(root, "Day Clock Panel", new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(170, 34));
+        Caption(day, "TIME", new Vector2(12, 9));
+        DayHour = Value(day, "Day Hour", "", new Vector2(60, 5), 20, 40);
+        Value(day, "Day Clock Separator", ":", new Vector2(96, 5), 20, 10);
+        DayMinute = Value(day, "Day Minute", "", new Vector2(108, 5), 20, 56);
+        DayClock = day.GameObject;
+        DayClock.SetActive(false);
     }
 
     void BuildLimitPanel(Transform root)

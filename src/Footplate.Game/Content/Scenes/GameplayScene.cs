@@ -72,6 +72,8 @@ public static class GameplayScene
         controls.soundManager = sound;
         controls.helpOverlay = HelpOverlay(hud.Canvas.Transform);
         controls.pause = ui.TogglePause;
+        // The horn button shows a ring round it while it sounds.
+        (sound.hornButtonImg, sound.hornDullSprt, sound.hornActiveSprt) = ((Image)hud.Horn.TargetGraphic!, UiBuilder.Disc, SpriteFactory.Ring(96, 14f, "horn_active"));
         hud.Horn.PointerDown.AddPersistentListener(sound, nameof(SoundManager.HornPressedON));
         hud.Horn.PointerUp.AddPersistentListener(sound, nameof(SoundManager.HornPressedOFF));
 

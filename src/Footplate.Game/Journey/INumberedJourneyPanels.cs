@@ -1,8 +1,9 @@
 using Footplate.Engine;
 
-namespace Footplate.Game.Outcome;
+namespace Footplate.Game.Journey;
 
-/// The journey-number flow's scene controller as the completion and crash triggers reach it (object "GameController").
+/// The journey-number flow's scene controller as the completion and crash triggers reach it (object "GameController",
+/// and <see cref="JourneyState.NumberedPanels"/> for the route's own triggers).
 public interface INumberedJourneyPanels
 {
     void CompletePanelActive();
