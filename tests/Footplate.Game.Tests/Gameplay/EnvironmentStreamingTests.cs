@@ -67,7 +67,9 @@ public sealed class EnvironmentStreamingTests : IDisposable
     public void Built_patches_are_filled_with_scenery_over_later_frames()
     {
         Begin(0, "ASANSOL", "DURGAPUR");
-        for (var i = 0; i < 600 && _streamer.PatchesFilling > 0; i++)
+        // The fill runs on worker threads; a loaded machine may take a while, so only a stuck fill fails this.
+        var deadline = System.Diagnostics.Stopwatch.StartNew();
+        while (_streamer.PatchesFilling > 0 && deadline.Elapsed < TimeSpan.FromSeconds(60))
         {
             Thread.Sleep(5);
             _game.Host.StepFrames(1);

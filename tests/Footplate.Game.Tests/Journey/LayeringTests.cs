@@ -65,7 +65,6 @@ public sealed class LayeringTests
         "Driving.SignalsAhead -> RouteEvents.SignalMechanismScript",
         "Driving.SignalsAhead -> RouteEvents.StationSignal",
         "Foundation.LoadingScreenData -> Catalogue.OwnershipResets",
-        "Outcome.LevelFail -> Driving.SpeedController",
         "Missions.MissionMgs -> Driving.SpeedController",
         "Missions.MissionMgs -> Gameplay.GameUIController",
         "Outcome.AIRedSignalCrossFail -> Traffic.AITrainContainer",
