@@ -57,10 +57,11 @@ public sealed partial class UIManageController
         Set(completeMissionShowTxt, Number(Progress.GetInt(ProgressKeys.COMPLETED_MISSION)) + DriverLevel.MissionsSuffix);
     }
 
-    /// The lock pictures of the tiles open to the player are hidden.
+    /// The lock pictures of the tiles open to the player are hidden; the figures of the locked ones are.
     void HideOpenTileLocks()
     {
         var open = Progress.GetInt(ProgressKeys.COMPLETED_CAREER_JOURNEY);
         for (var i = 0; i < careerLockImgList.Count && i < open; i++) careerLockImgList[i]?.SetActive(false);
+        for (var i = 0; i < careerTileDetailsList.Count; i++) careerTileDetailsList[i]?.SetActive(i < open);
     }
 }

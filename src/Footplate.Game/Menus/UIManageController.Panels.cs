@@ -9,6 +9,10 @@ public sealed partial class UIManageController
     /// Pop-ups that the back key closes before anything else (panels of other screens add theirs).
     public List<GameObject> backClosesPopups = new();
 
+    /// Lists that open over the main menu and leave it standing below (the numbered journeys, the achievements):
+    /// back closes them, back to the menu, before it goes back a panel.
+    public List<GameObject> backClosesLists = new();
+
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.East)) BackKey();
@@ -37,6 +41,7 @@ public sealed partial class UIManageController
     public void HeaderBackButtonCode()
     {
         var storeOpen = Shown(iapPanel);
+        if (!storeOpen && CloseOpenList()) return;
         if (!storeOpen)
         {
             if (Shown(mainMenuPanel) || Shown(infoPanel) || Shown(exitPanel)) MainMenu3DPanelActive();
@@ -55,6 +60,19 @@ public sealed partial class UIManageController
         Hide(iapPanel);
         ScaleHeaderButtons(1f);
         ButtonSoundPlay();
+    }
+
+    /// Closes the last-opened of the lists over the main menu that is showing; false when none is.
+    bool CloseOpenList()
+    {
+        for (var i = backClosesLists.Count - 1; i >= 0; i--)
+            if (backClosesLists[i] is { ActiveInHierarchy: true } list)
+            {
+                list.SetActive(false);
+                ButtonSoundPlay();
+                return true;
+            }
+        return false;
     }
 
     // ---- the start panel ----------------------------------------------------------------------

@@ -42,6 +42,8 @@ public sealed partial class UIManageController : Behaviour
     public Camera? singleOneAllCam;
     public Transform? homeCamTransform, locoCamTransform, coachCamTransform;
     public List<GameObject> careerLockImgList = new();
+    /// Each career tile's figures, hidden while the tile is locked (its lock cover names the journey).
+    public List<GameObject> careerTileDetailsList = new();
 
     public AudioSource? buttonTapSource;
 

@@ -87,6 +87,8 @@ public sealed class HomeSceneTests : HomeFixture
         var tiles = Controller.journeyClickEvent!;
         Assert.False(Shown(Controller.careerLockImgList[0]));
         Assert.True(Shown(Controller.careerLockImgList[1]));
+        // A locked tile's figures are hidden, not left showing through under the lock text.
+        Assert.Equal((true, false), (Shown(Controller.careerTileDetailsList[0]), Shown(Controller.careerTileDetailsList[1])));
         Press("Tile 3");
         Assert.True(Shown(tiles.requireDriverLevelToast));
         Assert.Equal("First You Have Completed 2 Journey", tiles.warnDriverLevelTxt!.Content);
@@ -252,6 +254,27 @@ public sealed class HomeSceneTests : HomeFixture
         Assert.NotNull(UiLookup.FindShown(expected));
         Assert.Null(UiLookup.FindShown("settingPanel"));
         Assert.Null(UiLookup.FindShown("iapPanel"));
+    }
+
+    [Theory]
+    [InlineData("NUMBERED JOURNEYS", "back key")]
+    [InlineData("NUMBERED JOURNEYS", "Header Back")]
+    [InlineData("achievementButton", "back key")]
+    [InlineData("achievementButton", "Header Back")]
+    public void Back_from_a_list_over_the_main_menu_closes_the_list_and_stays_on_the_menu(string opener, string back)
+    {
+        Open(() => Progress.SetInt(ProgressKeys.ONE_TIME_QUALITY, 1));
+        ToMainMenu();
+        Press(opener);
+        Host.StepSeconds(0.3f);
+        var list = opener == "achievementButton" ? GameObject.FindObjectOfType<MenuUIManager>()!.achievementsPanel : Controller.numberedJourneyPanel;
+        Assert.True(Shown(list));
+        if (back == "back key") Controller.BackKey();
+        else Press(back);
+        Host.StepFrames(1);
+        Assert.False(Shown(list), "the list is closed, not left over the title screen");
+        Assert.True(Shown(Controller.mainMenuPanel));
+        Assert.False(Shown(Controller.menuPanel3D));
     }
 
     [Fact]

@@ -61,6 +61,8 @@ public static class HomeScene
         // Builders fill loading covers used by others: the coin store's comes first.
         CoinStorePanel.BuildLoading(parts);
         foreach (var build in PanelBuilders) build(parts);
+        foreach (var list in new[] { controller.numberedJourneyPanel, menu.achievementsPanel })
+            if (list != null) controller.backClosesLists.Add(list);
         canvas.GameObject.AddComponent<UiNavigation>();
     }
 

@@ -78,7 +78,11 @@ public static class CareerPanels
         var card = UiBuilder.Button($"Tile {tile}", strip, "", 22, new Color(0.09f, 0.12f, 0.2f, 0.97f));
         card.GetComponent<RectTransform>()!.Place(new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(TileWidth, TileHeight), new Vector2(0, 0.5f));
         card.OnClick.AddPersistentListener(tiles, nameof(JourneyClickEvent.SelectJourneyTiles), tile);
-        var t = card.Transform;
+        // The figures stand in their own object: a locked tile hides them, its cover names the journey instead.
+        var details = UiBuilder.Object("Details", card.Transform);
+        details.GetComponent<RectTransform>()!.Fill();
+        c.careerTileDetailsList.Add(details);
+        var t = details.Transform;
         HomeUi.Label(t, "Number", "JOURNEY " + tile, 22, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(400, 30), HomeUi.Gold, bold: true);
         HomeUi.Label(t, "Route", journey.RouteText, 28, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(420, 80), Color.White, bold: true);
         HomeUi.Label(t, "Codes", journey.SourceCode + "  >  " + journey.DestinationCode, 24, new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(400, 34), HomeUi.Soft);
@@ -93,11 +97,14 @@ public static class CareerPanels
         slide.IgnoreTimeScale = true;
         tiles.journeyTweenList.Add(slide);
 
-        var lockCover = UiBuilder.Image($"Tile {tile} Lock", t, new Color(0.02f, 0.02f, 0.04f, 0.72f), UiBuilder.Rounded);
+        var lockCover = UiBuilder.Image($"Tile {tile} Lock", card.Transform, new Color(0.02f, 0.02f, 0.04f, 0.72f), UiBuilder.Rounded);
         lockCover.RectTransform.Fill();
         lockCover.RaycastTarget = false;
-        HomeUi.Label(lockCover.Transform, "Locked", "LOCKED", 40, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(400, 50), HomeUi.Gold, bold: true);
-        HomeUi.Label(lockCover.Transform, "Needs", $"Complete journey {tile - 1} first", 20, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(400, 30), Color.White);
+        var l = lockCover.Transform;
+        HomeUi.Label(l, "Number", "JOURNEY " + tile, 22, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(400, 30), HomeUi.Soft, bold: true);
+        HomeUi.Label(l, "Route", journey.RouteText, 28, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(420, 80), HomeUi.Soft, bold: true);
+        HomeUi.Label(l, "Locked", "LOCKED", 40, new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(400, 50), HomeUi.Gold, bold: true);
+        HomeUi.Label(l, "Needs", $"Complete journey {tile - 1} first", 20, new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(400, 30), Color.White);
         c.careerLockImgList.Add(lockCover.GameObject);
     }
 

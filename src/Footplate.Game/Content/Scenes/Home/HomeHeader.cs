@@ -37,17 +37,17 @@ public static class HomeHeader
         HomeUi.Label(h, "XP Label", "CAREER XP", 14, Vector2.Zero, new Vector2(540, 8), new Vector2(110, 20), HomeUi.Soft);
         c.header_totalXpShowTxt = HomeUi.Label(h, "header_totalXpShowTxt", "0", 22, Vector2.Zero, new Vector2(540, 28), new Vector2(110, 28), Color.White, bold: true);
 
-        var coins = HomeUi.Box("Coins", h, new Vector2(1, 0), new Vector2(-400, 10), new Vector2(170, 44), new Color(0.12f, 0.13f, 0.18f), new Vector2(1, 0));
+        var coins = HomeUi.Box("Coins", h, new Vector2(1, 0), new Vector2(-448, 10), new Vector2(160, 44), new Color(0.12f, 0.13f, 0.18f), new Vector2(1, 0));
         HomeUi.Label(coins.Transform, "Coin Mark", "C", 22, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(28, 32), HomeUi.Gold, bold: true);
-        c.header_coinValue = HomeUi.Label(coins.Transform, "header_coinValue", "0", 22, new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(90, 32), Color.White, TextAnchor.MiddleLeft);
+        c.header_coinValue = HomeUi.Label(coins.Transform, "header_coinValue", "0", 22, new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(80, 32), Color.White, TextAnchor.MiddleLeft);
         HomeUi.Button(coins.Transform, "Header Plus", "+", new Vector2(1, 0.5f), new Vector2(-5, 0), new Vector2(34, 34), c, nameof(UIManageController.InApPurchasePanelActive), color: HomeUi.Good);
-        var diamonds = HomeUi.Box("Diamonds", h, new Vector2(1, 0), new Vector2(-280, 10), new Vector2(110, 44), new Color(0.12f, 0.13f, 0.18f), new Vector2(1, 0));
+        var diamonds = HomeUi.Box("Diamonds", h, new Vector2(1, 0), new Vector2(-340, 10), new Vector2(100, 44), new Color(0.12f, 0.13f, 0.18f), new Vector2(1, 0));
         HomeUi.Label(diamonds.Transform, "Diamond Mark", "D", 22, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(28, 32), new Color(0.5f, 0.85f, 1f), bold: true);
-        c.header_diamonValue = HomeUi.Label(diamonds.Transform, "header_diamonValue", "0", 22, new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(66, 32), Color.White, TextAnchor.MiddleLeft);
+        c.header_diamonValue = HomeUi.Label(diamonds.Transform, "header_diamonValue", "0", 22, new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(60, 32), Color.White, TextAnchor.MiddleLeft);
 
-        c.headerDownloadButtonObj = HomeUi.Button(h, "headerDownloadButtonObj", "DOWNLOADS", new Vector2(1, 0), new Vector2(-180, 10), new Vector2(96, 44), c, nameof(UIManageController.AllDownloadPanelActive), color: HomeUi.Blue, fontSize: 12).GameObject;
-        c.achievementButton = HomeUi.Button(h, "achievementButton", "AWARDS", new Vector2(1, 0), new Vector2(-95, 10), new Vector2(80, 44), p.Menu, nameof(MenuUIManager.MenuAchievementButton), color: HomeUi.Blue, fontSize: 14).GameObject;
-        c.settingButton = HomeUi.Button(h, "settingButton", "SETTINGS", new Vector2(1, 0), new Vector2(-10, 10), new Vector2(80, 44), c, nameof(UIManageController.SettingPanelActive), color: HomeUi.Grey, fontSize: 14).GameObject;
+        c.headerDownloadButtonObj = HomeUi.Button(h, "headerDownloadButtonObj", "DOWNLOADS", new Vector2(1, 0), new Vector2(-214, 10), new Vector2(120, 44), c, nameof(UIManageController.AllDownloadPanelActive), color: HomeUi.Blue, fontSize: 15).GameObject;
+        c.achievementButton = HomeUi.Button(h, "achievementButton", "AWARDS", new Vector2(1, 0), new Vector2(-116, 10), new Vector2(92, 44), p.Menu, nameof(MenuUIManager.MenuAchievementButton), color: HomeUi.Blue, fontSize: 15).GameObject;
+        c.settingButton = HomeUi.Button(h, "settingButton", "SETTINGS", new Vector2(1, 0), new Vector2(-10, 10), new Vector2(100, 44), c, nameof(UIManageController.SettingPanelActive), color: HomeUi.Grey, fontSize: 15).GameObject;
         header.GameObject.SetActive(false);
     }
 }
