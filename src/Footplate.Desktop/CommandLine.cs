@@ -27,6 +27,8 @@ public sealed class CommandLine
     public bool WorldTour { get; private set; }
     /// The driving view to start in, 1 … 16.
     public int? Camera { get; private set; }
+    public Uri? ContentServer { get; private set; }
+    public bool Offline { get; private set; }
 
     public const string Usage = """
         Usage: footplate [options]
@@ -49,6 +51,8 @@ public sealed class CommandLine
           --physics-debug          start with the physics view on (F3 toggles it)
           --render-demo            a small test scene of the renderer instead of the game
           --world-tour             a free camera that visits each station and a few places between, 2 s each
+          --content-server URL     download from the content server at this http or https address instead of the built-in one
+          --offline                start no content server: downloads fail as without a network
           --help                   this text
         """;
 
@@ -81,12 +85,20 @@ public sealed class CommandLine
                 case "--render-demo": c.RenderDemo = true; break;
                 case "--physics-debug": c.PhysicsDebug = true; break;
                 case "--world-tour": c.WorldTour = true; break;
+                case "--content-server": c.ContentServer = HttpAddress(Value(), arg); break;
+                case "--offline": c.Offline = true; break;
                 case "--help" or "-h": c.ShowHelp = true; break;
                 default: throw new ArgumentException($"Unknown option \"{arg}\".");
             }
         }
+        if (c.Offline && c.ContentServer != null) throw new ArgumentException("--offline and --content-server cannot both be given.");
         return c;
     }
+
+    static Uri HttpAddress(string text, string option) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? uri
+            : throw new ArgumentException($"{option} needs an http or https address, not \"{text}\".");
 
     /// Every path the options name, checked before anything is created or opened (one-line <see cref="ArgumentException"/>).
     public void CheckPaths()

@@ -20,6 +20,7 @@ public static class GameLauncher
         using var host = created;
         GameSetup.Install(host);
         MemoryCompaction.AfterEveryLoad(host);
+        using var contentServer = StartContentServer(host, options);
         if (options.QuickPlay) LaunchRequest.Request(LaunchRequest.Kind.QuickPlay);
         if (options.Career is { } career && !LaunchRequest.RequestCareer(career, out var careerProblem)) return Refuse(careerProblem);
         if (options.Custom is { } custom && !LaunchRequest.RequestCustom(custom, out var customProblem)) return Refuse(customProblem);
@@ -43,6 +44,39 @@ public static class GameLauncher
         return host.ExitCode;
     }
 
+    /// The built-in server unless another is named or the game runs offline; its address goes to the HTTP service
+    /// and to the reachability the download flows consult.
+    static EmbeddedServerHandle StartContentServer(Host host, CommandLine options)
+    {
+        var http = HttpService.For(host);
+        ContentServer.ContentServerApp? embedded = null;
+        if (options.ContentServer is { } url) http.BaseAddress = url;
+        else if (!options.Offline)
+        {
+            try
+            {
+                embedded = EmbeddedContentServer.Start(host, options.DataDir ?? DataFolder.DefaultRoot());
+                http.BaseAddress = embedded.Address;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                host.Log.Warning($"The built-in content server did not start ({e.Message}); downloads will fail.");
+            }
+        }
+        host.Log.Info(http.BaseAddress is { } address ? $"Content server at {address}" : "No content server: downloads are off");
+        // Headless runs have no probe; a server that is set counts as reachable.
+        DeviceSystem.For(host).Services = new HeadlessDevice
+        {
+            Reachability = http.BaseAddress != null ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable,
+        };
+        return new EmbeddedServerHandle(embedded);
+    }
+
+    sealed class EmbeddedServerHandle(ContentServer.ContentServerApp? server) : IDisposable
+    {
+        public void Dispose() => server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+
     static int Refuse(string problem)
     {
         Console.Error.WriteLine(problem);
@@ -59,6 +93,7 @@ public static class GameLauncher
     static void RunHeadless(Host host, CommandLine options)
     {
         Application.IsHeadless = true;
+        HttpService.For(host).CompleteWithinFrame = true;
         // No mouse headless: the UI skips hit testing until something presses.
         InputSystem.For(host).State.MousePresent = false;
         // Nothing is drawn, so nothing needs the poses kept for blending frames.

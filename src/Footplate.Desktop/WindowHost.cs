@@ -66,6 +66,7 @@ public sealed class WindowHost : IDisposable
 
         var gpu = GlInfo.RendererName();
         _desktopDevice = new DesktopDevice(_host.Log, gpu, GlInfo.VideoMemoryMegabytes());
+        _desktopDevice.ContentServer = HttpService.For(_host).BaseAddress;
         _device.Services = _desktopDevice;
         _host.Log.Info($"Window {RL.Raylib.GetScreenWidth()}x{RL.Raylib.GetScreenHeight()} on {gpu}");
         _renderer = new RaylibRenderer();

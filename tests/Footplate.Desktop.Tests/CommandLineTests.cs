@@ -42,6 +42,9 @@ public sealed class CommandLineTests
     [InlineData("--camera", "17")]
     [InlineData("--camera", "0")]
     [InlineData("--frobnicate")]
+    [InlineData("--content-server", "ftp://files.test/")]
+    [InlineData("--content-server", "localhost:5080")]
+    [InlineData("--offline", "--content-server", "http://127.0.0.1:5080")]
     public void A_bad_option_is_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args));
@@ -60,5 +63,13 @@ public sealed class CommandLineTests
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(["--career", "nosuch:1"]));
         Assert.Contains("delhi_howrah:12260|12302", e.Message);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void The_content_server_options_are_read()
+    {
+        Assert.Equal(new Uri("http://127.0.0.1:5080/"), CommandLine.Parse(["--content-server", "http://127.0.0.1:5080/"]).ContentServer);
+        Assert.True(CommandLine.Parse(["--offline"]).Offline);
+        Assert.Null(CommandLine.Parse([]).ContentServer);
     }
 }

@@ -1,38 +1,27 @@
-using System.Text.Json;
-
 namespace Footplate.Engine;
 
-/// A packed asset file: a JSON document that lists named objects by kind and their settings. Opening one never runs
-/// code from the file: each kind is built by a builder the game registered (<see cref="ResourceRegistry.RegisterBundleKind"/>).
-/// <code>
-/// { "format": "footplate-bundle", "version": 1,
-///   "objects": [ { "name": "wdm3a_engine", "kind": "locomotive", "model": 7 } ] }
-/// </code>
+/// A packed asset file opened from disk: a checked zip of data entries (see <see cref="BundleFormat"/>) that names
+/// one object, built by the builder the game registered for the bundle's kind
+/// (<see cref="ResourceRegistry.RegisterBundleKind"/>). Opening one never runs code from the file.
 public sealed class AssetBundle
 {
-    public const string FormatName = "footplate-bundle";
-    public const int FormatVersion = 1;
+    BundleContents? _contents;
 
-    /// Bundles are small descriptions; anything larger is refused rather than read into memory.
-    public const long MaxFileBytes = 16 * 1024 * 1024;
-
-    readonly Dictionary<string, JsonElement> _objects;
-    JsonDocument? _document;
-
-    AssetBundle(string path, JsonDocument document, Dictionary<string, JsonElement> objects)
+    AssetBundle(string path, BundleContents contents)
     {
         Path = path;
-        _document = document;
-        _objects = objects;
+        _contents = contents;
     }
 
     public string Path { get; }
 
-    public bool IsUnloaded => _document == null;
+    public bool IsUnloaded => _contents == null;
 
-    public IReadOnlyCollection<string> AssetNames => _objects.Keys;
+    public string Kind => _contents?.Kind ?? "";
 
-    /// Opens a bundle file; a missing, oversized or malformed file logs why and gives null.
+    public IReadOnlyCollection<string> AssetNames => _contents is { } c ? [c.Name] : [];
+
+    /// Opens a bundle file; a missing, oversized, damaged or altered file logs why and gives null.
     public static AssetBundle? LoadFromFile(string path)
     {
         var log = Host.Current.Log;
@@ -40,23 +29,12 @@ public sealed class AssetBundle
         {
             var info = new FileInfo(path);
             if (!info.Exists) { log.Warning($"Bundle {path} is not stored."); return null; }
-            if (info.Length > MaxFileBytes) { log.Warning($"Bundle {path} is {info.Length} bytes, more than a bundle may be; it was not opened."); return null; }
-            var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatName)
-            {
-                document.Dispose();
-                log.Warning($"Bundle {path} is not a bundle file.");
-                return null;
-            }
-            var objects = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-            if (root.TryGetProperty("objects", out var list) && list.ValueKind == JsonValueKind.Array)
-                foreach (var entry in list.EnumerateArray())
-                    if (entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("name", out var name) && name.ValueKind == JsonValueKind.String)
-                        objects[name.GetString()!] = entry;
-            return new AssetBundle(path, document, objects);
+            if (info.Length > BundleFormat.MaxFileBytes) { log.Warning($"Bundle {path} is {info.Length} bytes, more than a bundle may be; it was not opened."); return null; }
+            var contents = BundleFormat.Read(File.ReadAllBytes(path), out var problem);
+            if (contents == null) { log.Warning($"Bundle {path} is not a valid bundle: {problem}."); return null; }
+            return new AssetBundle(path, contents);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Bundle {path} could not be read: {e.Message}");
             return null;
@@ -68,18 +46,17 @@ public sealed class AssetBundle
     public GameObject? LoadAsset(string name)
     {
         var log = Host.Current.Log;
-        if (IsUnloaded) { log.Warning($"Bundle {Path} was already unloaded."); return null; }
-        if (!_objects.TryGetValue(name, out var entry)) { log.Warning($"Bundle {Path} holds no object named \"{name}\"."); return null; }
-        var kind = entry.TryGetProperty("kind", out var k) && k.ValueKind == JsonValueKind.String ? k.GetString()! : "";
-        var builder = Host.Current.Resources.BundleKind(kind);
-        if (builder == null) { log.Warning($"Bundle {Path}: object \"{name}\" is of unknown kind \"{kind}\"."); return null; }
+        if (_contents is not { } contents) { log.Warning($"Bundle {Path} was already unloaded."); return null; }
+        if (contents.Name != name) { log.Warning($"Bundle {Path} holds no object named \"{name}\"."); return null; }
+        var builder = Host.Current.Resources.BundleKind(contents.Kind);
+        if (builder == null) { log.Warning($"Bundle {Path}: object \"{name}\" is of unknown kind \"{contents.Kind}\"."); return null; }
         try
         {
-            var built = builder(name, entry);
+            var built = builder(name, contents);
             if (built != null) built.Name = name;
             return built;
         }
-        catch (Exception e) when (e is FormatException or KeyNotFoundException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is FormatException or KeyNotFoundException or InvalidOperationException or ArgumentException or System.Text.Json.JsonException)
         {
             log.Warning($"Bundle {Path}: object \"{name}\" could not be built: {e.Message}");
             return null;
@@ -87,9 +64,5 @@ public sealed class AssetBundle
     }
 
     /// Releases the file's contents; objects already built from it keep working.
-    public void Unload(bool unloadAllLoadedObjects)
-    {
-        _document?.Dispose();
-        _document = null;
-    }
+    public void Unload(bool unloadAllLoadedObjects) => _contents = null;
 }

@@ -6,12 +6,12 @@ public sealed class ResourceRegistry
 {
     readonly Dictionary<string, Func<object>> _factories = new(StringComparer.Ordinal);
     readonly Dictionary<string, object> _loaded = new(StringComparer.Ordinal);
-    readonly Dictionary<string, Func<string, System.Text.Json.JsonElement, GameObject?>> _bundleKinds = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Func<string, BundleContents, GameObject?>> _bundleKinds = new(StringComparer.Ordinal);
 
-    /// How objects of a kind are built from a bundle entry (its name and its JSON settings).
-    public void RegisterBundleKind(string kind, Func<string, System.Text.Json.JsonElement, GameObject?> builder) => _bundleKinds[kind] = builder;
+    /// How objects of a kind are built from a bundle entry (its name and its checked entries).
+    public void RegisterBundleKind(string kind, Func<string, BundleContents, GameObject?> builder) => _bundleKinds[kind] = builder;
 
-    public Func<string, System.Text.Json.JsonElement, GameObject?>? BundleKind(string kind) => _bundleKinds.GetValueOrDefault(kind);
+    public Func<string, BundleContents, GameObject?>? BundleKind(string kind) => _bundleKinds.GetValueOrDefault(kind);
 
     public void Register(string path, Func<object> factory)
     {

@@ -13,6 +13,7 @@ public static class GameSetup
         JourneyState.Begin(host);
         SceneCatalogue.RegisterAll(host.Scenes);
         TrainBundleKinds.Register(host.Resources);
+        RouteBundleKinds.Register(host.Resources);
         RouteEvents.SignalAspects.Register(host.Resources);
     }
 }

@@ -108,6 +108,8 @@ public sealed class SpeedController : Behaviour, ITrain
     static string Mode => JourneyFlow.DrivingMode;
 
     IReadOnlyList<Track> ITrain.JourneyTracks => _selectedJourneyTracks;
+    Slider ITrain.Throttle => _mySpeedSlider;
+    bool ITrain.PantographChangeDone { get => pantoTweenCompleted; set => pantoTweenCompleted = value; }
 
     protected override void Awake() => JourneyState.Current.Train = this;
 

@@ -122,14 +122,20 @@ public sealed class TrainGeneratorNewScript : Behaviour
         return template;
     }
 
+    /// Items the catalogue marks downloadable are not installed: their template comes from their stored bundle even
+    /// when their index is within the built-in lists.
     void ChooseTemplates(int coachSet, int locomotive)
     {
-        _coachIns = coachSet <= BuiltInCoachSets
-            ? Entry(_allCoachList, coachSet)
-            : DownloadTrainAsset(Progress.GetString(ProgressKeys.SELECTED_COACH_NAME), StoredBundles.COACH_FOLDER);
-        _engineIns = locomotive <= BuiltInLocomotives
-            ? Entry(_allEngineList, locomotive)
-            : DownloadTrainAsset(Progress.GetString(ProgressKeys.SELECTED_ENGINE_NAME), StoredBundles.LOCO_FOLDER);
+        _coachIns = coachSet > BuiltInCoachSets
+            ? DownloadTrainAsset(Progress.GetString(ProgressKeys.SELECTED_COACH_NAME), StoredBundles.COACH_FOLDER)
+            : ItemCatalogue.CoachSets.Item(coachSet) is { Downloadable: true, BundleName: { } coachStem }
+                ? DownloadTrainAsset(coachStem, StoredBundles.COACH_FOLDER)
+                : Entry(_allCoachList, coachSet);
+        _engineIns = locomotive > BuiltInLocomotives
+            ? DownloadTrainAsset(Progress.GetString(ProgressKeys.SELECTED_ENGINE_NAME), StoredBundles.LOCO_FOLDER)
+            : ItemCatalogue.Locomotives.Item(locomotive) is { Downloadable: true, BundleName: { } engineStem }
+                ? DownloadTrainAsset(engineStem, StoredBundles.LOCO_FOLDER)
+                : Entry(_allEngineList, locomotive);
     }
 
     static GameObject? Entry(List<GameObject> list, int index) => index >= 1 && index <= list.Count ? list[index - 1] : null;

@@ -13,6 +13,12 @@ public interface IDrivingScreen
     /// The failure panel, saying why the journey failed.
     void FailedPanelActive(string reason);
 
+    /// The mission-complete panel.
+    void MissionCmpltPanelActive();
+
+    /// Brings the panel of driving controls to its normal size and starts the signal messages.
+    void GamePanelSizeNormal();
+
     /// The panel of driving controls, shrunk away while the train dwells at a station.
     GameObject? GamePlayPanel { get; }
 

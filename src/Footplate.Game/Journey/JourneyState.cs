@@ -140,6 +140,9 @@ public sealed class JourneyState
     public ITrain? Train { get; set; }
     public IDrivingScreen? Screen { get; set; }
 
+    /// The driving screen's signal panel (the first one that woke).
+    public ISignalPanel? SignalPanel { get; set; }
+
     /// The traffic trains' cars the level crossings watch, looked for once for all of them.
     public TrafficCarScan TrafficCarScan { get; } = new();
 

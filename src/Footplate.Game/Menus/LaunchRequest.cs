@@ -99,6 +99,14 @@ public static class LaunchRequest
     /// Starts the pending journey, if any: writes its hand-over and opens the bridge scene.
     public static bool StartPending()
     {
+        if (!HandOverPending()) return false;
+        Host.Current.Scenes.LoadSceneAsync(GameConstants.SCENE_NAME_BRIDGE);
+        return true;
+    }
+
+    /// Writes the pending journey's hand-over without opening the bridge scene; false when none is pending.
+    public static bool HandOverPending()
+    {
         var kind = Pending;
         Pending = Kind.None;
         switch (kind)
@@ -125,7 +133,6 @@ public static class LaunchRequest
             default:
                 return false;
         }
-        Host.Current.Scenes.LoadSceneAsync(GameConstants.SCENE_NAME_BRIDGE);
         return true;
     }
 

@@ -85,8 +85,10 @@ public sealed class Showroom : Behaviour
         model.SetActive(ShownKind == kind && shownNumber == number);
     }
 
+    /// Items the catalogue marks downloadable are not installed: their slot waits for the download flows.
     bool IsInstalled(ShowroomKind kind, int number) =>
-        models != null && number >= 1 && number <= (kind == ShowroomKind.Locomotive ? models.LocomotiveCount : models.CoachSetCount);
+        models != null && number >= 1 && number <= (kind == ShowroomKind.Locomotive ? models.LocomotiveCount : models.CoachSetCount)
+        && (kind == ShowroomKind.Locomotive ? Catalogue.ItemCatalogue.Locomotives : Catalogue.ItemCatalogue.CoachSets).Item(number) is { Downloadable: false };
 
     GameObject? BuildInstalled(ShowroomKind kind, int number)
     {

@@ -87,6 +87,21 @@ public sealed partial class UIManageController : Behaviour
         Progress.SetInt(ProgressKeys.SOUND_PLAY, 1);
     }
 
+    /// A journey asked for on the command line; a downloadable locomotive or coach set it prescribes is fetched
+    /// first, so it can be driven on a fresh machine.
+    System.Collections.IEnumerator StartPendingJourney()
+    {
+        if (!LaunchRequest.HandOverPending()) yield break;
+        foreach (var (category, stem) in Download.JourneyTrainBundles.Missing())
+        {
+            Log.Info($"The journey needs {stem}; downloading it");
+            var job = new Download.BundleDownloadJob(category, stem, Download.ContentPathSet.Production, 0f);
+            yield return job.Run();
+            if (job.State == Download.BundleDownloadState.Stored) job.SucessRequestApi();
+        }
+        Host.Current.Scenes.LoadSceneAsync(GameConstants.SCENE_NAME_BRIDGE);
+    }
+
     // ---- quick play, links, exit ------------------------------------------------------------
 
     public void QuickPlay()
@@ -141,7 +156,7 @@ public sealed partial class UIManageController : Behaviour
     void StartCommandLineJourney()
     {
         if (LaunchRequest.Take() == LaunchRequest.Kind.QuickPlay) QuickPlay();
-        else LaunchRequest.StartPending();
+        else StartCoroutine(StartPendingJourney());
     }
 
     void OpenLink(string address)

@@ -22,7 +22,6 @@ public sealed class MissionChanger : Behaviour
     [NotCopied] public List<TweenAnimation> BackPantoFxList = new();
 
     public const string StandingLog = "enter...mission 8";
-    public const float ChangeMission = 8;
 
     public static bool Mission8Change { get => MissionFlags.Current.Mission8Change; set => MissionFlags.Current.Mission8Change = value; }
 

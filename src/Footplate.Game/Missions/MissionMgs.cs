@@ -1,9 +1,7 @@
 using System.Globalization;
 using Footplate.Engine;
 using Footplate.Game.Catalogue;
-using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
-using Footplate.Game.Gameplay;
 using Footplate.Game.Journey;
 using Footplate.Game.Sound;
 
@@ -35,8 +33,8 @@ public sealed class MissionMgs : Behaviour
     public Action? destroyPrevPatch;
     public MissionCameraTransition? _missionCamTransitionscripts;
     public SoundManager? _soundControlScript;
-    public GameUIController? _gameControlScriptIns;
-    public SpeedController? _speedControlerIns;
+    public IDrivingScreen? _gameControlScriptIns;
+    public ITrain? _speedControlerIns;
     public Text? showRewardOnCompletePopUp, showXpOnCompletePopUp;
 
     [NotCopied] public float ii;
@@ -69,6 +67,7 @@ public sealed class MissionMgs : Behaviour
             return;
         }
         if (mode != GameConstants.MODE_MISSION) return;
+        _checks = ChecksOf(Mission);
         PantoButtonActive();
         _playerEngine = GameObject.FindWithTag(Tags.PlayerEngine);
         if (_playerEngine == null) return;
@@ -78,25 +77,25 @@ public sealed class MissionMgs : Behaviour
 
     protected override void Update()
     {
-        if (Progress.GetString(ProgressKeys.MODE_NAME) != GameConstants.MODE_MISSION) return;
+        if (_checks.Length == 0) return;
         var f = MissionFlags.Current;
-        switch (Mission)
-        {
-            case 1: Check(Reverse, Forward, DoneOne, Fail, Out); break;
-            case 2: Check(Reverse, Forward, Out, Stop); break;
-            case 3: Check(Reverse, Forward, DecouplePoint, Decoupled, Stop, Out); break;
-            case 4 or 9: Check(Reverse, Forward, Stop, Out); break;
-            case 5 or 7: Check(Reverse, Forward, Stop, Out); break;
-            case 6: Check(Reverse, Forward, Fail, Stop, DoneSix, Out); break;
-            case 8: Check(Change, CoupledEight, Reverse, Forward, DecouplePoint, Decoupled, Stop, Out, Fail); break;
-            case 10: Check(Reverse, Forward, DoneTen, Fail, Out, ConnectedTen); break;
-        }
-
-        void Check(params Action<MissionFlags>[] steps)
-        {
-            foreach (var step in steps) step(f);
-        }
+        foreach (var check in _checks) check(f);
     }
+
+    /// The flags a mission checks every frame, in its order (none outside mission mode or 1 to 10).
+    Action<MissionFlags>[] _checks = [];
+
+    Action<MissionFlags>[] ChecksOf(int mission) => mission switch
+    {
+        1 => [Reverse, Forward, DoneOne, Fail, Out],
+        2 => [Reverse, Forward, Out, Stop],
+        3 => [Reverse, Forward, DecouplePoint, Decoupled, Stop, Out],
+        4 or 5 or 7 or 9 => [Reverse, Forward, Stop, Out],
+        6 => [Reverse, Forward, Fail, Stop, DoneSix, Out],
+        8 => [Change, CoupledEight, Reverse, Forward, DecouplePoint, Decoupled, Stop, Out, Fail],
+        10 => [Reverse, Forward, DoneTen, Fail, Out, ConnectedTen],
+        _ => [],
+    };
 
     // ---- the start ----------------------------------------------------------------------------
 
@@ -350,13 +349,13 @@ public sealed class MissionMgs : Behaviour
     /// The next direction choice at a standstill is reported again, and the throttle is free.
     public void CallOpenRevForw()
     {
-        SpeedController.StopRevForw = false;
-        if (_speedControlerIns != null) _speedControlerIns._mySpeedSlider.Interactable = true;
+        MissionFlags.Current.StopRevForw = false;
+        if (_speedControlerIns != null) _speedControlerIns.Throttle.Interactable = true;
     }
 
     public void TweenTrue()
     {
-        if (_speedControlerIns != null) _speedControlerIns.pantoTweenCompleted = true;
+        if (_speedControlerIns != null) _speedControlerIns.PantographChangeDone = true;
     }
 
     void RaiseWithSound(IEnumerable<TweenAnimation> group)
@@ -368,7 +367,7 @@ public sealed class MissionMgs : Behaviour
 
     void LowerWithSound(IEnumerable<TweenAnimation> group)
     {
-        if (_speedControlerIns != null) _speedControlerIns.pantoTweenCompleted = false;
+        if (_speedControlerIns != null) _speedControlerIns.PantographChangeDone = false;
         Lower(group);
         _soundControlScript?.PantoCloseSoundPlay();
     }

@@ -166,7 +166,7 @@ public sealed class MidStationParkScript : Behaviour
     public void StarterToCaution()
     {
         if (starterSignalobj == null) return;
-        var signals = GameObject.FindObjectOfType<SignalMsg>();
+        var signals = JourneyState.Current.SignalPanel;
         signals?.StarterSignalRedUIOff();
         signals?.StarterSignalYellowUIOn();
         SignalAspects.Set(starterSignalobj.GetComponentInChildren<MeshRenderer>(), SignalAspect.Yellow);

@@ -7,12 +7,12 @@ namespace Footplate.Game.RouteEvents;
 /// The starter zone: a train standing here sees its starter red, then clear after 3 s.
 public sealed class MidStationWaitScript : Behaviour
 {
-    [NotCopied] public SignalMsg? signalMsgScript;
+    [NotCopied] public ISignalPanel? signalMsgScript;
     [NotCopied] public int call;
 
     Coroutine? _clearing;
 
-    protected override void Start() => signalMsgScript = GameObject.FindObjectOfType<SignalMsg>();
+    protected override void Start() => signalMsgScript = JourneyState.Current.SignalPanel;
 
     protected override void OnTriggerStay(Collider other)
     {

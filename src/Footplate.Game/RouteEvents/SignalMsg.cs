@@ -3,8 +3,15 @@ using Footplate.Engine;
 namespace Footplate.Game.RouteEvents;
 
 /// The driving screen's signal panel: small lamps that light for a few seconds when a signal is passed.
-public sealed class SignalMsg : Behaviour
+public sealed class SignalMsg : Behaviour, ISignalPanel
 {
+    protected override void Awake() => JourneyState.Current.SignalPanel ??= this;
+
+    protected override void OnDestroy()
+    {
+        if (JourneyState.Current.SignalPanel == this) JourneyState.Current.SignalPanel = null;
+    }
+
     public GameObject? StarterLightRed, StarterLightYellow, AdvanceStaterLightGreen, HomeLightYellow, DistantLightDoubleYellow;
 
     public void StartSignaling()

@@ -9,9 +9,9 @@ public abstract class StationSignal : Behaviour
 {
     public MeshRenderer? signalHead;
 
-    [NotCopied] public SignalMsg? signalMsg;
+    [NotCopied] public ISignalPanel? signalMsg;
 
-    protected override void Start() => signalMsg = GameObject.FindObjectOfType<SignalMsg>();
+    protected override void Start() => signalMsg = JourneyState.Current.SignalPanel;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -142,20 +142,32 @@ public sealed class TrainGeneratorTests : IDisposable
     public void A_downloaded_coach_set_comes_from_its_stored_bundle()
     {
         Directory.CreateDirectory(Path.Combine(_data, StoredBundles.COACH_FOLDER));
-        File.WriteAllText(Path.Combine(_data, StoredBundles.COACH_FOLDER, "garibrath_coach.assetBundles"),
-            """{ "format": "footplate-bundle", "version": 1, "objects": [ { "name": "garibrath_coach", "kind": "coachset", "model": 5 } ] }""");
+        File.WriteAllBytes(Path.Combine(_data, StoredBundles.COACH_FOLDER, "garibrath_coach.assetBundles"),
+            TrainBundleKinds.PackCoachSet("garibrath_coach", "GARIBRATH", Footplate.Game.Content.Trains.CoachModels.Get(5)));
         Journey(GameConstants.MODE_CUSTOM, RouteStations.KANPUR, 1, coach: 14);
         Progress.SetString(ProgressKeys.SELECTED_COACH_NAME, "garibrath_coach");
         Generate();
         var train = GameObject.FindWithTag(Tags.PlayerTrain)!;
         Assert.Equal("garibrath_coach", train.Name);
         Assert.Equal("loco 2", train.Transform.GetChild(0).GameObject.Name);
+        // The cars and their look come from the bundle: coal set 5 runs twenty wagons, each drawn by a mesh.
+        Assert.Equal(21, train.Transform.ChildCount);
+        Assert.All(train.GetComponentsInChildren<TrackCart>().Skip(1), c => Assert.NotNull(c.GameObject.Transform.Find("body")!.GameObject.GetComponent<MeshRenderer>()));
+    }
+
+    [Fact]
+    public void A_downloadable_catalogue_item_is_not_installed_and_comes_from_its_bundle()
+    {
+        Journey(GameConstants.MODE_CUSTOM, RouteStations.KANPUR, 1, coach: 8);
+        Generate();
+        Assert.Null(GameObject.FindWithTag(Tags.PlayerTrain));
+        Assert.Contains(_host.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("humsafar_coach.assetBundles is not stored"));
     }
 
     [Theory]
     [InlineData("humsafar_coach", "not stored")]
     [InlineData("../../progress", "not a bundle name")]
-    [InlineData("broken_coach", "could not be read")]
+    [InlineData("broken_coach", "is not a valid bundle")]
     public void A_missing_or_bad_bundle_builds_no_train_and_says_why(string name, string said)
     {
         Directory.CreateDirectory(Path.Combine(_data, StoredBundles.COACH_FOLDER));

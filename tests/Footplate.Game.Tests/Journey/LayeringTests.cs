@@ -65,8 +65,6 @@ public sealed class LayeringTests
         "Driving.SignalsAhead -> RouteEvents.SignalMechanismScript",
         "Driving.SignalsAhead -> RouteEvents.StationSignal",
         "Foundation.LoadingScreenData -> Catalogue.OwnershipResets",
-        "Missions.MissionMgs -> Driving.SpeedController",
-        "Missions.MissionMgs -> Gameplay.GameUIController",
         "Outcome.AIRedSignalCrossFail -> Traffic.AITrainContainer",
         "Outcome.JourneyLevelComplete -> RouteEvents.MidStationParkScript",
         "RouteEvents.MidStationNotStopSimFail -> Driving.SpeedController",

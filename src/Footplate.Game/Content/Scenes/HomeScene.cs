@@ -18,15 +18,18 @@ public static class HomeScene
         MainMenuPanel.Build,
         InfoPanels.Build,
         CareerPanels.Build,
+        DownloadFlows.Build,
         GaragePanels.Build,
         CustomPanels.Build,
         MissionPanels.Build,
         DownloadPanels.Build,
+        DownloadFlows.BuildRows,
         HomeHeader.Build,
         SettingsPanel.Build,
         QualityPanel.Build,
         CoinStorePanel.Build,
         NumberedJourneyHome.Build,
+        JourneyDownloads.Build,
     ];
 
     public static void Build(Scene scene)

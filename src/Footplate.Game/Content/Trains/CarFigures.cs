@@ -21,16 +21,22 @@ public sealed class CarFigures : Component
 
     public void Fill(CarModel model)
     {
+        Fill(CarSpec.Of(model));
         Model = model;
-        Kind = model.Kind;
-        Length = model.Length;
-        Width = model.Width;
-        Height = model.Height;
-        BodyCentreZ = model.BodyCentreZ;
-        FrontCouplerZ = model.FrontCouplerZ;
-        RearCouplerZ = model.RearCouplerZ;
-        MassTonnes = model.MassTonnes;
-        BogieCentres = model.BogieCentres.ToArray();
-        AxlePositions = model.AxlePositions.ToArray();
+    }
+
+    /// A car without a built-in model (a downloaded one) has only its figures.
+    public void Fill(CarSpec spec)
+    {
+        Kind = spec.Kind;
+        Length = spec.Length;
+        Width = spec.Width;
+        Height = spec.Height;
+        BodyCentreZ = spec.BodyCentreZ;
+        FrontCouplerZ = spec.FrontCouplerZ;
+        RearCouplerZ = spec.RearCouplerZ;
+        MassTonnes = spec.MassTonnes;
+        BogieCentres = spec.BogieCentres.ToArray();
+        AxlePositions = spec.AxlePositions.ToArray();
     }
 }

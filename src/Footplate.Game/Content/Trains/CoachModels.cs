@@ -43,6 +43,16 @@ public static class CoachModels
         return Sets[index - 1];
     }
 
+    /// The coach sets that come as downloaded bundles, by bundle name (coach sets 7 and 8's models).
+    public static CoachSetModel? Downloadable(string stem) => stem switch
+    {
+        "garibrath_coach" => Sets[6],
+        "humsafar_coach" => Sets[7],
+        _ => null,
+    };
+
+    public static readonly string[] DownloadableStems = ["garibrath_coach", "humsafar_coach"];
+
     static CoachSetModel Passenger(string name, Livery lv, CoachStyle style, int cars, Layout layout = Layout.Passenger)
     {
         var end = Coach(name + " end car", lv, style, Layout.EndCar);

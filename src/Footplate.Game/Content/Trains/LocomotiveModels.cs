@@ -45,6 +45,20 @@ public static class LocomotiveModels
         return Models[index - 1];
     }
 
+    /// The locomotives that come as downloaded bundles only, by bundle name; the packer builds their bundles from
+    /// these models, and the game draws them from the bundle. "wdm3a_engine" is locomotive 7's model.
+    public static CarModel? Downloadable(string stem) => stem switch
+    {
+        "wdm3a_engine" => Models[6],
+        "wdp_engine" => WdpDownload,
+        _ => null,
+    };
+
+    public static readonly string[] DownloadableStems = ["wdm3a_engine", "wdp_engine"];
+
+    /// The WDP 4 frame in the later grey-and-orange livery.
+    static readonly CarModel WdpDownload = Wdp4("wdp_engine", Livery.Of("WDP 4D grey", "#5C6470", "#F07F1A", "#F2F2EE", "#4A515B", "#3E444D"));
+
     /// Where the rear coupler face of locomotive <paramref name="index"/> sits behind its pivot.
     public static float RearCouplerOffset(int index) => index == 1 ? RearCouplerDistance + LocomotiveOneShift : RearCouplerDistance;
 
@@ -161,10 +175,9 @@ public static class LocomotiveModels
     }
 
     /// Hood unit with a full-width cab at the front, a short nose and the long hood behind.
-    static CarModel Wdp4()
+    static CarModel Wdp4(string name = "wdp4_engine", Livery? livery = null)
     {
-        const string name = "wdp4_engine";
-        var lv = Livery.Of("WDP 4 blue", "#1F4FA0", "#F2F2EE", "#E8B913", "#5E6671", "#173B78");
+        var lv = livery ?? Livery.Of("WDP 4 blue", "#1F4FA0", "#F2F2EE", "#E8B913", "#5E6671", "#173B78");
         const float length = 65f;
         var rear = -RearCouplerOffset(1) + CouplerReach;
         var front = rear + length;

@@ -6,7 +6,7 @@ namespace Footplate.Game.Content.Trains;
 /// colour (each drawn with its own night material).
 public sealed class PartMeshes
 {
-    internal PartMeshes(Mesh? paint, IReadOnlyList<(PartColour Glow, Mesh Mesh)> glows)
+    public PartMeshes(Mesh? paint, IReadOnlyList<(PartColour Glow, Mesh Mesh)> glows)
     {
         Paint = paint;
         Glows = glows;

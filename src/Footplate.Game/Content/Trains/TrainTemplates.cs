@@ -60,7 +60,28 @@ public static class TrainTemplates
     {
         var model = LocomotiveModels.Get(index);
         var car = Car(model, model.Name, role == TrainRole.Player ? Tags.PlayerEngine : Tags.AiTrain, parent, Vector3.Zero);
+        var lens = model.HeadlightLens is { } parts ? (parts, TrainMeshes.LitLens(parts)) : ((ModelPartSet, Mesh)?)null;
+        FitLocomotive(car, CarSpec.Of(model), lens?.Item2, role);
+        if (lens is { } l) car.Transform.Find(HeadlightName)!.GameObject.AddComponent<ModelPartView>().Parts = l.Item1;
+        foreach (var pantograph in model.Pantographs) Pantograph(car.Transform, pantograph);
+        return car;
+    }
 
+    /// A locomotive template from a downloaded bundle's figures and meshes (no pantographs: bundles carry diesels).
+    public static GameObject BuildLocomotive(CarSpec spec, PartMeshes body, Mesh? lens, TrainRole role, Transform parent)
+    {
+        var car = Car(spec, body, spec.Name, role == TrainRole.Player ? Tags.PlayerEngine : Tags.AiTrain, parent, Vector3.Zero);
+        FitLocomotive(car, spec, lens, role);
+        return car;
+    }
+
+    /// A coach-set template from a downloaded bundle: its cars' figures and meshes, front to back.
+    public static GameObject BuildCoachSet(string name, IReadOnlyList<(CarSpec Spec, PartMeshes Body)> cars, TrainRole role, Transform parent) =>
+        CoachSet(name, cars, role, parent);
+
+    /// Headlamp, cab camera, coupling, and for the player the sound sources, signal mechanism and roof target.
+    static void FitLocomotive(GameObject car, CarSpec model, Mesh? lensMesh, TrainRole role)
+    {
         if (model.HeadlightPosition is { } lamp)
         {
             var headlight = Child(car.Transform, HeadlightName, lamp);
@@ -71,17 +92,15 @@ public static class TrainTemplates
             light.Range = mount.Range;
             light.SpotAngle = mount.SpotAngle;
             light.Intensity = mount.Intensity;
-            if (model.HeadlightLens != null)
+            if (lensMesh != null)
             {
-                headlight.AddComponent<ModelPartView>().Parts = model.HeadlightLens;
                 var lens = headlight.AddComponent<MeshRenderer>();
-                lens.Mesh = TrainMeshes.LitLens(model.HeadlightLens);
+                lens.Mesh = lensMesh;
                 lens.SharedMaterial = TrainMaterials.Lamp;
                 lens.CastShadows = false;
             }
         }
         if (model.CabCameraPoint is { } cab) Child(car.Transform, CabCameraName, cab);
-        foreach (var pantograph in model.Pantographs) Pantograph(car.Transform, pantograph);
 
         // The coupling to the first coach; the consist generator connects it.
         car.AddComponent<ConfigurableJoint>().TrackMotion = JointMotion.Locked;
@@ -102,7 +121,6 @@ public static class TrainTemplates
                 audio.Loop = true;
             }
         }
-        return car;
     }
 
     /// A body-only car for display (the home scene's station and showroom): the model's figures and meshes, no
@@ -121,7 +139,19 @@ public static class TrainTemplates
     public static GameObject BuildCoachSet(int index, TrainRole role, Transform parent)
     {
         var set = CoachModels.Get(index);
-        var root = Child(parent, set.Name, Vector3.Zero);
+        var root = CoachSet(set.Name, set.Cars.Select(c => (CarSpec.Of(c), TrainMeshes.ForCar(c))).ToArray(), role, parent);
+        for (var i = 0; i < set.Cars.Count; i++)
+        {
+            var car = root.Transform.GetChild(i + 1);
+            car.GameObject.GetComponent<CarFigures>()!.Model = set.Cars[i];
+            car.Find(BodyName)!.GameObject.AddComponent<ModelPartView>().Parts = set.Cars[i].Body;
+        }
+        return root;
+    }
+
+    static GameObject CoachSet(string name, IReadOnlyList<(CarSpec Spec, PartMeshes Body)> cars, TrainRole role, Transform parent)
+    {
+        var root = Child(parent, name, Vector3.Zero);
         root.Tag = role switch
         {
             TrainRole.Player => Tags.PlayerTrain,
@@ -134,11 +164,11 @@ public static class TrainTemplates
         var lastTag = role == TrainRole.Player ? Tags.PlayerLastCoach : Tags.PlayerAiLastCoach;
         var couplerZ = -LocomotiveModels.RearCouplerDistance;
         GameObject? ahead = null;
-        for (var i = 0; i < set.Cars.Count; i++)
+        for (var i = 0; i < cars.Count; i++)
         {
-            var model = set.Cars[i];
+            var (model, body) = cars[i];
             var z = couplerZ - model.FrontCouplerZ;
-            var car = Car(model, CoachPrefix + (i + 1), i == set.Cars.Count - 1 ? lastTag : coachTag, root.Transform, new Vector3(0f, 0f, z));
+            var car = Car(model, body, CoachPrefix + (i + 1), i == cars.Count - 1 ? lastTag : coachTag, root.Transform, new Vector3(0f, 0f, z));
             couplerZ = z + model.RearCouplerZ;
             if (ahead != null) Couple(ahead, car);
             ahead = car;
@@ -148,18 +178,25 @@ public static class TrainTemplates
 
     static GameObject Car(CarModel model, string name, string tag, Transform parent, Vector3 position)
     {
+        var car = Car(CarSpec.Of(model), TrainMeshes.ForCar(model), name, tag, parent, position);
+        car.GetComponent<CarFigures>()!.Model = model;
+        car.Transform.Find(BodyName)!.GameObject.AddComponent<ModelPartView>().Parts = model.Body;
+        return car;
+    }
+
+    static GameObject Car(CarSpec model, PartMeshes meshes, string name, string tag, Transform parent, Vector3 position)
+    {
         var car = Child(parent, name, position);
         car.Tag = tag;
         car.AddComponent<CarFigures>().Fill(model);
         var body = Child(car.Transform, BodyName, Vector3.Zero);
-        body.AddComponent<ModelPartView>().Parts = model.Body;
-        Draw(body, TrainMeshes.ForCar(model));
+        Draw(body, meshes);
 
         var rigidbody = car.AddComponent<Rigidbody>();
         rigidbody.Mass = CarMass;
         var cart = car.AddComponent<TrackCart>();
         cart.WheelRadius = CarModel.WheelRadius;
-        for (var i = 0; i < model.AxlePositions.Count; i++)
+        for (var i = 0; i < model.AxlePositions.Length; i++)
             cart.Wheels.Add(Child(car.Transform, WheelPrefix + (i + 1), new Vector3(0f, CarModel.WheelRadius, model.AxlePositions[i])).Transform);
         // Headstock to headstock: couplers reach past it, so neighbours' boxes never touch.
         var collider = car.AddComponent<BoxCollider>();

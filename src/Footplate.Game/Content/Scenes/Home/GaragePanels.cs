@@ -83,10 +83,21 @@ public static class GaragePanels
             selects.Add(select.GameObject);
             if (item.Downloadable)
             {
-                // The download slot: the download flows take this button over; until then it opens the downloads.
-                var download = HomeUi.Button(t, "DOWNLOAD " + downloadSlot++, "DOWNLOAD", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(300, 60), c, nameof(UIManageController.AllDownloadPanelActive), color: HomeUi.Blue, fontSize: 24);
+                // The download slot: the item's download controller fetches its bundle (without one, it opens the downloads).
+                Component target = c;
+                var method = nameof(UIManageController.AllDownloadPanelActive);
+                object? stem = null;
+                Download.MenuTrainDownloadController? controller = prefix == "LOCO" ? p.Locomotives : p.Coaches;
+                if (controller != null && item.BundleName != null)
+                {
+                    (target, stem) = (controller, item.BundleName);
+                    method = controller is Download.MenuLocomotiveController ? nameof(Download.MenuLocomotiveController.EngineDownloader) : nameof(Download.MenuCoachController.CoachDownloader);
+                }
+                var download = HomeUi.Button(t, "DOWNLOAD " + downloadSlot++, "DOWNLOAD", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(300, 60), target, method, stem, color: HomeUi.Blue, fontSize: 24);
                 download.GameObject.SetActive(false);
                 downloads.Add(download.GameObject);
+                controller?._downloadButtonList.Add(download.GameObject);
+                controller?.selectButtonList.Add(select.GameObject);
             }
             card.GameObject.SetActive(false);
             details.Add(card.GameObject);

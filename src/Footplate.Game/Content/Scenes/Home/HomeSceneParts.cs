@@ -23,4 +23,8 @@ public sealed class HomeSceneParts
     public required AudioSource Click { get; init; }
     public required Showroom Showroom { get; init; }
     public required Roller Roller { get; init; }
+
+    /// The download controllers, set by the download flows' builder before the garage binds its download buttons.
+    public Download.MenuLocomotiveController? Locomotives { get; set; }
+    public Download.MenuCoachController? Coaches { get; set; }
 }
