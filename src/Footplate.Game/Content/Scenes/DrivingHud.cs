@@ -130,7 +130,8 @@ public sealed class DrivingHud
     void BuildMeter(Transform root)
     {
         var dial = UiBuilder.Image("Speed Meter", root, new Color(0.06f, 0.07f, 0.1f, 0.9f), UiBuilder.Disc);
-        dial.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(230, 230), new Vector2(0.5f, 1));
+        // Beside the throttle rather than in the middle, where it hid the track ahead in the cab views.
+        dial.RectTransform.Place(new Vector2(1, 1), new Vector2(-148, -16), new Vector2(230, 230), new Vector2(1, 1));
         MeterFill = UiBuilder.Image("Meter Fill", dial.Transform, new Color(0.2f, 0.8f, 0.45f), SpriteFactory.Ring(230, 18f, "meter_ring"));
         MeterFill.RectTransform.Fill(new Vector4(8, 8, 8, 8));
         MeterFill.Type = ImageType.Filled;
