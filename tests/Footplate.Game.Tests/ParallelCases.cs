@@ -15,6 +15,10 @@ public sealed class ParallelCases(IMessageSink diagnostics) : XunitTestFramework
     /// How many cases run at once: the machine's cores.
     static readonly SemaphoreSlim Gate = new(Environment.ProcessorCount);
 
+    /// Every running case holds a pool thread for as long as it steps its host, so the pool keeps spare threads
+    /// beyond them: the download tests' server and HTTP client would otherwise wait for the pool to grow.
+    static ParallelCases() => ThreadPool.SetMinThreads(Math.Max(64, Environment.ProcessorCount * 4), Math.Max(64, Environment.ProcessorCount * 4));
+
     protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName) =>
         new Executor(assemblyName, SourceInformationProvider, DiagnosticMessageSink);
 

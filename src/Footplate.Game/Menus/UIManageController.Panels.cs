@@ -129,7 +129,8 @@ public sealed partial class UIManageController
             OneTimeQualityActive();
             return;
         }
-        Show(mainMenuPanel, HeaderPanel, achievementButton, settingButton, menu3dModel);
+        // The downloads button too: the career, mission, garage, info and downloads panels hide it.
+        Show(mainMenuPanel, HeaderPanel, achievementButton, settingButton, headerDownloadButtonObj, menu3dModel);
         Hide(menuPanel3D, carearJourneyPanel, missionPanel, customPanel1_LOCOPanel, customPanel2_COACHPanel, allLocoObj, allCoachObj, totalAllDownloadPanel);
         PlaceCamera(homeCamTransform, HomeFieldOfView);
         Restart(mainMenuAnimList);

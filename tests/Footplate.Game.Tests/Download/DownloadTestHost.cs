@@ -14,7 +14,7 @@ public sealed class DownloadTestHost : IDisposable
         GameSetup.Install(Host);
         Http = HttpService.For(Host);
         Http.BaseAddress = server.Server.Address;
-        Http.Timeout = TimeSpan.FromSeconds(5);
+        Http.Timeout = TimeSpan.FromSeconds(30);
         Device = new HeadlessDevice { Reachability = NetworkReachability.ReachableViaLocalAreaNetwork };
         DeviceSystem.For(Host).Services = Device;
         Host.Scenes.LoadScene(Host.Scenes.Register("download test", _ => { }));
@@ -27,8 +27,9 @@ public sealed class DownloadTestHost : IDisposable
     public HttpService Http { get; }
     public HeadlessDevice Device { get; }
 
-    /// Steps frames until the condition holds (requests run on real threads, so real time passes too).
-    public void StepUntil(Func<bool> condition, double seconds = 15)
+    /// Steps frames until the condition holds (requests run on real threads, so real time passes too). The bound
+    /// only stops a hung flow; a loaded machine may need much of it.
+    public void StepUntil(Func<bool> condition, double seconds = 60)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())

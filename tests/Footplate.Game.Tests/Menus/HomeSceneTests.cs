@@ -257,6 +257,24 @@ public sealed class HomeSceneTests : HomeFixture
     }
 
     [Theory]
+    [InlineData("CAREER")]
+    [InlineData("MISSIONS")]
+    [InlineData("DOWNLOADS")]
+    public void Back_on_the_main_menu_the_header_offers_the_downloads_again(string opener)
+    {
+        Open(() => Progress.SetInt(ProgressKeys.ONE_TIME_QUALITY, 1));
+        ToMainMenu();
+        Assert.True(Shown(Controller.headerDownloadButtonObj));
+        if (opener == "DOWNLOADS") Controller.AllDownloadPanelActive();
+        else Press(opener);
+        Host.StepSeconds(0.3f);
+        Controller.BackKey();
+        Host.StepFrames(1);
+        Assert.True(Shown(Controller.mainMenuPanel));
+        Assert.True(Shown(Controller.headerDownloadButtonObj));
+    }
+
+    [Theory]
     [InlineData("NUMBERED JOURNEYS", "back key")]
     [InlineData("NUMBERED JOURNEYS", "Header Back")]
     [InlineData("achievementButton", "back key")]
