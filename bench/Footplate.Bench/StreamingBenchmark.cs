@@ -101,6 +101,7 @@ public sealed class StreamingBenchmark : IBenchmark
         var draws = new List<int>();
         var resident = new List<(string Station, double Mb)>();
         var slow = new List<(double Ms, string What)>();
+        var releases = new List<double>();
         for (var i = 0; i < SettleFrames; i++) Frame(host, renderer, world, device);
         resident.Add((stations[0], ResidentMb()));
         foreach (var e in events)
@@ -112,7 +113,14 @@ public sealed class StreamingBenchmark : IBenchmark
             camera.Transform.Position = at - forward * 40 + new Vector3(0, 25, 0);
             camera.Transform.LookAt(at + forward * 150);
             if (e.Item is { } trigger) streamer.PositionResetOfPatch(trigger.Patch!);
-            else if (e.Station != stations[^1]) streamer.InsAllPatchOneTime();
+            else if (e.Station != stations[^1])
+            {
+                // The stop as the game makes it: memory given back while the train stands, then the next stretch.
+                var release = Stopwatch.StartNew();
+                host.RequestMemoryRelease();
+                releases.Add(release.Elapsed.TotalMilliseconds);
+                streamer.InsAllPatchOneTime();
+            }
             var n = 0;
             do
             {
@@ -124,7 +132,7 @@ public sealed class StreamingBenchmark : IBenchmark
             if (e.Station != null)
             {
                 resident.Add((e.Station, ResidentMb()));
-                output.WriteLine($"  {e.Station}: managed {Measure.Format(GC.GetTotalMemory(false) / 1048576.0)} MB, uploaded {renderer.Uploaded.Meshes} meshes of {renderer.Uploaded.Vertices} vertices, renderers {world.RendererCount}");
+                output.WriteLine($"  {e.Station}: managed {Measure.Format(GC.GetTotalMemory(false) / 1048576.0)} MB (committed {Measure.Format(GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0)}), {NativeSplit()}, uploaded {renderer.Uploaded.Meshes} meshes of {renderer.Uploaded.Vertices} vertices, renderers {world.RendererCount}");
             }
         }
         foreach (var (ms, what) in slow.OrderByDescending(x => x.Ms).Take(6)) output.WriteLine($"  slow frame {Measure.Format(ms)} ms: {what}");
@@ -135,6 +143,7 @@ public sealed class StreamingBenchmark : IBenchmark
         output.WriteLine("frame_ms: " + Measure.Format(frames[frames.Count / 2]) + " median, " + Measure.Format(frames[(int)(frames.Count * 0.99)]) + " p99, "
             + Measure.Format(frames[^1]) + " max over " + frames.Count + " frames");
         output.WriteLine("frames_over_33ms: " + frames.Count(f => f > 33.3));
+        if (releases.Count > 0) output.WriteLine("release_at_stop_ms: " + Measure.Format(releases.Average()) + " mean, " + Measure.Format(releases.Max()) + " max (the train standing)");
         draws.Sort();
         output.WriteLine("draw_calls: " + draws[draws.Count / 2] + " median, " + draws[^1] + " max");
     }
@@ -143,6 +152,14 @@ public sealed class StreamingBenchmark : IBenchmark
     {
         GC.Collect();
         return Process.GetCurrentProcess().WorkingSet64 / 1048576.0;
+    }
+
+    /// Resident memory split as the kernel counts it: anonymous (heaps, GL buffers) and file-backed (code).
+    static string NativeSplit()
+    {
+        var lines = File.ReadAllLines("/proc/self/status");
+        string Kb(string key) => lines.FirstOrDefault(l => l.StartsWith(key))?.Split(':')[1].Trim() ?? "?";
+        return "anon " + Kb("RssAnon") + ", file " + Kb("RssFile");
     }
 
     static double LastUpdateMs;

@@ -18,16 +18,16 @@ public static class GameLauncher
             return Refuse($"footplate: the data folder \"{options.DataDir ?? DataFolder.DefaultRoot()}\" cannot be used: {e.Message}");
         }
         using var host = created;
-        GameSetup.Install(host);
+        // Everything the command line asks of the game, checked before the game is put into the host.
+        var launch = GameLaunch.Menu with { Autopilot = options.Autopilot, CameraView = options.Camera ?? GameLaunch.Menu.CameraView };
+        if (options.QuickPlay) launch = launch.WithQuickPlay();
+        if (options.Career is { } career && !launch.WithCareer(career, out launch, out var careerProblem)) return Refuse(careerProblem);
+        if (options.Custom is { } custom && !launch.WithCustom(custom, out launch, out var customProblem)) return Refuse(customProblem);
+        if (options.Journey is { } journey && !launch.WithNumbered(journey, out launch, out var journeyProblem)) return Refuse(journeyProblem);
+        if (options.Mission is { } mission && !launch.WithMission(mission, out launch, out var missionProblem)) return Refuse(missionProblem);
+        GameSetup.Install(host, launch);
         MemoryCompaction.AfterEveryLoad(host);
         using var contentServer = StartContentServer(host, options);
-        if (options.QuickPlay) LaunchRequest.Request(LaunchRequest.Kind.QuickPlay);
-        if (options.Career is { } career && !LaunchRequest.RequestCareer(career, out var careerProblem)) return Refuse(careerProblem);
-        if (options.Custom is { } custom && !LaunchRequest.RequestCustom(custom, out var customProblem)) return Refuse(customProblem);
-        if (options.Journey is { } journey && !LaunchRequest.RequestNumbered(journey, out var journeyProblem)) return Refuse(journeyProblem);
-        if (options.Mission is { } mission && !LaunchRequest.RequestMission(mission, out var missionProblem)) return Refuse(missionProblem);
-        Footplate.Game.Driving.Autopilot.Requested = options.Autopilot;
-        if (options.Camera is { } view) Footplate.Game.Cameras.CameraTransition.StartView = view;
         if (options.ExitOnResult) QuitAfterResult(host);
         // Drawing state exists before the first scene, so it is stepped after the game's own systems.
         RenderWorld.For(host);

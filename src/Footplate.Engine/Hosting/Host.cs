@@ -57,6 +57,12 @@ public sealed class Host : IDisposable
     /// Raised between the after-frame step and the end of the frame: the desktop host draws here.
     public event Action? Render;
 
+    /// Raised when the game has a quiet moment to give memory back (see <see cref="MemoryCompaction"/>).
+    public event Action? MemoryReleaseRequested;
+
+    /// Asks whoever opted in to give memory back now; nothing happens where nobody did (tests).
+    public void RequestMemoryRelease() => MemoryReleaseRequested?.Invoke();
+
     public void MakeCurrent() => _current = this;
 
     public void SeedRandom(int seed) => Random = new System.Random(seed);

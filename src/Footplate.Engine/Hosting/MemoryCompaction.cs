@@ -1,9 +1,12 @@
 using System.Runtime;
+using System.Runtime.InteropServices;
 
 namespace Footplate.Engine;
 
 /// A scene build leaves the large-object heap full of holes (mesh arrays outgrown while being built), which the
 /// collector does not compact by itself: compacting once after a load gives that memory back to the system.
+/// Scenery streamed along a journey does the same at a smaller scale, and the GL driver's freed buffers stay with
+/// the C allocator: a host that opts in also gives both back whenever the game asks (the train standing at a stop).
 public static class MemoryCompaction
 {
     public static void AfterLoad()
@@ -12,6 +15,29 @@ public static class MemoryCompaction
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    /// Compacts after every scene load of <paramref name="host"/> (the game does; tests need not pay for it).
-    public static void AfterEveryLoad(Host host) => host.Scenes.SceneLoaded += _ => AfterLoad();
+    /// Compacts the managed heap and returns the C allocator's free pages to the system.
+    public static void Release()
+    {
+        AfterLoad();
+        TrimNative();
+    }
+
+    /// Compacts after every scene load of <paramref name="host"/> and on each of its release requests (the game
+    /// does; tests need not pay for it).
+    public static void AfterEveryLoad(Host host)
+    {
+        host.Scenes.SceneLoaded += _ => AfterLoad();
+        host.MemoryReleaseRequested += Release;
+    }
+
+    /// glibc keeps freed pages of its heaps mapped; only this call hands them back. Other C libraries lack it.
+    static void TrimNative()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { _ = malloc_trim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    static extern int malloc_trim(nuint pad);
 }

@@ -143,6 +143,9 @@ public sealed class JourneyState
     /// The driving screen's signal panel (the first one that woke).
     public ISignalPanel? SignalPanel { get; set; }
 
+    /// The automatic-signal panel and traffic-train factory (the first traffic container that woke).
+    public IAutoSignalPanel? AutoSignalPanel { get; set; }
+
     /// The traffic trains' cars the level crossings watch, looked for once for all of them.
     public TrafficCarScan TrafficCarScan { get; } = new();
 

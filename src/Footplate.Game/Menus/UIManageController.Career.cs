@@ -1,4 +1,6 @@
 using Footplate.Engine;
+using Footplate.Game.Catalogue;
+using Footplate.Game.Download;
 using Footplate.Game.Foundation;
 
 namespace Footplate.Game.Menus;
@@ -32,10 +34,18 @@ public sealed partial class UIManageController
         ButtonSoundPlay();
     }
 
-    /// Card 2's play button: the journey the cards handed over starts through the bridge scene.
+    /// Card 2's play button: the journey the cards handed over starts through the bridge scene, once the route pieces
+    /// it needs are stored; until then the card's download panel opens instead.
     public void LoadCareerJourney()
     {
         ButtonSoundPlay();
+        var key = CareerCatalogue.JourneyOfTile(Progress.GetInt(ProgressKeys.SELECTED_CAREER_JOURNEY))?.Key ?? "";
+        if (routeDownloadFromCarrear != null && RouteDownloadFromCarrear.NeedsPieces(key))
+        {
+            Log.Info("Career journey " + key + " needs its route pieces first");
+            routeDownloadFromCarrear.OpenRouteDownloadPanel(key);
+            return;
+        }
         Show(loadingObj);
         MonitoringEvents.Breadcrumb("career journey " + Progress.GetString(ProgressKeys.CAREER_JOURNEY_NAME));
         Host.Current.Scenes.LoadSceneAsync(GameConstants.SCENE_NAME_BRIDGE);

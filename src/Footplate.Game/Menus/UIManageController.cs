@@ -54,6 +54,7 @@ public sealed partial class UIManageController : Behaviour
 
     /// The tile strip and the cards of the career screens.
     public JourneyClickEvent? journeyClickEvent;
+    public Download.RouteDownloadFromCarrear? routeDownloadFromCarrear;
 
     protected override void Start()
     {

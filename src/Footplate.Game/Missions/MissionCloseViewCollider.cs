@@ -6,9 +6,8 @@ namespace Footplate.Game.Missions;
 /// A close-up zone before a coupling: the camera moves in while the locomotive is inside and back out after.
 public sealed class MissionCloseViewCollider : Behaviour
 {
+    /// The mission's camera, wired by the mission's composition.
     [NotCopied] public MissionCameraTransition? _missionCameraScript;
-
-    protected override void Start() => _missionCameraScript = GameObject.FindObjectOfType<MissionCameraTransition>();
 
     protected override void OnTriggerEnter(Collider other)
     {

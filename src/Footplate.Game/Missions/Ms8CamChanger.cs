@@ -6,9 +6,8 @@ namespace Footplate.Game.Missions;
 /// Mission 8's close-up where the electric meets the coaches: armed only while the electric has the drive.
 public sealed class Ms8CamChanger : Behaviour
 {
+    /// The mission's camera, wired by the mission's composition.
     [NotCopied] public MissionCameraTransition? _missionCameraScript;
-
-    protected override void Start() => _missionCameraScript = GameObject.FindObjectOfType<MissionCameraTransition>();
 
     protected override void Update()
     {

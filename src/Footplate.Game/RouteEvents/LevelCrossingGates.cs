@@ -130,6 +130,8 @@ public sealed class LevelCrossingGates : Behaviour
             var offset = centre - car.Transform.Position;
             var distance = Flat(offset);
             if (distance < clearance) return true;
+            // No warning distance reaches past the longest: far cars need no velocity.
+            if (distance >= maxWarningDistance) continue;
             var velocity = car.Body.Velocity;
             var speed = velocity.Length();
             if (speed < StandingSpeed || Vector3.Dot(velocity, offset) <= 0f) continue;

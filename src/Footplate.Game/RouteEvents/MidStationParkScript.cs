@@ -158,6 +158,8 @@ public sealed class MidStationParkScript : Behaviour
         ui?.WaitTimeBlock?.SetActive(true);
         JourneyState.Current.Events.RaiseStopMade(Name);
         if (entryExitCollider != null) entryExitCollider.Enabled = true;
+        // The train stands: a pause now goes unseen, and the stretch behind has left (its scenery with it).
+        Host.CurrentOrNull?.RequestMemoryRelease();
         Invoke(nameof(InvokeInstan), 2f);
         complete?.IfThisMidStation();
     }

@@ -1,6 +1,5 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
-using Footplate.Game.Traffic;
 
 namespace Footplate.Game.RouteEvents;
 
@@ -14,13 +13,13 @@ public sealed class SignalMechanismScript : Behaviour
 
     [NotCopied] public List<GameObject> detactSignalList = new();
     [NotCopied] public int sizeList;
-    [NotCopied] public AITrainContainer? aiTrainContainer;
+    [NotCopied] public IAutoSignalPanel? aiTrainContainer;
 
     /// Heads that take an aspect after each pass; the oldest of them drops out of the list.
     public const int ReaspectedHeads = 4;
     public const float ReaspectDelay = 2f;
 
-    protected override void Start() => aiTrainContainer = GameObject.FindObjectOfType<AITrainContainer>();
+    protected override void Start() => aiTrainContainer = JourneyState.Current.AutoSignalPanel;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -7,8 +7,15 @@ namespace Footplate.Game.Traffic;
 /// Keeps the route's traffic and its automatic signals: builds traffic trains from its templates on the segment a
 /// spawn trigger names. A red automatic signal that protects a traffic train ahead sets <see cref="aiSignalRedFail"/>;
 /// passing it then fails the journey.
-public sealed partial class AITrainContainer : Behaviour
+public sealed partial class AITrainContainer : Behaviour, IAutoSignalPanel
 {
+    protected override void Awake() => JourneyState.Current.AutoSignalPanel ??= this;
+
+    protected override void OnDestroy()
+    {
+        if (JourneyState.Current.AutoSignalPanel == this) JourneyState.Current.AutoSignalPanel = null;
+    }
+
     public List<GameObject> aiTrainEngineList = new();
     public List<GameObject> aiTrainCoachList = new();
     public GameObject? gom;

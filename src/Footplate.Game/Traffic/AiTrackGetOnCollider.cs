@@ -25,7 +25,7 @@ public sealed class AiTrackGetOnCollider : Behaviour
 
     protected override void Start()
     {
-        aiTrainContainer = GameObject.FindObjectOfType<AITrainContainer>();
+        aiTrainContainer = JourneyState.Current.AutoSignalPanel as AITrainContainer;
         direc = train_direction == TrainDirection.forward ? AITrainContainer.Forward : AITrainContainer.Reverse;
         if (R_signalMesh == null || aiTrainContainer == null) return;
         SignalAspects.Apply(YY_signalMesh, aiTrainContainer.yy_Material_signal);

@@ -76,7 +76,6 @@ public sealed class LayeringTests
         "RouteEvents.NextStopEntryExit -> Driving.DistanceController",
         "RouteEvents.SignalGreen -> Traffic.AITrainContainer",
         "RouteEvents.SignalGreen -> Traffic.AITrainStartPoint",
-        "RouteEvents.SignalMechanismScript -> Traffic.AITrainContainer",
         "RouteEvents.TrackChangeTwoStation -> Driving.DistanceController",
         "Traffic.AITrainStartPoint -> RouteEvents.CrossingSignalDisplay",
         "Traffic.AiTrackGetOnCollider -> RouteEvents.SignalAspects",

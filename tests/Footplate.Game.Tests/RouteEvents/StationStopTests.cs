@@ -154,6 +154,20 @@ public sealed class StationStopTests : IDisposable
     }
 
     [Theory]
+    [InlineData("NEW DELHI,KANPUR,GAYA", 1f, 1)]
+    [InlineData("NEW DELHI,KANPUR,GAYA", 2.1f, 0)]
+    [InlineData("NEW DELHI,KANPUR", 1f, 0)]
+    public void A_stop_on_the_way_asks_once_for_memory_back_while_the_train_stands(string journey, float speed, int releases)
+    {
+        var (drive, _) = TrainAtStop(journey);
+        var asked = 0;
+        Host.MemoryReleaseRequested += () => asked++;
+        drive.Cruise(speed);
+        Host.StepSeconds(EnterSeconds / speed + 3.3f);
+        Assert.Equal(releases, asked);
+    }
+
+    [Theory]
     [InlineData(2.9f, true)]
     [InlineData(3.0f, false)]
     public void Pulling_away_at_three_or_more_calls_the_dwell_off(float pullAway, bool accepted)

@@ -18,6 +18,7 @@ public static class HomeScene
         MainMenuPanel.Build,
         InfoPanels.Build,
         CareerPanels.Build,
+        CareerRouteDownloadPanel.Build,
         DownloadFlows.Build,
         GaragePanels.Build,
         CustomPanels.Build,

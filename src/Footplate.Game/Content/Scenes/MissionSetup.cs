@@ -152,8 +152,8 @@ public static class MissionSetup
             box.Size = new Vector3(24, 30, (float)Math.Abs(zone.To - zone.From));
             box.Center = new Vector3(0, 10, 0);
             var controlled = true;
-            if (zone.Name == MissionSites.CloseView) { go.AddComponent<MissionCloseViewCollider>(); controlled = false; }
-            else if (zone.Name == MissionSites.Ms8CameraZone) { go.AddComponent<Ms8CamChanger>(); controlled = false; }
+            if (zone.Name == MissionSites.CloseView) { go.AddComponent<MissionCloseViewCollider>()._missionCameraScript = mgs._missionCamTransitionscripts; controlled = false; }
+            else if (zone.Name == MissionSites.Ms8CameraZone) { go.AddComponent<Ms8CamChanger>()._missionCameraScript = mgs._missionCamTransitionscripts; controlled = false; }
             else if (zone.Name.Contains("FailedBox")) go.AddComponent<MissionOutOfRange>();
             else if (zone.Name is "Ms3Stoper1" or "Ms8Stoper1") { go.AddComponent<TrainStoper>(); Marker(go, box.Size.Z, new Color(0.95f, 0.75f, 0.1f)); }
             else if (zone.Name == "Ms8EngineStoper") { go.AddComponent<MissionChanger>(); Marker(go, box.Size.Z, new Color(0.3f, 0.6f, 0.95f)); }
