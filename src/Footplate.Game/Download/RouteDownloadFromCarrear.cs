@@ -18,7 +18,7 @@ public sealed class RouteDownloadFromCarrear : JourneyPiecesDownload
 
     public Text? journeyNametxt, sourceJourneyNametxt, destinationJourneyNametxt, journeyDetailstxt, totalDistancetxt,
         sizeOfAssetBundle, viaStationDetails, downloadButtonText, progressPercenttxt;
-    public GameObject? downloadPanelObj, nextButton, progressBarObj, downloadFailWarn;
+    public GameObject? downloadPanelObj, nextButton, progressBarObj, downloadFailWarn, cancelButton;
     public Button? downloadButton;
     public Image? fillImageBar;
     public string bundleSize = "";
@@ -222,6 +222,8 @@ public sealed class RouteDownloadFromCarrear : JourneyPiecesDownload
     {
         Downloading = false;
         nextButton?.SetActive(true);
+        // Nothing is left to cancel once every piece is stored.
+        cancelButton?.SetActive(false);
         downloadButton?.GameObject.SetActive(false);
         progressBarObj?.SetActive(false);
         progressPercenttxt?.GameObject.SetActive(false);
@@ -251,6 +253,7 @@ public sealed class RouteDownloadFromCarrear : JourneyPiecesDownload
     public void ClickOnNext()
     {
         nextButton?.SetActive(false);
+        cancelButton?.SetActive(true);
         downloadButton?.GameObject.SetActive(true);
         downloadPanelObj?.SetActive(false);
         CheckAllBundleForRemoveTile();

@@ -111,9 +111,13 @@ public sealed class RouteSelectionFromCustom : Behaviour
         Click();
     }
 
+    /// Offers the chosen train's missing downloads before the journey starts.
+    public Download.EngineCoachDownloadCustomPanel? customDownloadPanel;
+
     public void PlayCustomJourney()
     {
         Click();
+        if (customDownloadPanel != null && customDownloadPanel.OpenIfTrainMissing()) return;
         loadingObj?.SetActive(true);
         Host.Current.Scenes.LoadSceneAsync(GameConstants.SCENE_NAME_BRIDGE);
     }

@@ -161,6 +161,7 @@ public sealed class HomeDownloadTests : IClassFixture<ContentServerFixture>, IDi
 
         pieces.CommonBundleDownloadFunction();
         _t.StepUntil(() => pieces.nextButton!.ActiveSelf);
+        Assert.False(pieces.cancelButton!.ActiveSelf, "nothing is left to cancel");
         Assert.False(RouteDownloadFromCarrear.NeedsPieces(RouteDownloadFromCarrear.DelhiHowrah));
         pieces.nextButton!.GetComponent<Button>()!.Press();
         Assert.False(pieces.downloadPanelObj.ActiveSelf);

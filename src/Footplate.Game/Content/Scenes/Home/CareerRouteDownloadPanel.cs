@@ -48,7 +48,7 @@ public static class CareerRouteDownloadPanel
         var download = HomeUi.Button(card, Download, RouteDownloadFromCarrear.TextDownload, new Vector2(0.5f, 1f), new Vector2(-150, -36), new Vector2(240, 60), d, nameof(RouteDownloadFromCarrear.CommonBundleDownloadFunction), color: HomeUi.Good, fontSize: 24);
         d.downloadButton = download;
         d.downloadButtonText = download.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault();
-        HomeUi.Button(card, Cancel, "CANCEL", new Vector2(0.5f, 1f), new Vector2(150, -36), new Vector2(240, 60), d, nameof(RouteDownloadFromCarrear.CancelDownload), color: HomeUi.Red, fontSize: 24);
+        d.cancelButton = HomeUi.Button(card, Cancel, "CANCEL", new Vector2(0.5f, 1f), new Vector2(150, -36), new Vector2(240, 60), d, nameof(RouteDownloadFromCarrear.CancelDownload), color: HomeUi.Red, fontSize: 24).GameObject;
         HomeUi.Button(card, Close, "X", new Vector2(1f, 0f), new Vector2(-40, 36), new Vector2(52, 52), d, nameof(RouteDownloadFromCarrear.CloseRouteDownloadPanel), color: HomeUi.Grey, fontSize: 24);
         // Once every piece is stored: the panel closes and the journey starts, as card 2's PLAY would.
         var next = HomeUi.Button(card, Next, "PLAY >", new Vector2(0.5f, 1f), new Vector2(-150, -36), new Vector2(240, 60), d, nameof(RouteDownloadFromCarrear.ClickOnNext), color: HomeUi.Accent, fontSize: 26);

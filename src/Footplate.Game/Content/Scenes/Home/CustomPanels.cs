@@ -9,6 +9,7 @@ namespace Footplate.Game.Content.Scenes.Home;
 public static class CustomPanels
 {
     public const string Start = "ROUTE START", Play = "CUSTOM PLAY";
+    public const string TrainDownload = "CUSTOM TRAIN DOWNLOAD", TrainCancel = "CUSTOM TRAIN CANCEL", TrainClose = "CUSTOM TRAIN CLOSE", TrainPlay = "CUSTOM TRAIN PLAY";
 
     public static void Build(HomeSceneParts p)
     {
@@ -72,6 +73,44 @@ public static class CustomPanels
         route.selectedCoachName = HomeUi.Label(s, "selectedCoachName", "", 22, new Vector2(0.5f, 0f), new Vector2(0, 276), new Vector2(700, 32), HomeUi.Soft);
         HomeUi.Button(s, Play, "PLAY", new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(260, 60), route, nameof(RouteSelectionFromCustom.PlayCustomJourney), color: HomeUi.Good, fontSize: 28);
         c.customPanel4_finalSummeryPanel = summary;
+        route.customDownloadPanel = TrainDownloadPanel(p, route);
+    }
+
+    /// The summary's PLAY opens this while the chosen locomotive or coach set is a download that is not stored:
+    /// the item's details, DOWNLOAD (the controller's bar, "Retry" and failure text follow the button), CANCEL, X,
+    /// and "PLAY >" once the train is complete.
+    static Download.EngineCoachDownloadCustomPanel TrainDownloadPanel(HomeSceneParts p, RouteSelectionFromCustom route)
+    {
+        var (panel, card) = HomeUi.Modal("customTrainDownloadPanel", p.Popups, new Vector2(860, 520));
+        var d = panel.AddComponent<Download.EngineCoachDownloadCustomPanel>();
+        d.downloadPanel = panel;
+        d.locomotiveController = p.Locomotives;
+        d.coachController = p.Coaches;
+        d.sizeList = ["20 KB", "21 KB"];
+        HomeUi.Label(card, "Heading", "THIS JOURNEY NEEDS ITS TRAIN", 26, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(780, 36), HomeUi.Gold, bold: true);
+        d.nameTxt = HomeUi.Label(card, "nameTxt", "", 34, new Vector2(0.5f, 0f), new Vector2(0, 84), new Vector2(780, 44), Color.White, bold: true);
+        d.tagLineTxt = HomeUi.Label(card, "tagLineTxt", "", 18, new Vector2(0.5f, 0f), new Vector2(0, 134), new Vector2(800, 28), HomeUi.Soft);
+        d.powerTypeTxt = HomeUi.Label(card, "powerTypeTxt", "", 20, new Vector2(0.5f, 0f), new Vector2(-200, 174), new Vector2(380, 28), Color.White);
+        d.weightTxt = HomeUi.Label(card, "weightTxt", "", 20, new Vector2(0.5f, 0f), new Vector2(200, 174), new Vector2(380, 28), Color.White);
+        d.powerValueTxt = HomeUi.Label(card, "powerValueTxt", "", 20, new Vector2(0.5f, 0f), new Vector2(-200, 206), new Vector2(380, 28), Color.White);
+        d.maxSpeedTxt = HomeUi.Label(card, "maxSpeedTxt", "", 20, new Vector2(0.5f, 0f), new Vector2(200, 206), new Vector2(380, 28), Color.White);
+        d.sizeTxt = HomeUi.Label(card, "sizeTxt", "", 20, new Vector2(0.5f, 0f), new Vector2(0, 246), new Vector2(400, 28), HomeUi.Gold);
+        // The controller's progress group moves under the pressed button's parent: this row.
+        var row = UiBuilder.Object("Download Row", card);
+        row.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(800, 120), new Vector2(0.5f, 0f));
+        var download = HomeUi.Button(row.Transform, TrainDownload, Download.CustomDownloadPanel.TextDownload, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(240, 56), d,
+            nameof(Download.CustomDownloadPanel.DownloadOpened), color: HomeUi.Good, fontSize: 24);
+        d.downloadButton = download;
+        d.downloadButtonImage = download.GetComponent<Image>();
+        d.downloadButtonText = download.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault();
+        HomeUi.Button(card, TrainCancel, "CANCEL", new Vector2(0.5f, 1f), new Vector2(150, -36), new Vector2(240, 60), d, nameof(Download.CustomDownloadPanel.CancelOpened), color: HomeUi.Red, fontSize: 24);
+        HomeUi.Button(card, TrainClose, "X", new Vector2(1f, 0f), new Vector2(-40, 36), new Vector2(52, 52), d, nameof(Download.CustomDownloadPanel.CloseDownloadPanel), color: HomeUi.Grey, fontSize: 24);
+        var play = HomeUi.Button(card, TrainPlay, "PLAY >", new Vector2(0.5f, 1f), new Vector2(-150, -36), new Vector2(240, 60), d, nameof(Download.EngineCoachDownloadCustomPanel.ClickOnPlay), color: HomeUi.Accent, fontSize: 26);
+        play.OnClick.AddPersistentListener(route, nameof(RouteSelectionFromCustom.PlayCustomJourney));
+        play.GameObject.SetActive(false);
+        d.playButton = play.GameObject;
+        p.Controller.backClosesPopups.Add(panel);
+        return d;
     }
 
     static Dropdown Dropdown(Transform card, string name, Vector2 position, RouteSelectionFromCustom route, string changed, string touched)
