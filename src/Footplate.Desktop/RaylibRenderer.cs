@@ -115,7 +115,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _items.Clear();
         world.CollectDraws(camera, aspect, _items);
         DrawItems(view * projection, device);
-        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(camera, position);
+        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(camera, position, view * projection);
         DrawPhysicsLines(position);
 
         RL.Rlgl.DrawRenderBatchActive();
@@ -310,7 +310,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     };
 
     /// The sky after everything else: at the far plane with the depth test on, so only uncovered pixels pay for it.
-    void DrawSky(Engine.Camera camera, Vector3 cameraPosition)
+    void DrawSky(Engine.Camera camera, Vector3 cameraPosition, Matrix4x4 viewProjection)
     {
         RL.Rlgl.DisableDepthMask();
         RL.Rlgl.DisableBackfaceCulling();
@@ -318,7 +318,14 @@ public sealed unsafe class RaylibRenderer : IDisposable
         SetMaterialTextures(null, null);
         var radius = Math.Clamp(camera.FarClipPlane * 0.5f, camera.NearClipPlane * 2f, 5000f);
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(cameraPosition);
-        RL.Raylib.DrawMesh(Upload(_skyDome), _material, Matrix4x4.Transpose(world));
+        // Drawn by its indices as every other mesh is: the uploaded mesh keeps no CPU copy of them, and a plain
+        // mesh draw without them strings the dome's vertices into loose triangles across the sky.
+        var gpu = Upload(_skyDome);
+        RL.Rlgl.EnableShader(_sky.Shader.Id);
+        _sky.SetMatrices(world, viewProjection);
+        if (RL.Rlgl.EnableVertexArray(gpu.VaoId)) RL.Rlgl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
+        RL.Rlgl.DisableVertexArray();
+        RL.Rlgl.DisableShader();
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableDepthMask();
         RL.Rlgl.EnableBackfaceCulling();

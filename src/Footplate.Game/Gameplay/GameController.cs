@@ -305,6 +305,14 @@ public sealed class GameController : Behaviour, INumberedJourneyPanels
         Host.Current.Scenes.LoadScene(GameConstants.SCENE_NAME_HOME);
     }
 
+    /// Quits the game from the pause panel, as the career's pause panel does; progress so far stays saved.
+    public void PauseQuitGame()
+    {
+        SoundOkButton();
+        Log.Info("Quit from the pause panel");
+        Application.Quit();
+    }
+
     public void LoadNextJourney()
     {
         nextOk = 1;

@@ -15,6 +15,8 @@ public sealed class JourneyLockUnlock : Behaviour
     public List<GameObject> _RouteSelecteBaseImageList = new();
     public List<GameObject> allLoadButtons = new();
     public List<Text> allLoadText = new();
+    /// Each card's "LOCKED" mark, shown while its journey is still closed.
+    public List<GameObject> allLockMarks = new();
     public List<GameObject> allDownloadButtons = new();
     public Button? downloadButton;
     public Image? downloadButtonImg;
@@ -102,6 +104,7 @@ public sealed class JourneyLockUnlock : Behaviour
                 {
                     Entry(allLoadButtons, n - 1)?.SetActive(true);
                     if (Entry(allLoadText, n - 1) is { } text) text.Content = LetsGo;
+                    LoadLook(n, locked: false);
                 }
                 else
                 {
@@ -114,6 +117,7 @@ public sealed class JourneyLockUnlock : Behaviour
             {
                 Entry(allLoadButtons, n - 1)?.SetActive(true);
                 if (Entry(allLoadText, n - 1) is { } text) text.Content = journey.LockedText;
+                LoadLook(n, locked: true);
                 if (journey.NeedsRouteBundle) Entry(allDownloadButtons, n - 9)?.SetActive(false);
             }
         }
@@ -189,9 +193,25 @@ public sealed class JourneyLockUnlock : Behaviour
         var all = engineOK && coachOK && routeOK;
         Entry(allLoadButtons, n - 1)?.SetActive(all);
         if (all && Entry(allLoadText, n - 1) is { } text) text.Content = LetsGo;
+        if (all) LoadLook(n, locked: false);
         if (n >= 9) Entry(allDownloadButtons, n - 9)?.SetActive(!all);
         if (playNowButton != null) playNowButton.Interactable = all;
         if (PlayNowImg != null) PlayNowImg.Sprite = all ? playNowBright : playNowDul;
+    }
+
+    public static readonly Color GoColour = new(0.3f, 0.85f, 0.45f);
+    public static readonly Color LockedColour = new(0.22f, 0.23f, 0.27f);
+
+    /// A closed journey's button reads as a lock, not as a go button: dimmed, not pressable, the card marked.
+    void LoadLook(int n, bool locked)
+    {
+        if (Entry(allLoadButtons, n - 1) is { } load)
+        {
+            if (load.GetComponent<Image>() is { } image) image.Color = locked ? LockedColour : GoColour;
+            if (load.GetComponent<Button>() is { } button) button.Interactable = !locked;
+        }
+        if (Entry(allLoadText, n - 1) is { } text) text.Color = locked ? new Color(0.6f, 0.62f, 0.66f) : Color.White;
+        Entry(allLockMarks, n - 1)?.SetActive(locked);
     }
 
     void ShowItem(bool ok, Button? button, Text? label, Image? image, Image? bar, Text? percent)

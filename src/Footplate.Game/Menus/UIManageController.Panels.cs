@@ -105,7 +105,9 @@ public sealed partial class UIManageController
                 Restart(headerAnimList);
                 break;
             default:
-                MainMenu3DPanelActive();
+                // Back from a numbered journey's "next", the journey list stands over the main menu, not the title.
+                if (numberedJourneyPanel is { ActiveSelf: true }) MainMenuPanelActive();
+                else MainMenu3DPanelActive();
                 break;
         }
     }

@@ -27,7 +27,8 @@ public static class JourneyPanel
         // The pop-up's dull and bright looks: the same shape, told apart by the button's own tint.
         var (dull, bright) = (UiBuilder.Rounded, UiBuilder.Rounded);
         var panel = UiBuilder.Panel(PanelName, canvas, Card);
-        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(1220, 640));
+        // Below the header strip, so its XP, missions and coin figures stay whole.
+        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 34), new Vector2(1220, 620));
         var c = panel.GameObject.AddComponent<JourneyLockUnlock>();
         c.buttonTap = click;
         Text(panel.Transform, "Heading", "NUMBERED JOURNEYS", 34, 24, 20, 600, Gold, bold: true);
@@ -54,7 +55,7 @@ public static class JourneyPanel
         c._journey = details;
         for (var n = 1; n <= NumberedJourneys.Count; n++) Detail(details.Transform, c, NumberedJourneys.Find(n)!);
 
-        var quick = Button(panel.Transform, "Quick Play Button", "QUICK PLAY", Gold, 950, 560, 230, 56);
+        var quick = Button(panel.Transform, "Quick Play Button", "QUICK PLAY", Gold, 950, 548, 230, 56);
         quick.OnClick.AddPersistentListener(c, nameof(JourneyLockUnlock.QuickPlayLevelLoad));
 
         c._multipleDwnldPopUp = DownloadPopUp(canvas, c, dull, bright);
@@ -81,7 +82,11 @@ public static class JourneyPanel
         Text(card.Transform, "Middle", "Middle stations: " + text.MiddleStations, 20, 24, 140, 640, Label);
         var line = Text(card.Transform, "Stations", string.Join("  ·  ", journey.Stations), 18, 24, 176, 640, Label);
         line.Wrap = true;
-        Text(card.Transform, "Scene", journey.Scene, 16, 24, 230, 640, Label);
+        // The player reads the route's name; the scene's own name is internal.
+        Text(card.Transform, "Route Name", journey.NeedsRouteBundle ? "Mumbai to Ahmedabad route" : "Howrah to Lucknow route", 18, 24, 230, 640, Label);
+        var mark = Text(card.Transform, "Lock Mark", "LOCKED", 22, 24, 300, 300, Gold, bold: true);
+        mark.GameObject.SetActive(false);
+        c.allLockMarks.Add(mark.GameObject);
         var load = Button(card.Transform, "Load Button", NumberedJourneys.Find(journey.Number)!.LockedText, Good, 24, 340, 300, 64);
         load.OnClick.AddPersistentListener(c, nameof(JourneyLockUnlock.LoadLevelJourney));
         c.allLoadButtons.Add(load.GameObject);
@@ -178,14 +183,14 @@ public static class JourneyPanel
     static GameObject AchievementsList(Transform canvas)
     {
         var panel = UiBuilder.Panel(AchievementsPanelName, canvas, Card);
-        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(900, 640));
+        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 34), new Vector2(900, 620));
         Text(panel.Transform, "Heading", "ACHIEVEMENTS", 34, 30, 20, 600, Gold, bold: true);
         var close = Button(panel.Transform, "Close", "BACK", Blue, 750, 20, 120, 50);
         Toggle(close, panel.GameObject, show: false);
         var list = panel.GameObject.AddComponent<AchievementsPanel>();
         foreach (var a in Outcome.Achievements.Table)
         {
-            var y = 84 + (a.Number - 1) * 54;
+            var y = 80 + (a.Number - 1) * 53;
             var badge = UiBuilder.Image("Badge " + a.Number, panel.Transform, Shut, UiBuilder.Disc);
             badge.RectTransform.Place(Vector2.Zero, new Vector2(30, y + 4), new Vector2(40, 40), Vector2.Zero);
             var title = Text(panel.Transform, "Title " + a.Number, a.Title, 24, 86, y, 420, Color.White, bold: true);

@@ -45,7 +45,7 @@ public static class NumberedPanels
 
     static GameObject Pause(Transform root, GameController c)
     {
-        var (panel, card) = Overlay(root, "Pause Panel", new Vector2(640, 440));
+        var (panel, card) = Overlay(root, "Pause Panel", new Vector2(780, 440));
         Line(card, "Heading", "PAUSED", 40, 22, Color.White, bold: true);
         var tabs = Buttons(card, 96, c, ("EFFECTS", Blue, nameof(GameController.SoundButton)), ("MUSIC", Blue, nameof(GameController.MusicButton)));
         c._soundRadioButton = tabs[0].GetComponent<Image>();
@@ -56,7 +56,7 @@ public static class NumberedPanels
         c._soundSymbole = Symbol(card, "Effects Symbol");
         c._musicSymbole = Symbol(card, "Music Symbol");
         (c.SoundSymboleON, c.soundSymboleOff) = (UiBuilder.Disc, UiBuilder.Rounded);
-        Buttons(card, 330, c, ("RESUME", Good, nameof(GameController.ResumeGameAfterPause)), ("RETRY", Blue, nameof(GameController.PauseRetry)), ("HOME", Blue, nameof(GameController.PauseHomeALL)));
+        Buttons(card, 330, c, ("RESUME", Good, nameof(GameController.ResumeGameAfterPause)), ("RETRY", Blue, nameof(GameController.PauseRetry)), ("HOME", Blue, nameof(GameController.PauseHomeALL)), ("QUIT", Bad, nameof(GameController.PauseQuitGame)));
         return panel;
     }
 
