@@ -81,6 +81,11 @@ public sealed class PhysicsWorld : IEngineSystem
     Collision? _eventCollision;
     readonly List<(Collider Collider, OrientedBox Box, Vector3 Min, Vector3 Max)> _sweep = new();
 
+    // The sweep's order along X: the left edges sorted with the entries' indices (the same order a sort of the
+    // entries by left edge gives, without moving the entries or calling a comparison).
+    float[] _sweepKeys = [];
+    int[] _sweepOrder = [];
+
     // Coupled groups, rebuilt every step.
     int[] _parent = [];
     readonly List<List<TrackCart>> _groups = new();
@@ -629,14 +634,26 @@ public sealed class PhysicsWorld : IEngineSystem
         _movedScenery.Clear();
 
         // Moving against moving: sweep along X.
-        _sweep.Sort(static (a, b) => a.Min.X.CompareTo(b.Min.X));
-        for (var i = 0; i < _sweep.Count; i++)
+        var count = _sweep.Count;
+        if (_sweepKeys.Length < count)
         {
-            var a = _sweep[i];
-            for (var j = i + 1; j < _sweep.Count; j++)
+            _sweepKeys = new float[count * 2];
+            _sweepOrder = new int[count * 2];
+        }
+        var entries = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_sweep);
+        for (var i = 0; i < count; i++)
+        {
+            _sweepKeys[i] = entries[i].Min.X;
+            _sweepOrder[i] = i;
+        }
+        Array.Sort(_sweepKeys, _sweepOrder, 0, count);
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var a = ref entries[_sweepOrder[i]];
+            for (var j = i + 1; j < count; j++)
             {
-                var b = _sweep[j];
-                if (b.Min.X > a.Max.X) break;
+                if (_sweepKeys[j] > a.Max.X) break;
+                ref readonly var b = ref entries[_sweepOrder[j]];
                 if (b.Min.Z > a.Max.Z || b.Max.Z < a.Min.Z || b.Min.Y > a.Max.Y || b.Max.Y < a.Min.Y) continue;
                 if (!MayMeet(a.Collider, b.Collider)) continue;
                 if (OrientedBox.Overlap(a.Box, b.Box)) Overlapping(a.Collider, b.Collider);

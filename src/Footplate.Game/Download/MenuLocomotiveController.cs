@@ -26,7 +26,9 @@ public sealed class MenuLocomotiveController : MenuTrainDownloadController
         Catalogue.ItemCatalogue.Locomotives.Items.FirstOrDefault(i => i.BundleName == stem)?.Index ?? WdpNumber;
 
     protected override bool IsOwned(string stem) =>
-        Catalogue.ItemCatalogue.Locomotives.Items.FirstOrDefault(i => i.BundleName == stem) is not { } item || Catalogue.ItemCatalogue.Locomotives.Owned(item.Index);
+        Catalogue.DownloadedLocomotives.Items.FirstOrDefault(i => i.BundleName == stem) is { } extra
+            ? Catalogue.ItemCatalogue.Locomotives.Owned(extra.Index)
+            : Catalogue.ItemCatalogue.Locomotives.Items.FirstOrDefault(i => i.BundleName == stem) is not { } item || Catalogue.ItemCatalogue.Locomotives.Owned(item.Index);
 
     /// The purchase screen reads "Train7_DOWNLOAD" once locomotive 7 is bought; nothing else writes it.
     protected override void MarkStored(string stem, bool stored)

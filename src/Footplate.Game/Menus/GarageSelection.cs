@@ -22,8 +22,8 @@ public abstract class GarageSelection : Behaviour
     protected abstract List<GameObject> DownloadButtonList { get; }
     protected abstract int PreviousThumb { get; set; }
 
-    /// Items with a select button: the installed ones.
-    int SelectableCount => Catalogue.Count;
+    /// Items with a select button: the installed ones (the locomotive panel adds its downloaded ones).
+    protected virtual bool IsSelectable(int n) => n <= Catalogue.Count;
 
     protected override void Start()
     {
@@ -40,7 +40,8 @@ public abstract class GarageSelection : Behaviour
             if (Catalogue.Owned(n))
             {
                 At(BuyButtonList, n - 1)?.SetActive(false);
-                if (n <= SelectableCount && !IsDownloadOnly(n)) At(SelectButtonList, n - 1)?.SetActive(true);
+                if (IsSelectable(n) && !IsDownloadOnly(n)) At(SelectButtonList, n - 1)?.SetActive(true);
+                else if (IsDownloadOnly(n)) ShowDownloadSlot(n);
             }
             else
             {
@@ -72,6 +73,9 @@ public abstract class GarageSelection : Behaviour
     }
 
     protected virtual void OnThumbShown(int n) { }
+
+    /// An owned item whose bundle is not stored yet offers its download.
+    protected virtual void ShowDownloadSlot(int n) { }
 
     /// The buy buttons of the installed items.
     protected void Buy(int n, string moneyName)
@@ -119,7 +123,7 @@ public abstract class GarageSelection : Behaviour
         if (buttonTap != null && !buttonTap.IsPlaying) buttonTap.Play();
     }
 
-    void ShowMoneyWarning(string message)
+    protected void ShowMoneyWarning(string message)
     {
         if (warnText != null) warnText.Content = message;
         noEnoughMoneyWarn?.SetActive(true);
@@ -130,5 +134,5 @@ public abstract class GarageSelection : Behaviour
         if (At(ThumbImageList, n - 1) is { } image) image.Color = image.Color with { A = alpha };
     }
 
-    static T? At<T>(List<T> list, int i) where T : class => i >= 0 && i < list.Count ? list[i] : null;
+    protected static T? At<T>(List<T> list, int i) where T : class => i >= 0 && i < list.Count ? list[i] : null;
 }

@@ -42,13 +42,28 @@ public sealed class LOCOSelection : GarageSelection
     public void BuyTrain10(string moneyName) => Buy(10, moneyName);
     public void BuyDownloadableTrain7(string moneyName) => BuyDownloadable(7, ProgressKeys.Train7_DOWNLOAD, 0, moneyName);
 
+    /// The WDP 4D, sold as number 12 beside the catalogue: once bought it is selected when stored, else downloaded.
+    public void BuyDownloadedTrain12(string moneyName)
+    {
+        if (DownloadedLocomotives.Item(SecondDownloadedNumber) is not { } item) return;
+        var result = Purchase.Buy(item, moneyName);
+        if (result == PurchaseResult.NotEnoughMoney) ShowMoneyWarning(Purchase.NotEnoughMessage(moneyName, downloadSet: true));
+        if (result != PurchaseResult.Bought) return;
+        At(locoBuyButtonList, SecondDownloadedNumber - 1)?.SetActive(false);
+        if (IsDownloadOnly(SecondDownloadedNumber)) ShowDownloadSlot(SecondDownloadedNumber);
+        else At(locoSelectButtonList, SecondDownloadedNumber - 1)?.SetActive(true);
+        MonitoringEvents.Breadcrumb($"bought {item.DisplayName} with {moneyName}");
+        PlayClick();
+    }
+
     /// Select: an owned locomotive becomes the player's and the coach panel opens; one not owned is not chosen.
     public void SelectTrainCommonFunc(int trainSelectNo)
     {
         if (Progress.GetInt(ProgressKeys.Train(trainSelectNo)) == 1)
         {
             Progress.SetInt(ProgressKeys.SELECTED_TRAIN, trainSelectNo);
-            if (trainSelectNo is FirstDownloadedNumber or SecondDownloadedNumber) Progress.SetString(ProgressKeys.SELECTED_ENGINE_NAME, BundleNames.WDM3A_ENGINE);
+            // Each downloaded number names its own bundle (12 is the WDP 4D, not a second WDM 3A).
+            if (DownloadedLocomotives.BundleOf(trainSelectNo) is { } stem) Progress.SetString(ProgressKeys.SELECTED_ENGINE_NAME, stem);
             uiManagerControllScript?.CustomPanel2CoachPanelActive();
         }
         PlayClick();
@@ -56,5 +71,12 @@ public sealed class LOCOSelection : GarageSelection
 
     protected override void OnThumbShown(int n) => trainNumber = n;
 
-    protected override bool IsDownloadOnly(int n) => ItemCatalogue.Locomotives.Item(n)?.Downloadable == true && Progress.GetInt(ProgressKeys.TrainDownload(n)) != 1;
+    protected override bool IsDownloadOnly(int n) => DownloadedLocomotives.Item(n) is { } extra
+        ? !StoredBundles.InDataFolder().IsLocoStored(extra.BundleName)
+        : ItemCatalogue.Locomotives.Item(n)?.Downloadable == true && Progress.GetInt(ProgressKeys.TrainDownload(n)) != 1;
+
+    protected override bool IsSelectable(int n) => base.IsSelectable(n) || DownloadedLocomotives.Item(n) != null;
+
+    /// The download slots follow the downloadable items in garage order: WDM 3A (7), then WDP 4D (12).
+    protected override void ShowDownloadSlot(int n) => At(locoDownloadButtonList, n == SecondDownloadedNumber ? 1 : 0)?.SetActive(true);
 }

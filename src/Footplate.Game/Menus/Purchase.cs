@@ -25,6 +25,25 @@ public static class Purchase
         return PurchaseResult.Bought;
     }
 
+    /// A downloaded locomotive outside the catalogue, bought the same way under its own number's ownership key.
+    public static PurchaseResult Buy(DownloadedLocomotive item, string currency)
+    {
+        var owned = ItemCatalogue.Locomotives.OwnershipKey(item.Index);
+        if (Progress.GetInt(owned) != 0) return PurchaseResult.AlreadyOwned;
+        int? price = currency switch
+        {
+            ItemCatalogue.CURRENCY_COIN => item.CoinPrice,
+            ItemCatalogue.CURRENCY_DIAMOND => item.DiamondPrice,
+            _ => null,
+        };
+        if (price is not { } cost || ItemCatalogue.BalanceKey(currency) is not { } balanceKey) return PurchaseResult.UnknownCurrency;
+        var balance = Progress.GetInt(balanceKey);
+        if (balance < cost) return PurchaseResult.NotEnoughMoney;
+        Progress.SetInt(balanceKey, balance - cost);
+        Progress.SetInt(owned, 1);
+        return PurchaseResult.Bought;
+    }
+
     /// The not-enough-money text for a currency, from the standard or the download message set.
     public static string NotEnoughMessage(string currency, bool downloadSet) => currency == ItemCatalogue.CURRENCY_DIAMOND
         ? downloadSet ? DOWNLOAD_NOT_ENOUGH_DIAMONDS : INFO_NOT_ENOUGH_DIAMONDS

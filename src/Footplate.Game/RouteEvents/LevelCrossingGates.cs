@@ -124,10 +124,10 @@ public sealed class LevelCrossingGates : Behaviour
     bool TrafficTrainNear()
     {
         var centre = Transform.Position;
-        foreach (var car in TrafficCars())
+        foreach (var (car, position) in TrafficCarPositions())
         {
             if (car.IsDestroyed || !car.IsOnTrack) continue;
-            var offset = centre - car.Transform.Position;
+            var offset = centre - position;
             var distance = Flat(offset);
             if (distance < clearance) return true;
             // No warning distance reaches past the longest: far cars need no velocity.
@@ -143,18 +143,34 @@ public sealed class LevelCrossingGates : Behaviour
     static readonly string[] TrafficTrainCarTags = [Tags.AiTrain, Tags.PlayerAiLastCoach];
 
     /// The traffic trains' cars on the line: one look for all crossings every half second, not one each.
-    static List<TrackCart> TrafficCars()
+    static TrafficCarScan TrafficCars()
     {
         var scan = JourneyState.Current.TrafficCarScan;
         if (Time.GameTime >= scan.NextScan || Time.GameTime < scan.NextScan - TrafficTrainScanSeconds)
         {
             scan.NextScan = Time.GameTime + TrafficTrainScanSeconds;
             scan.Cars.Clear();
+            scan.PositionsFrame = -1;
             foreach (var tag in TrafficTrainCarTags)
                 foreach (var go in GameObject.FindGameObjectsWithTag(tag))
                     if (go.GetComponent<TrackCart>() is { IsOnTrack: true } cart) scan.Cars.Add(cart);
         }
-        return scan.Cars;
+        return scan;
+    }
+
+    /// The traffic cars with where they stand this frame, read once for all crossings (the cars move only in
+    /// the physics step, before the crossings look).
+    static List<(TrackCart Car, Vector3 Position)> TrafficCarPositions()
+    {
+        var scan = TrafficCars();
+        if (scan.PositionsFrame != Time.FrameCount)
+        {
+            scan.PositionsFrame = Time.FrameCount;
+            scan.Positions.Clear();
+            foreach (var car in scan.Cars)
+                if (!car.IsDestroyed && car.IsOnTrack) scan.Positions.Add((car, car.Transform.Position));
+        }
+        return scan.Positions;
     }
 
     bool FindTrain()

@@ -18,21 +18,23 @@ public static class GaragePanels
         var locoPanel = HomeUi.Screen("customPanel1_LOCOPanel", p.Screens);
         var loco = locoPanel.AddComponent<LOCOSelection>();
         loco.uiManagerControllScript = c;
-        Fill(p, locoPanel.Transform, loco, ItemCatalogue.Locomotives, "LOCO", "CHOOSE YOUR LOCOMOTIVE", loco.locosDetailsList, loco.locoThumbImageList, loco.locoBuyButtonList, loco.locoSelectButtonList, loco.locoDownloadButtonList,
-            n => ItemCatalogue.Locomotives.Item(n)!.Downloadable ? nameof(LOCOSelection.BuyDownloadableTrain7) : "BuyTrain" + n, nameof(LOCOSelection.SelectTrainCommonFunc), nameof(LOCOSelection.LocoThumbSelection));
+        // The downloaded locomotives without a catalogue entry follow the catalogue at their own numbers.
+        var locos = ItemCatalogue.Locomotives.Items.Concat(DownloadedLocomotives.Items.Select(d => new CatalogueItem(d.Index, d.DisplayName, d.CoinPrice, d.DiamondPrice, true, d.BundleName)));
+        Fill(p, locoPanel.Transform, loco, locos, "LOCO", "CHOOSE YOUR LOCOMOTIVE", loco.locosDetailsList, loco.locoThumbImageList, loco.locoBuyButtonList, loco.locoSelectButtonList, loco.locoDownloadButtonList,
+            n => DownloadedLocomotives.Item(n) != null ? nameof(LOCOSelection.BuyDownloadedTrain12) : ItemCatalogue.Locomotives.Item(n)!.Downloadable ? nameof(LOCOSelection.BuyDownloadableTrain7) : "BuyTrain" + n, nameof(LOCOSelection.SelectTrainCommonFunc), nameof(LOCOSelection.LocoThumbSelection));
         c.locoAnimList.Add(HomeUi.PopIn(locoPanel.Transform.Find("Details")!));
         c.customPanel1_LOCOPanel = locoPanel;
 
         var coachPanel = HomeUi.Screen("customPanel2_COACHPanel", p.Screens);
         var coach = coachPanel.AddComponent<COACHSelection>();
         coach.uiManagerControllerScript = c;
-        Fill(p, coachPanel.Transform, coach, ItemCatalogue.CoachSets, "COACH", "CHOOSE YOUR COACHES", coach.coachDetailsList, coach.coachThumbImageList, coach.coachBuyButtonList, coach.coachSelectButtonList, coach.coachDownloadButtonList,
+        Fill(p, coachPanel.Transform, coach, ItemCatalogue.CoachSets.Items, "COACH", "CHOOSE YOUR COACHES", coach.coachDetailsList, coach.coachThumbImageList, coach.coachBuyButtonList, coach.coachSelectButtonList, coach.coachDownloadButtonList,
             n => ItemCatalogue.CoachSets.Item(n)!.Downloadable ? "BuyDownloadableCoach" + n : "BuyCoach" + n, nameof(COACHSelection.SelectCoachCommonFunc), nameof(COACHSelection.CoachThumbSelection));
         c.coachAnimList.Add(HomeUi.PopIn(coachPanel.Transform.Find("Details")!));
         c.customPanel2_COACHPanel = coachPanel;
     }
 
-    static void Fill(HomeSceneParts p, Transform panel, GarageSelection shop, ItemCatalogue catalogue, string prefix, string heading,
+    static void Fill(HomeSceneParts p, Transform panel, GarageSelection shop, IEnumerable<CatalogueItem> entries, string prefix, string heading,
         List<GameObject> details, List<Image> thumbs, List<GameObject> buys, List<GameObject> selects, List<GameObject> downloads,
         Func<int, string> buyMethod, string selectMethod, string thumbMethod)
     {
@@ -49,14 +51,28 @@ public static class GaragePanels
         HomeUi.Button(panel, TurnRight, "TURN >", new Vector2(0.5f, 1f), new Vector2(60, -40), new Vector2(150, 50), p.Roller, nameof(Roller.TurnRight), color: HomeUi.Grey);
 
         var strip = HomeUi.Box("Thumbnails", panel, Vector2.Zero, new Vector2(20, 130), new Vector2(270, 560), new Color(0.04f, 0.05f, 0.1f, 0.8f));
-        var rows = (catalogue.Count + 1) / 2;
+        var items = entries.ToDictionary(i => i.Index);
+        var last = items.Keys.Max();
+        var rows = (last + 1) / 2;
         var rowHeight = Math.Min(56f, 540f / rows);
         var detailsRoot = UiBuilder.Object("Details", panel);
         detailsRoot.GetComponent<RectTransform>()!.Place(new Vector2(1, 0), new Vector2(-20, 130), new Vector2(360, 480), new Vector2(1, 0));
         var downloadSlot = 0;
-        foreach (var item in catalogue.Items)
+        for (var n = 1; n <= last; n++)
         {
-            var n = item.Index;
+            if (!items.TryGetValue(n, out var item))
+            {
+                // A number no item has keeps its place in the by-number lists, with nothing to show.
+                var gap = UiBuilder.Object($"{prefix} {n} Unused", panel);
+                gap.SetActive(false);
+                var none = UiBuilder.Image("Chosen", gap.Transform, Color.Clear);
+                none.RaycastTarget = false;
+                thumbs.Add(none);
+                details.Add(gap);
+                buys.Add(gap);
+                selects.Add(gap);
+                continue;
+            }
             var thumb = HomeUi.Button(strip.Transform, $"{prefix} {n}", item.DisplayName, Vector2.Zero, new Vector2(10 + (n - 1) % 2 * 128, 10 + (n - 1) / 2 * rowHeight), new Vector2(122, rowHeight - 6), shop, thumbMethod, n, HomeUi.Grey, 15);
             var highlight = UiBuilder.Image("Chosen", thumb.Transform, new Color(1f, 0.78f, 0.25f, 0f), SpriteFactory.RoundedFrame(32, 32, 10, 3f));
             highlight.RectTransform.Fill();

@@ -14,6 +14,8 @@ public sealed class HomeShowroomSlots(Showroom showroom, MenuLocomotiveControlle
     public void PlaceLocomotive(int number, GameObject model) => showroom.PlaceIntoSlot(ShowroomKind.Locomotive, number, model);
     public void PlaceCoach(int number, GameObject model) => showroom.PlaceIntoSlot(ShowroomKind.CoachSet, number, model);
 
-    public void CheckSingleEngineDownloadedAsset(int index) => locomotives.CheckSingleEngineDownloadedAsset(index);
+    /// Number 12 (the WDP 4D) stands at its place in the controller's own list.
+    public void CheckSingleEngineDownloadedAsset(int index) =>
+        locomotives.CheckSingleEngineDownloadedAsset(index == MenuLocomotiveController.WdpNumber ? locomotives.preEngineList.IndexOf(Catalogue.BundleNames.WDP_ENGINE + Catalogue.StoredBundles.BUNDLE_EXTENSION) + 1 : index);
     public void CheckSingleCoachDownloadedAsset(int index) => coaches.CheckSingleCoachDownloadedAsset(index);
 }
