@@ -27,7 +27,7 @@ public abstract class CustomDownloadPanel : Behaviour
     public Text? nameTxt, tagLineTxt, powerTypeTxt, weightTxt, powerValueTxt, maxSpeedTxt, detailsTxt, sizeTxt, downloadButtonText, percentageTxt;
     public Image? iconImage, downloadButtonImage;
     public Button? downloadButton;
-    public GameObject? downloadPanel, progressBarObj, playButton;
+    public GameObject? downloadPanel, progressBarObj, playButton, cancelButton;
     public Image? fillImage;
     public List<Sprite?> iconList = new();
     public List<string> sizeList = new();
@@ -81,6 +81,7 @@ public abstract class CustomDownloadPanel : Behaviour
         openedName = name;
         FillDetailsOFDownloadPanel(name);
         playButton?.SetActive(false);
+        cancelButton?.SetActive(true);
         downloadPanel?.SetActive(true);
     }
 

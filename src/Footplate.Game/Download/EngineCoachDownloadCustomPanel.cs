@@ -54,6 +54,8 @@ public sealed class EngineCoachDownloadCustomPanel : CustomDownloadPanel
             return;
         }
         downloadButton?.GameObject.SetActive(false);
+        // Nothing is left to cancel once the train is complete.
+        cancelButton?.SetActive(false);
         playButton?.SetActive(true);
     }
 

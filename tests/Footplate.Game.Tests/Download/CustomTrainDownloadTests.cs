@@ -62,6 +62,7 @@ public sealed class CustomTrainDownloadTests : IClassFixture<ContentServerFixtur
         _t.StepUntil(() => _panel.playButton!.ActiveSelf);
         Assert.True(File.Exists(StoredLoco(BundleNames.WDM3A_ENGINE)));
         Assert.False(_panel.downloadButton!.GameObject.ActiveSelf);
+        Assert.False(_panel.cancelButton!.ActiveSelf, "nothing is left to cancel");
 
         _panel.playButton!.GetComponent<Button>()!.Press();
         Assert.False(_panel.downloadPanel.ActiveSelf);
@@ -88,6 +89,7 @@ public sealed class CustomTrainDownloadTests : IClassFixture<ContentServerFixtur
         Assert.Equal("GARIBRATH", _panel.nameTxt!.Content);
         Assert.False(_panel.playButton!.ActiveSelf);
         Assert.True(_panel.downloadButton!.GameObject.ActiveSelf);
+        Assert.True(_panel.cancelButton!.ActiveSelf);
 
         PressDownload();
         _t.StepUntil(() => _panel.playButton.ActiveSelf);

@@ -88,13 +88,13 @@ public static class CustomPanels
         d.coachController = p.Coaches;
         d.sizeList = ["20 KB", "21 KB"];
         HomeUi.Label(card, "Heading", "THIS JOURNEY NEEDS ITS TRAIN", 26, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(780, 36), HomeUi.Gold, bold: true);
-        d.nameTxt = HomeUi.Label(card, "nameTxt", "", 34, new Vector2(0.5f, 0f), new Vector2(0, 84), new Vector2(780, 44), Color.White, bold: true);
-        d.tagLineTxt = HomeUi.Label(card, "tagLineTxt", "", 18, new Vector2(0.5f, 0f), new Vector2(0, 134), new Vector2(800, 28), HomeUi.Soft);
-        d.powerTypeTxt = HomeUi.Label(card, "powerTypeTxt", "", 20, new Vector2(0.5f, 0f), new Vector2(-200, 174), new Vector2(380, 28), Color.White);
-        d.weightTxt = HomeUi.Label(card, "weightTxt", "", 20, new Vector2(0.5f, 0f), new Vector2(200, 174), new Vector2(380, 28), Color.White);
-        d.powerValueTxt = HomeUi.Label(card, "powerValueTxt", "", 20, new Vector2(0.5f, 0f), new Vector2(-200, 206), new Vector2(380, 28), Color.White);
-        d.maxSpeedTxt = HomeUi.Label(card, "maxSpeedTxt", "", 20, new Vector2(0.5f, 0f), new Vector2(200, 206), new Vector2(380, 28), Color.White);
-        d.sizeTxt = HomeUi.Label(card, "sizeTxt", "", 20, new Vector2(0.5f, 0f), new Vector2(0, 246), new Vector2(400, 28), HomeUi.Gold);
+        d.nameTxt = HomeUi.Label(card, "nameTxt", "", 34, new Vector2(0.5f, 0f), new Vector2(0, 76), new Vector2(780, 44), Color.White, bold: true);
+        d.tagLineTxt = HomeUi.Label(card, "tagLineTxt", "", 18, new Vector2(0.5f, 0f), new Vector2(0, 124), new Vector2(800, 28), HomeUi.Soft);
+        d.powerTypeTxt = HomeUi.Label(card, "powerTypeTxt", "", 20, new Vector2(0.5f, 0f), new Vector2(-200, 158), new Vector2(380, 28), Color.White);
+        d.weightTxt = HomeUi.Label(card, "weightTxt", "", 20, new Vector2(0.5f, 0f), new Vector2(200, 158), new Vector2(380, 28), Color.White);
+        d.powerValueTxt = HomeUi.Label(card, "powerValueTxt", "", 20, new Vector2(0.5f, 0f), new Vector2(-200, 188), new Vector2(380, 28), Color.White);
+        d.maxSpeedTxt = HomeUi.Label(card, "maxSpeedTxt", "", 20, new Vector2(0.5f, 0f), new Vector2(200, 188), new Vector2(380, 28), Color.White);
+        d.sizeTxt = HomeUi.Label(card, "sizeTxt", "", 20, new Vector2(0.5f, 0f), new Vector2(0, 220), new Vector2(400, 28), HomeUi.Gold);
         // The controller's progress group moves under the pressed button's parent: this row.
         var row = UiBuilder.Object("Download Row", card);
         row.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(800, 120), new Vector2(0.5f, 0f));
@@ -103,7 +103,7 @@ public static class CustomPanels
         d.downloadButton = download;
         d.downloadButtonImage = download.GetComponent<Image>();
         d.downloadButtonText = download.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault();
-        HomeUi.Button(card, TrainCancel, "CANCEL", new Vector2(0.5f, 1f), new Vector2(150, -36), new Vector2(240, 60), d, nameof(Download.CustomDownloadPanel.CancelOpened), color: HomeUi.Red, fontSize: 24);
+        d.cancelButton = HomeUi.Button(card, TrainCancel, "CANCEL", new Vector2(0.5f, 1f), new Vector2(150, -36), new Vector2(240, 60), d, nameof(Download.CustomDownloadPanel.CancelOpened), color: HomeUi.Red, fontSize: 24).GameObject;
         HomeUi.Button(card, TrainClose, "X", new Vector2(1f, 0f), new Vector2(-40, 36), new Vector2(52, 52), d, nameof(Download.CustomDownloadPanel.CloseDownloadPanel), color: HomeUi.Grey, fontSize: 24);
         var play = HomeUi.Button(card, TrainPlay, "PLAY >", new Vector2(0.5f, 1f), new Vector2(-150, -36), new Vector2(240, 60), d, nameof(Download.EngineCoachDownloadCustomPanel.ClickOnPlay), color: HomeUi.Accent, fontSize: 26);
         play.OnClick.AddPersistentListener(route, nameof(RouteSelectionFromCustom.PlayCustomJourney));
