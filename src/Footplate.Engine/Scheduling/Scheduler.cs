@@ -55,6 +55,13 @@ public sealed class Scheduler
     List<Routine> _afterFixed = new();
     List<Routine> _afterFixedSpare = new();
     readonly List<Routine> _conditions = new();
+    readonly List<Routine> _conditionsSeen = new();
+
+    // One delegate for every guarded invoke and condition, with what it works on in fields: no closure a frame.
+    InvokeEntry? _invoking;
+    Routine? _probing;
+    bool _probeWaiting;
+    Action? _invokeNow, _probeNow;
     long _sequence;
     static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
 
@@ -126,7 +133,9 @@ public sealed class Scheduler
                 _invokes.Enqueue(entry, (entry.Due, _sequence++));
             }
             else entry.Owner.Invokes?.Remove(entry);
-            _host.Lifecycle.Guard(() => entry.Method.Invoke(entry.Owner, null), entry.Owner);
+            _invoking = entry;
+            _host.Lifecycle.Guard(_invokeNow ??= InvokeNow, entry.Owner);
+            _invoking = null;
         }
 
         (_nextFrame, _nextFrameSpare) = (_nextFrameSpare, _nextFrame);
@@ -138,18 +147,25 @@ public sealed class Scheduler
 
         if (_conditions.Count > 0)
         {
-            var snapshot = _conditions.ToArray();
+            _conditionsSeen.AddRange(_conditions);
             _conditions.Clear();
-            foreach (var r in snapshot)
+            foreach (var r in _conditionsSeen)
             {
                 if (r.Finished) continue;
-                bool waiting = true;
-                _host.Lifecycle.Guard(() => waiting = r.Condition!.KeepWaiting, r.Owner);
+                (_probing, _probeWaiting) = (r, true);
+                _host.Lifecycle.Guard(_probeNow ??= ProbeNow, r.Owner);
+                var waiting = _probeWaiting;
+                _probing = null;
                 if (waiting) _conditions.Add(r);
                 else { r.Condition = null; Advance(r); }
             }
+            _conditionsSeen.Clear();
         }
     }
+
+    void InvokeNow() => _invoking!.Method.Invoke(_invoking.Owner, null);
+
+    void ProbeNow() => _probeWaiting = _probing!.Condition!.KeepWaiting;
 
     internal void RunAfterFixedStep() => RunList(ref _afterFixed, ref _afterFixedSpare);
 

@@ -35,7 +35,9 @@ public sealed class NoticeBoard : IEngineSystem
         if (_host.Store is JsonFileStore store)
             foreach (var text in store.TakeNotices()) Show(text);
         var now = _host.Clock.UnscaledTimeExact;
-        _shown.RemoveAll(s => s.Until <= now);
+        // Not RemoveAll with a lambda: that made a closure every frame.
+        for (var i = _shown.Count - 1; i >= 0; i--)
+            if (_shown[i].Until <= now) _shown.RemoveAt(i);
         // Drawn only where something paints the immediate-mode layer (a window); no system is added mid-frame.
         if (_shown.Count > 0 && _host.GetSystem<GuiSystem>() is { } gui) Draw(gui);
     }

@@ -15,8 +15,17 @@ public sealed class Clock : Behaviour
     {
         if (controller == null) return;
         (hourShow, minuteShow) = controller.ClockTime();
-        // The whole hours: rounded, half past six would read "7 : 30".
-        if (hourText != null) hourText.Content = MathF.Floor(hourShow).ToString("#", CultureInfo.InvariantCulture);
-        if (minuteText != null) minuteText.Content = minuteShow.ToString("#.#", CultureInfo.InvariantCulture);
+        var (hours, minutes) = Reading(hourShow);
+        if (hourText != null) hourText.Content = hours;
+        if (minuteText != null) minuteText.Content = minutes;
+    }
+
+    /// The time as a clock reads it, two figures each ("06", "05"): whole minutes, never a fraction of one, and
+    /// midnight as "00" rather than nothing. A hair under the minute (float rounding) still counts as the minute.
+    public static (string Hours, string Minutes) Reading(float hourOfDay)
+    {
+        var total = (int)MathF.Floor(hourOfDay * 60f + 0.001f);
+        total = ((total % 1440) + 1440) % 1440;
+        return ((total / 60).ToString("00", CultureInfo.InvariantCulture), (total % 60).ToString("00", CultureInfo.InvariantCulture));
     }
 }

@@ -195,9 +195,13 @@ public sealed class Autopilot : Behaviour
         // Looking through the scene is costly; ask again only for a new stop, or now and then while none is found.
         if (_platformFor == station && (cachedUsable || Time.GameTime < _nextLookup)) return cachedUsable ? _platform : null;
         var tag = Progress.GetInt(ProgressKeys.REVERSE_JOURNEY) == 1 ? MidStationParkScript.ReverseTag : MidStationParkScript.ForwardTag;
-        _platform = GameObject.FindObjectsOfType<MidStationParkScript>().FirstOrDefault(p => p.Name == station && p.CompareTag(tag));
+        _platform = FindPlatform(station, tag);
         _platformFor = station;
         _nextLookup = Time.GameTime + 1f;
         return _platform;
     }
+
+    // Its own method: the lookup's lambda captures station and tag, which would cost a closure on every call above.
+    static MidStationParkScript? FindPlatform(string station, string tag) =>
+        GameObject.FindObjectsOfType<MidStationParkScript>().FirstOrDefault(p => p.Name == station && p.CompareTag(tag));
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.RouteEvents;
-using Footplate.Game.Traffic;
 
 namespace Footplate.Game.Driving;
 
@@ -20,7 +19,7 @@ public sealed class CrossingSignalWatch
 
     public float StopSpeed(Vector3 engine, float deceleration)
     {
-        if (!AITrainContainer.aiSignalRedFail || !AITrainStartPoint._RedSignalFine || AITrainStartPoint.signalFine != 0) return float.MaxValue;
+        if (!JourneyState.Current.AiSignalRedFail || !JourneyState.Current.RedSignalFine || JourneyState.Current.SignalFine != 0) return float.MaxValue;
         // The signals of a crossing come into play with its scenario; look again now and then, not every step.
         if (Time.GameTime >= _nextLookup)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Footplate.Engine;
 using Footplate.Game.Catalogue;
 using Footplate.Game.Foundation;
@@ -15,6 +16,8 @@ public sealed class MissionSelection : Behaviour
     public Image? TileImageOnSmry;
     public List<Sprite> allTileSpriteList = new();
     public Text? missionNumberOnSmry, shortDescOnSmry, LongDescOnSmry, requireCoinsOnSmry, rewardsCoinsOnSmry;
+    /// The driver level that opens the mission, beside the card's two figures.
+    public Text? requireLevelOnSmry;
     public Image? detailsBaseImage;
     public Color baseImgColor1, baseImgColor2, baseImgColor3, baseImgColor4, baseImgColor5;
     public GameObject? loadingscreen;
@@ -76,6 +79,7 @@ public sealed class MissionSelection : Behaviour
             Set(LongDescOnSmry, m.Description);
             Set(requireCoinsOnSmry, m.RequireFigure);
             Set(rewardsCoinsOnSmry, m.RewardFigure);
+            Set(requireLevelOnSmry, m.DriverLevel.ToString(CultureInfo.InvariantCulture));
             Set(shortDescOnSmry, m.CardTitle);
             if (detailsBaseImage != null) detailsBaseImage.Color = CardColour(MissionCatalogue.CardColour(msnNo));
         }

@@ -1,7 +1,6 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
-using Footplate.Game.Traffic;
 using Footplate.Game.Journey;
 
 namespace Footplate.Game.Outcome;
@@ -18,9 +17,9 @@ public sealed class AIRedSignalCrossFail : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerLastCoach))) return;
-        if (!AITrainContainer.aiSignalRedFail || LevelFailNewScript.JourneyOver) return;
+        if (!JourneyState.Current.AiSignalRedFail || LevelFailNewScript.JourneyOver) return;
         if (GetComponent<Collider>() is { } own) own.Enabled = false;
-        AITrainContainer.aiSignalRedFail = false;
+        JourneyState.Current.AiSignalRedFail = false;
         TrainStop.Freeze(other.Transform.Root.GameObject);
         JourneyState.Current.Events.RaiseRedSignalPassed();
         if (JourneyFlow.Numbered)

@@ -1,7 +1,6 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
 using Footplate.Game.Outcome;
-using Footplate.Game.Traffic;
 
 namespace Footplate.Game.RouteEvents;
 
@@ -30,11 +29,11 @@ public sealed class SignalGreen : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(Tags.PlayerEngine) || AITrainStartPoint.signalFine != 0) return;
-        Log.Info(AITrainStartPoint._RedSignalFine ? "Crossing signal reached at red" : "Crossing signal reached after the crossing train");
-        AITrainStartPoint.signalFine = 1;
+        if (!other.CompareTag(Tags.PlayerEngine) || JourneyState.Current.SignalFine != 0) return;
+        Log.Info(JourneyState.Current.RedSignalFine ? "Crossing signal reached at red" : "Crossing signal reached after the crossing train");
+        JourneyState.Current.SignalFine = 1;
         // Reaching the signal while it is red earns nothing; running it is judged by the fail trigger there.
-        if (AITrainStartPoint._RedSignalFine) return;
+        if (JourneyState.Current.RedSignalFine) return;
         TracksideXp.Award(WaitedXp);
         Progress.AddInt(ProgressKeys.RED_LIGHT_STOP, 1);
     }
@@ -51,8 +50,8 @@ public sealed class SignalGreen : Behaviour
         Swap(_redPhysicalGO, _redPhysical_GreenGO);
         Swap(_yellowPhysicalGO, _yellowPhysical_GreenGO);
         Swap(_redPhysical2GO, _redPhysical2_GreenGO);
-        if (AITrainStartPoint.signalFine == 0) AITrainStartPoint._RedSignalFine = false;
-        AITrainContainer.aiSignalRedFail = false;
+        if (JourneyState.Current.SignalFine == 0) JourneyState.Current.RedSignalFine = false;
+        JourneyState.Current.AiSignalRedFail = false;
     }
 
     public void HideSignal() => display?.Hide();

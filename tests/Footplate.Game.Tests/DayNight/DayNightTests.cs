@@ -197,10 +197,13 @@ public sealed class DayNightPanelTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Theory]
-    [InlineData(0.5f, "12", "")]
-    [InlineData(0.0f, "", "")]
+    [InlineData(0.5f, "12", "00")]
+    [InlineData(0.0f, "00", "00")]
     [InlineData(0.8125f, "19", "30")]
-    [InlineData(0.3f, "7", "12")]
+    [InlineData(0.3f, "07", "12")]
+    [InlineData(0.254f, "06", "05")]      // 6 h 5.76 min: whole minutes, as a clock shows them
+    [InlineData(0.2708333f, "06", "30")]  // half past six is still six
+    [InlineData(0.9999f, "23", "59")]
     public void The_clock_shows_hours_and_minutes_of_the_day(float time, string hours, string minutes)
     {
         var controller = new GameObject("Cycle").AddComponent<DayNightController>();

@@ -79,6 +79,15 @@ public sealed class HomeSceneTests : HomeFixture
     }
 
     [Fact]
+    public void After_a_numbered_journey_s_next_the_journey_list_stands_over_the_main_menu_not_the_title()
+    {
+        Open(() => { Progress.SetInt(ProgressKeys.ONE_TIME_QUALITY, 1); Footplate.Game.Gameplay.GameController.nextOk = 1; });
+        Assert.True(Shown(Controller.numberedJourneyPanel));
+        Assert.True(Shown(Controller.mainMenuPanel));
+        Assert.False(Shown(Controller.menuPanel3D));
+    }
+
+    [Fact]
     public void A_locked_tile_shows_its_toast_and_an_open_tile_opens_and_closes()
     {
         Open(() => Progress.SetInt(ProgressKeys.ONE_TIME_QUALITY, 1));

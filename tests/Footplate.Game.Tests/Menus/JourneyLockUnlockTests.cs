@@ -83,6 +83,20 @@ public sealed class JourneyLockUnlockTests : IDisposable
         Assert.Equal([expected - 1], p._journeyList.Select((d, i) => (d, i)).Where(x => x.d.ActiveSelf).Select(x => x.i));
     }
 
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(2, false)]
+    public void A_locked_journey_is_marked_and_its_button_is_no_go_button(int selected, bool locked)
+    {
+        var p = Panel(completed: 2, selected: 2);
+        Progress.SetInt(ProgressKeys.SELECTED_JOURNEY, selected);
+        p.SelectedJourney();
+        var load = p.allLoadButtons[selected - 1];
+        Assert.Equal(locked, p.allLockMarks[selected - 1].ActiveSelf);
+        Assert.Equal(!locked, load.GetComponent<Button>()!.Interactable);
+        Assert.Equal(locked ? JourneyLockUnlock.LockedColour : JourneyLockUnlock.GoColour, load.GetComponent<Image>()!.Color);
+    }
+
     [Fact]
     public void A_locked_journey_shows_its_xp_and_does_not_start()
     {

@@ -73,14 +73,15 @@ public sealed class DrivingHud
         var panel = Panel(root, "Journey Panel", new Vector2(0, 0), new Vector2(16, 16), new Vector2(400, 150));
         Caption(panel, "NEXT STOP", new Vector2(16, 10));
         NextStopName = Value(panel, "Next Stop Name", "", new Vector2(16, 32), 30, 370);
-        NextStopDistance = Value(panel, "Next Stop Distance", "0", new Vector2(16, 72), 26, 110);
+        // Distances end against their units, so that "42 km" reads as one figure whatever its length.
+        NextStopDistance = DistanceFigure(panel, "Next Stop Distance", new Vector2(16, 72), 26, 110);
         NextStopUnit = Unit(panel, "Next Stop Unit", new Vector2(130, 80));
         Caption(panel, "TO GO", new Vector2(182, 80));
-        TotalDistance = Value(panel, "Total Distance", "0", new Vector2(232, 72), 26, 110);
+        TotalDistance = DistanceFigure(panel, "Total Distance", new Vector2(232, 72), 26, 110);
         TotalUnit = Unit(panel, "Total Unit", new Vector2(346, 80));
         Caption(panel, "COVERED", new Vector2(16, 116));
-        Covered = Value(panel, "Covered", "0", new Vector2(100, 110), 22, 80);
-        CoveredUnit = Unit(panel, "Covered Unit", new Vector2(160, 116));
+        Covered = DistanceFigure(panel, "Covered", new Vector2(100, 110), 22, 80);
+        CoveredUnit = Unit(panel, "Covered Unit", new Vector2(184, 116));
     }
 
     void BuildClock(Transform root)
@@ -119,7 +120,7 @@ public sealed class DrivingHud
         Caption(panel, "NEXT LIMIT", new Vector2(126, 14));
         LimitNext = Value(panel, "Next Limit", "0", new Vector2(126, 34), 30, 90);
         Caption(panel, "IN", new Vector2(126, 78));
-        LimitNextDistance = Value(panel, "Next Limit Distance", "0", new Vector2(156, 72), 26, 80);
+        LimitNextDistance = DistanceFigure(panel, "Next Limit Distance", new Vector2(152, 72), 26, 80);
         LimitDistanceUnit = Unit(panel, "Limit Distance Unit", new Vector2(236, 80));
         Caption(panel, "LAST BOARD", new Vector2(14, 122));
         BoardLimit = Value(panel, "Board Limit", "", new Vector2(104, 118), 18, 180);
@@ -173,7 +174,7 @@ public sealed class DrivingHud
         Reverse = RoundButton(root, "Reverse Button", "R", new Vector2(0, 1), new Vector2(140, -128), 84, new Color(0.75f, 0.35f, 0.2f));
         ReverseImage = (Image)Reverse.TargetGraphic!;
         Horn = RoundButton(root, "Horn Button", "HORN", new Vector2(0, 1), new Vector2(40, -28), 84, new Color(0.22f, 0.4f, 0.75f));
-        Pause = RoundButton(root, "Pause Button", "II", new Vector2(1, 0), new Vector2(-76, 16), 64, new Color(0.2f, 0.22f, 0.28f));
+        Pause = PauseButton(root, "Pause Button");
         Auto = RoundButton(root, "Autopilot Button", "AUTO", new Vector2(0, 1), new Vector2(140, -28), 84, new Color(0.45f, 0.3f, 0.65f));
         // Lit, the lamp button is a full disc; dull, only its rim.
         Headlight = RoundButton(root, "Headlight Button", "LAMP", new Vector2(0, 1), new Vector2(40, -228), 84, new Color(0.85f, 0.7f, 0.25f));
@@ -335,12 +336,25 @@ public sealed class DrivingHud
         return t;
     }
 
+    /// A distance figure ending at its right edge, just before the unit placed there.
+    static Text DistanceFigure(Transform parent, string name, Vector2 at, int size, float width)
+    {
+        var t = Value(parent, name, "0", at, size, width);
+        t.Alignment = TextAnchor.UpperRight;
+        return t;
+    }
+
     static Text Unit(Transform parent, string name, Vector2 at)
     {
         var t = UiBuilder.Text(name, parent, "km", 16, Label, TextAnchor.UpperLeft);
         t.RectTransform.Place(Vector2.Zero, at, new Vector2(60, 20), Vector2.Zero);
         return t;
     }
+
+    /// The "II" button in the top-right corner, clear of the speed-limit panel beside it; a mission's start screen
+    /// puts its own in the same place.
+    public static Button PauseButton(Transform parent, string name) =>
+        RoundButton(parent, name, "II", new Vector2(1, 0), new Vector2(-16, 16), 64, new Color(0.2f, 0.22f, 0.28f));
 
     static Button RoundButton(Transform parent, string name, string label, Vector2 anchor, Vector2 position, float size, Color color)
     {

@@ -77,7 +77,7 @@ public static class MissionSetup
         speed._missionCamTransScript = cameraScript;
 
         BuildZones(mgs, route, mission);
-        BuildScreen(mgs, hud, speed, mission);
+        BuildScreen(mgs, hud, speed, ui, mission);
         CameraButtons(hud, ui, cameraScript);
         if (mission == 10) mgs.Ms10Cam = RunawayView(mission);
         // The driving panel stays away until the engine is started.
@@ -199,10 +199,13 @@ public static class MissionSetup
 
     // ---- the screen ---------------------------------------------------------------------------
 
-    static void BuildScreen(MissionMgs mgs, DrivingHud hud, SpeedController speed, int mission)
+    static void BuildScreen(MissionMgs mgs, DrivingHud hud, SpeedController speed, GameUIController ui, int mission)
     {
         var canvas = UiBuilder.Canvas(MissionCanvasName, 15);
         var root = canvas.Transform;
+        // The driving screen, and its pause button, only shows once the engine runs: the start screen has its own.
+        var pause = DrivingHud.PauseButton(root, "Mission Pause Button");
+        pause.OnClick.AddPersistentListener(ui, nameof(GameUIController.TogglePause));
 
         var intro = UiBuilder.Panel(IntroName, root, Card);
         intro.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(900, 250), new Vector2(0.5f, 0));

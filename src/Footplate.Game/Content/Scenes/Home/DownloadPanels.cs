@@ -42,6 +42,8 @@ public static class DownloadPanels
         (c.routesDownloadPanel, c.coachesDownloadPanel, c.locomotivesDownloadPanel) = (bodies[0], bodies[1], bodies[2]);
         (c.routePanelYellowImage, c.coachPanelYellowImage, c.locoPanelYellowImage) = (yellow[0], yellow[1], yellow[2]);
         (c.routePanelGrayImage, c.coachPanelGrayImage, c.locoPanelGrayImage) = (gray[0], gray[1], gray[2]);
+        // Its own way out, doing what the back key does; in the top corner, clear of however many rows a tab lists.
+        HomeUi.Button(card, "DOWNLOADS CLOSE", "CLOSE", new Vector2(1f, 0f), new Vector2(-20, 15), new Vector2(110, 44), c, nameof(UIManageController.HeaderBackButtonCode), color: HomeUi.Grey);
         c.totalAllDownloadPanel = panel;
     }
 }

@@ -44,17 +44,22 @@ public static class MissionPanels
         {
             var m = MissionCatalogue.Find(n)!;
             var x = ((n - 1) % 5 - 2) * 216f;
-            var y = 80 + (n - 1) / 5 * 210f;
-            var tile = HomeUi.Button(card.Transform, TilePrefix + n, "", new Vector2(0.5f, 0f), new Vector2(x, y), new Vector2(200, 190), selection,
+            // Two rows of 180 leave the list's BACK button below the second row.
+            var y = 80 + (n - 1) / 5 * 192f;
+            var tile = HomeUi.Button(card.Transform, TilePrefix + n, "", new Vector2(0.5f, 0f), new Vector2(x, y), new Vector2(200, 180), selection,
                 nameof(MissionSelection.SelecteMissionToPlay), n, CardColours[MissionCatalogue.CardColour(n) - 1]);
             HomeUi.Label(tile.Transform, "Number", MissionCatalogue.CardNumber(n), 44, new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(190, 56), Color.White, bold: true);
-            HomeUi.Label(tile.Transform, "Card Title", m.CardTitle, 21, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(190, 56), Color.White);
+            HomeUi.Label(tile.Transform, "Card Title", m.CardTitle, 21, new Vector2(0.5f, 0f), new Vector2(0, 116), new Vector2(190, 56), Color.White);
             selection.allTileSpriteList.Add(UiBuilder.Rounded);
             if (n == 1) continue;
             var cover = UiBuilder.Panel(LockName, tile.Transform, new Color(0.02f, 0.02f, 0.04f, 0.88f));
             cover.RectTransform.Fill();
             cover.RaycastTarget = false;
-            HomeUi.Label(cover.Transform, "Padlock", "LOCKED\nLevel " + m.DriverLevel.ToString(CultureInfo.InvariantCulture), 24, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190, 70), HomeUi.Gold, bold: true);
+            // The padlock text on a solid band over the tile's number, which showed through the cover under it.
+            var band = UiBuilder.Panel("Padlock Band", cover.Transform, new Color(0.05f, 0.05f, 0.08f, 1f));
+            band.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(200, 80), new Vector2(0.5f, 0f));
+            band.RaycastTarget = false;
+            HomeUi.Label(band.Transform, "Padlock", "LOCKED\nLevel " + m.DriverLevel.ToString(CultureInfo.InvariantCulture), 24, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190, 70), HomeUi.Gold, bold: true);
             selection.missionLockObjList.Add(cover.GameObject);
         }
         HomeUi.Button(card.Transform, "MISSIONS BACK", "< BACK", new Vector2(0.5f, 1f), new Vector2(0, -28), new Vector2(200, 52), c, nameof(UIManageController.HeaderBackButtonCode), color: HomeUi.Grey);
@@ -79,19 +84,21 @@ public static class MissionPanels
         selection.shortDescOnSmry.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(280, 80), new Vector2(0.5f, 0));
         selection.LongDescOnSmry = UiBuilder.Text("Long Description", card.Transform, "", 21, Color.White, TextAnchor.UpperLeft);
         selection.LongDescOnSmry.RectTransform.Place(Vector2.Zero, new Vector2(350, 30), new Vector2(600, 280), Vector2.Zero);
-        selection.requireCoinsOnSmry = Figure(card.Transform, "REQUIRE", 350, 330);
-        selection.rewardsCoinsOnSmry = Figure(card.Transform, "REWARD", 560, 330);
+        // Each figure says what it counts: the "require" figure is shown only, the reward is paid in coins with XP.
+        selection.requireCoinsOnSmry = Figure(card.Transform, "REQUIRE", "REQUIRE · COINS", 350, 330);
+        selection.rewardsCoinsOnSmry = Figure(card.Transform, "REWARD", "REWARD · COINS + XP", 560, 330);
+        selection.requireLevelOnSmry = Figure(card.Transform, "DRIVER LEVEL", "DRIVER LEVEL", 780, 330);
         var play = HomeUi.Button(card.Transform, PlayName, PlayName, Vector2.Zero, new Vector2(350, 430), new Vector2(300, 64), selection, nameof(MissionSelection.PlaySelectedMission), color: HomeUi.Good, fontSize: 26);
         play.OnClick.AddPersistentListener(selection, nameof(MissionSelection.MissionRequiredObjects));
         HomeUi.Button(card.Transform, "MISSION CARD BACK", "< BACK", Vector2.Zero, new Vector2(680, 430), new Vector2(180, 64), c, nameof(UIManageController.HeaderBackButtonCode), color: HomeUi.Grey);
         return screen;
     }
 
-    static Text Figure(Transform parent, string caption, float x, float y)
+    static Text Figure(Transform parent, string name, string caption, float x, float y)
     {
-        var label = UiBuilder.Text(caption + " Label", parent, caption, 18, HomeUi.Soft, TextAnchor.UpperLeft);
+        var label = UiBuilder.Text(name + " Label", parent, caption, 18, HomeUi.Soft, TextAnchor.UpperLeft);
         label.RectTransform.Place(Vector2.Zero, new Vector2(x, y), new Vector2(200, 24), Vector2.Zero);
-        var value = UiBuilder.Text(caption + " Value", parent, "", 34, HomeUi.Gold, TextAnchor.UpperLeft);
+        var value = UiBuilder.Text(name + " Value", parent, "", 34, HomeUi.Gold, TextAnchor.UpperLeft);
         value.Bold = true;
         value.RectTransform.Place(Vector2.Zero, new Vector2(x, y + 26), new Vector2(200, 46), Vector2.Zero);
         return value;
