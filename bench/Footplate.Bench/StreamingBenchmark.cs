@@ -102,7 +102,9 @@ public sealed class StreamingBenchmark : IBenchmark
         var resident = new List<(string Station, double Mb)>();
         var slow = new List<(double Ms, string What)>();
         var releases = new List<double>();
-        for (var i = 0; i < SettleFrames; i++) Frame(host, renderer, world, device);
+        // The first stretch placed in full, as the train waits at its first platform.
+        for (var i = 0; i < SettleFrames || (streamer.PatchesFilling > 0 && i < 100000); i++) Frame(host, renderer, world, device);
+        Frame(host, renderer, world, device);
         resident.Add((stations[0], ResidentMb()));
         foreach (var e in events)
         {
@@ -132,7 +134,7 @@ public sealed class StreamingBenchmark : IBenchmark
             if (e.Station != null)
             {
                 resident.Add((e.Station, ResidentMb()));
-                output.WriteLine($"  {e.Station}: managed {Measure.Format(GC.GetTotalMemory(false) / 1048576.0)} MB (committed {Measure.Format(GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0)}), {NativeSplit()}, uploaded {renderer.Uploaded.Meshes} meshes of {renderer.Uploaded.Vertices} vertices, renderers {world.RendererCount}");
+                output.WriteLine($"  {e.Station}: managed {Measure.Format(GC.GetTotalMemory(false) / 1048576.0)} MB (committed {Measure.Format(GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0)}), {NativeSplit()}, mesh arrays {Measure.Format(world.MeasureMeshMemory().MeshBytes / 1048576.0)} MB, uploaded {renderer.Uploaded.Meshes} meshes of {renderer.Uploaded.Vertices} vertices, renderers {world.RendererCount}");
             }
         }
         foreach (var (ms, what) in slow.OrderByDescending(x => x.Ms).Take(6)) output.WriteLine($"  slow frame {Measure.Format(ms)} ms: {what}");

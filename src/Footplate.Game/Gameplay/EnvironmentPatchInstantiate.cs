@@ -39,6 +39,7 @@ public sealed class EnvironmentPatchInstantiate : Behaviour
 
     readonly List<Fill> _fills = new();
     bool _missionSkipUsed;
+    bool _startReleased;
 
     sealed class Fill(GameObject root, Task<StaticMeshSet> build)
     {
@@ -205,6 +206,13 @@ public sealed class EnvironmentPatchInstantiate : Behaviour
             var done = set.PlaceNext(fill.Root.Transform, budget);
             budget -= before - set.Remaining;
             if (done) _fills.RemoveAt(i--);
+        }
+        // The first stretch stands complete while the train still waits at its first platform: the builds'
+        // leftovers go back to the system before the journey starts.
+        if (_fills.Count == 0 && !_startReleased && multiInsObjList.Count > 0)
+        {
+            _startReleased = true;
+            Host.CurrentOrNull?.RequestMemoryRelease();
         }
     }
 

@@ -78,6 +78,25 @@ public sealed class EnvironmentStreamingTests : IDisposable
         Assert.All(_streamer.multiInsObjList, p => Assert.NotEmpty(p.GetComponentsInChildren<MeshRenderer>(includeInactive: true)));
     }
 
+    [Fact]
+    public void The_first_stretch_placed_in_full_asks_once_for_memory_back()
+    {
+        var asked = 0;
+        _game.Host.MemoryReleaseRequested += () => asked++;
+        Begin(0, "ASANSOL", "DURGAPUR");
+        _game.Host.StepFrames(1);
+        Assert.Equal(0, asked);
+        var deadline = System.Diagnostics.Stopwatch.StartNew();
+        while (_streamer.PatchesFilling > 0 && deadline.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Thread.Sleep(5);
+            _game.Host.StepFrames(1);
+        }
+        _streamer.InsAllPatchOneTime();
+        _game.Host.StepFrames(3);
+        Assert.Equal(1, asked);
+    }
+
     public static TheoryData<int, string[]> Journeys() => new()
     {
         { 0, ["NEW DELHI", "KANPUR", "PRAYAGRAJ", "Pt.DD UPADHYAY", "GAYA", "DHANBAD", "ASANSOL", "DURGAPUR", "HOWRAH"] },
