@@ -22,6 +22,9 @@ public sealed class Autopilot : Behaviour
     /// The driving screen's AUTO button, lit while the autopilot drives.
     public Button? autoButton;
 
+    /// The driving screen's engine-start buttons, pressed as a driver would as each comes up.
+    public Button? pantographButton, startEngineButton;
+
     public static readonly Color LitColor = new(0.98f, 0.66f, 0.16f);
     public const string LitLabel = "AUTO\nON";
 
@@ -82,7 +85,23 @@ public sealed class Autopilot : Behaviour
         if (MathF.Abs(slider.Value - throttle) > 0.5f || display < 0.1f) slider.Value = throttle;
     }
 
-    protected override void Update() => AnswerPointsPrompt();
+    protected override void Update()
+    {
+        StartTheEngine();
+        AnswerPointsPrompt();
+    }
+
+    /// Raises the pantograph, then starts the engine once its button can be pressed, so the engine is heard.
+    void StartTheEngine()
+    {
+        PressWhenReady(pantographButton);
+        PressWhenReady(startEngineButton);
+    }
+
+    static void PressWhenReady(Button? button)
+    {
+        if (button != null && button.GameObject.ActiveInHierarchy && button.Interactable) button.Press();
+    }
 
     void AnswerPointsPrompt()
     {

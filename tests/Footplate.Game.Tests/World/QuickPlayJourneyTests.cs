@@ -40,6 +40,20 @@ public sealed class QuickPlayJourneyTests : IDisposable
         Assert.Equal((0, 0), (Progress.GetInt(ProgressKeys.TOTAL_EARN_XP), Progress.GetInt(ProgressKeys.TOTAL_COINS)));
     }
 
+    [Fact]
+    public void The_autopilot_raises_the_pantograph_and_starts_the_engine_as_a_driver_would()
+    {
+        Autopilot.Requested = true;
+        LaunchRequest.Request(LaunchRequest.Kind.QuickPlay);
+        Host.Scenes.LoadScene(GameConstants.SCENE_NAME_HOME);
+        GameUIController? ui = null;
+        var started = Host.RunUntil(() =>
+            (ui ??= GameObject.FindObjectOfType<GameUIController>()) is { startEngineButton: { } start, pantoButton: { } panto }
+            && !start.GameObject.ActiveSelf && !panto.GameObject.ActiveSelf, 60);
+        Assert.True(started, "both engine-start buttons pressed and gone within a minute of the start");
+        Assert.Equal(0, Host.ExceptionCount);
+    }
+
     [Theory]
     [InlineData("kanpur_dhanbad:12260", "KANPUR - DHANBAD_CR")]
     [InlineData("kolkata_asansol:11448", "HOWRAH - ASANSOL_CR")]

@@ -53,6 +53,7 @@ public static class GameplayScene
         var pilot = speed.GameObject.AddComponent<Autopilot>();
         (pilot.speedController, pilot.distanceController) = (speed, distance);
         pilot.autoButton = hud.Auto;
+        (pilot.pantographButton, pilot.startEngineButton) = (hud.Pantograph, hud.StartEngine);
         pilot.Enabled = Autopilot.Requested;
         var ui = new GameObject("Game UI Controller").AddComponent<GameUIController>();
         ui._soundManagerScript = sound;
