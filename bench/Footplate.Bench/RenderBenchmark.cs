@@ -19,14 +19,7 @@ public sealed class RenderBenchmark : IBenchmark
 
     public void Run(TextWriter output, string[] args)
     {
-        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.InitWindow(1280, 720, "render benchmark");
-        if (!RL.Raylib.IsWindowReady())
-        {
-            output.WriteLine("error: no display (run under xvfb-run -a)");
-            return;
-        }
-        RL.Raylib.SetTargetFPS(0);
+        if (!BenchWindow.Open(output, "render benchmark")) return;
         try
         {
             using var host = new Host(new HostOptions { RandomSeed = 7 });

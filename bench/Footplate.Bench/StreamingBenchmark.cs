@@ -25,14 +25,7 @@ public sealed class StreamingBenchmark : IBenchmark
 
     public void Run(TextWriter output, string[] args)
     {
-        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.InitWindow(1280, 720, "streaming benchmark");
-        if (!RL.Raylib.IsWindowReady())
-        {
-            output.WriteLine("error: no display (run under xvfb-run -a)");
-            return;
-        }
-        RL.Raylib.SetTargetFPS(0);
+        if (!BenchWindow.Open(output, "streaming benchmark")) return;
         try
         {
             _ = WorldBuilder.MainRoute;

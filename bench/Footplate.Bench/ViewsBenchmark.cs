@@ -23,13 +23,7 @@ public sealed class ViewsBenchmark : IBenchmark
         var folder = args.Length > 0 ? args[0] : "views";
         var choice = args.Length > 1 ? args[1] : "DAY";
         Directory.CreateDirectory(folder);
-        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.InitWindow(1280, 720, "views");
-        if (!RL.Raylib.IsWindowReady())
-        {
-            output.WriteLine("error: no display (run under xvfb-run -a)");
-            return;
-        }
+        if (!BenchWindow.Open(output, "views")) return;
         try
         {
             using var host = new Host(new HostOptions { RandomSeed = 7, Store = new MemoryStore() });

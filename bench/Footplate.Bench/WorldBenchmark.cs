@@ -19,14 +19,7 @@ public sealed class WorldBenchmark : IBenchmark
 
     public void Run(TextWriter output, string[] args)
     {
-        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.InitWindow(1280, 720, "world benchmark");
-        if (!RL.Raylib.IsWindowReady())
-        {
-            output.WriteLine("error: no display (run under xvfb-run -a)");
-            return;
-        }
-        RL.Raylib.SetTargetFPS(0);
+        if (!BenchWindow.Open(output, "world benchmark")) return;
         try
         {
             _ = WorldBuilder.MainRoute;
