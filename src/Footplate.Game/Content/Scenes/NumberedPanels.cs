@@ -1,6 +1,7 @@
 using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Gameplay;
+using static Footplate.Game.Content.Scenes.PanelKit;
 
 namespace Footplate.Game.Content.Scenes;
 
@@ -9,14 +10,6 @@ namespace Footplate.Game.Content.Scenes;
 /// controller opens them.
 public static class NumberedPanels
 {
-    static readonly Color Card = new(0.06f, 0.07f, 0.11f, 0.96f);
-    static readonly Color Shade = new(0, 0, 0, 0.55f);
-    static readonly Color Label = new(0.7f, 0.74f, 0.8f);
-    static readonly Color Gold = new(1f, 0.78f, 0.25f);
-    static readonly Color Good = new(0.3f, 0.85f, 0.45f);
-    static readonly Color Bad = new(0.92f, 0.3f, 0.25f);
-    static readonly Color Blue = new(0.2f, 0.42f, 0.8f);
-
     public static void Build(GameController c, Canvas hud)
     {
         var canvas = UiBuilder.Canvas("Journey Panels", 21);
@@ -138,24 +131,8 @@ public static class NumberedPanels
         return t;
     }
 
-    static (GameObject Panel, Transform Card) Overlay(Transform root, string name, Vector2 size)
-    {
-        var shade = UiBuilder.Image(name, root, Shade);
-        shade.RectTransform.Fill();
-        var card = UiBuilder.Panel("Card", shade.Transform, Card);
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        shade.GameObject.SetActive(false);
-        return (shade.GameObject, card.Transform);
-    }
-
-    static Text Line(Transform card, string name, string text, int size, float y, Color color, bool bold = false)
-    {
-        var t = UiBuilder.Text(name, card, text, size, color);
-        t.Bold = bold;
-        t.Wrap = false;
-        t.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(700, size * 1.4f), new Vector2(0.5f, 0));
-        return t;
-    }
+    static Text Line(Transform card, string name, string text, int size, float y, Color color, bool bold = false) =>
+        PanelKit.Line(card, name, text, size, y, color, bold, width: 700);
 
     static Text Field(Transform card, string caption, string name, float x, float y)
     {

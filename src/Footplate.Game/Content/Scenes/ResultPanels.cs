@@ -1,6 +1,7 @@
 using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Gameplay;
+using static Footplate.Game.Content.Scenes.PanelKit;
 
 namespace Footplate.Game.Content.Scenes;
 
@@ -8,14 +9,6 @@ namespace Footplate.Game.Content.Scenes;
 /// loading cover. Built hidden; the screen controller opens them.
 public static class ResultPanels
 {
-    static readonly Color Card = new(0.06f, 0.07f, 0.11f, 0.96f);
-    static readonly Color Shade = new(0, 0, 0, 0.55f);
-    static readonly Color Label = new(0.7f, 0.74f, 0.8f);
-    static readonly Color Gold = new(1f, 0.78f, 0.25f);
-    static readonly Color Good = new(0.3f, 0.85f, 0.45f);
-    static readonly Color Bad = new(0.92f, 0.3f, 0.25f);
-    static readonly Color Blue = new(0.2f, 0.42f, 0.8f);
-
     public static void Build(GameUIController c, Canvas hud)
     {
         var canvas = UiBuilder.Canvas("Panels", 20);
@@ -136,29 +129,10 @@ public static class ResultPanels
         return cover.GameObject;
     }
 
-    static (GameObject Panel, Transform Card) Overlay(Transform root, string name, Vector2 size)
-    {
-        var shade = UiBuilder.Image(name, root, Shade);
-        shade.RectTransform.Fill();
-        var card = UiBuilder.Panel("Card", shade.Transform, Card);
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        shade.GameObject.SetActive(false);
-        return (shade.GameObject, card.Transform);
-    }
-
     static void Heading(Transform card, string text, Color color, float y)
     {
         var t = Line(card, "Heading", text, 40, y, color, bold: true);
         t.FontSize = 40;
-    }
-
-    static Text Line(Transform card, string name, string text, int size, float y, Color color, bool bold = false)
-    {
-        var t = UiBuilder.Text(name, card, text, size, color);
-        t.Bold = bold;
-        t.Wrap = false;
-        t.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(800, size * 1.4f), new Vector2(0.5f, 0));
-        return t;
     }
 
     static Text Cell(Transform card, string name, float x, float y, float width, int size, Color color)
