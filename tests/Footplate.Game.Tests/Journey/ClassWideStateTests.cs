@@ -18,10 +18,6 @@ public sealed class ClassWideStateTests
         ["Footplate.Game.Journey.JourneyState._lastSlot"] = "per-thread lookup cache of the current host's state",
         ["Footplate.Game.Outcome.JourneyClock._cache"] = "per-thread cache of formatted clock texts",
         ["Footplate.Game.Driving.DistanceController._tenthsCache"] = "per-thread cache of formatted distance texts",
-        ["Footplate.Game.Content.Scenes.SceneArt._sky"] = "the backdrop sprite, built once and never changed",
-        ["Footplate.Game.Content.Scenes.Home.HomeUi._radioOn"] = "a home-screen sprite, built once and never changed",
-        ["Footplate.Game.Content.Scenes.Home.HomeUi._radioOff"] = "a home-screen sprite, built once and never changed",
-        ["Footplate.Game.Content.Scenes.Home.HomeUi._dull"] = "a home-screen sprite, built once and never changed",
     };
 
     [Fact]

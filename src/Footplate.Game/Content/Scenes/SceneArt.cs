@@ -12,9 +12,10 @@ public static class SceneArt
     public static readonly Color Accent = new(0.95f, 0.62f, 0.18f);
     public static readonly Color SoftText = new(0.9f, 0.9f, 0.92f, 0.85f);
 
-    static Sprite? _sky;
+    // Drawn once, on first use, and never changed: every host may share it.
+    static readonly Lazy<Sprite> _sky = new(() => SpriteFactory.VerticalGradient(4, 256, SkyTop, SkyBottom, "menu_sky"));
 
-    static Sprite Sky => _sky ??= SpriteFactory.VerticalGradient(4, 256, SkyTop, SkyBottom, "menu_sky");
+    static Sprite Sky => _sky.Value;
 
     /// A camera that clears to the sky colour, so screens without a world are never black.
     public static Camera MenuCamera()

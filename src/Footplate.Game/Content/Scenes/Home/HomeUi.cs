@@ -17,15 +17,17 @@ public static class HomeUi
     public static readonly Color Red = new(0.78f, 0.26f, 0.22f);
     public static readonly Color Accent = SceneArt.Accent;
 
-    static Sprite? _radioOn, _radioOff;
-    public static Sprite RadioOn => _radioOn ??= SpriteFactory.Circle(48, "home_radio_on");
-    public static Sprite RadioOff => _radioOff ??= SpriteFactory.Ring(48, 5f, "home_radio_off");
+    // Pictures drawn once, on first use, and never changed: every host may share them.
+    static readonly Lazy<Sprite> _radioOn = new(() => SpriteFactory.Circle(48, "home_radio_on"));
+    static readonly Lazy<Sprite> _radioOff = new(() => SpriteFactory.Ring(48, 5f, "home_radio_off"));
+    static readonly Lazy<Sprite> _dull = new(() => SpriteFactory.RoundedFrame(32, 32, 10, 3f, "home_dull"));
 
-    static Sprite? _dull;
+    public static Sprite RadioOn => _radioOn.Value;
+    public static Sprite RadioOff => _radioOff.Value;
 
     /// Filled for the chosen one of a pair of choice buttons, a frame for the other.
     public static Sprite Active => UiBuilder.Rounded;
-    public static Sprite Dull => _dull ??= SpriteFactory.RoundedFrame(32, 32, 10, 3f, "home_dull");
+    public static Sprite Dull => _dull.Value;
 
     /// A panel filling its parent, hidden until opened.
     public static GameObject Screen(string name, Transform parent, bool shown = false)
