@@ -1,0 +1,180 @@
+using System.Numerics;
+
+namespace Footplate.Engine;
+
+/// The collider grid: scenery filed by cell over the ground plane, moving colliders tested against it and against each other.
+public sealed partial class PhysicsWorld
+{
+    const int MaxCellsPerCollider = 256;
+
+    readonly List<Collider> _oversize = new();
+    readonly Dictionary<long, List<Collider>> _cells = new();
+    readonly List<Collider> _movedScenery = new();
+    readonly List<(Collider Collider, OrientedBox Box, Vector3 Min, Vector3 Max)> _sweep = new();
+
+    // The sweep's order along X: the left edges sorted with the entries' indices (the same order a sort of the
+    // entries by left edge gives, without moving the entries or calling a comparison).
+    float[] _sweepKeys = [];
+    int[] _sweepOrder = [];
+    int _queryStamp;
+    int _sceneryCursor;
+
+    static long CellKey(int x, int z) => ((long)x << 32) | (uint)z;
+
+    (int, int, int, int) CellRange(Vector3 min, Vector3 max) =>
+        ((int)MathF.Floor(min.X / CellSize), (int)MathF.Floor(min.Z / CellSize),
+         (int)MathF.Floor(max.X / CellSize), (int)MathF.Floor(max.Z / CellSize));
+
+    static void SetSceneryBox(Collider c)
+    {
+        var box = c.WorldBox();
+        var extents = box.BoundsExtents;
+        c.SceneryBox = box;
+        c.SceneryMin = box.Center - extents;
+        c.SceneryMax = box.Center + extents;
+        c.StaticVersion = c.Transform.Version;
+    }
+
+    void InsertInGrid(Collider c)
+    {
+        SetSceneryBox(c);
+        var cells = CellRange(c.SceneryMin, c.SceneryMax);
+        c.Cells = cells;
+        var (minX, minZ, maxX, maxZ) = cells;
+        var area = (long)(maxX - minX + 1) * (maxZ - minZ + 1);
+        c.Oversize = area > MaxCellsPerCollider;
+        if (c.Oversize)
+        {
+            _oversize.Add(c);
+            return;
+        }
+        for (var x = minX; x <= maxX; x++)
+            for (var z = minZ; z <= maxZ; z++)
+            {
+                var key = CellKey(x, z);
+                if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = new List<Collider>(4);
+                list.Add(c);
+            }
+    }
+
+    void RemoveFromGrid(Collider c)
+    {
+        if (c.Oversize)
+        {
+            _oversize.Remove(c);
+            return;
+        }
+        var (minX, minZ, maxX, maxZ) = c.Cells;
+        for (var x = minX; x <= maxX; x++)
+            for (var z = minZ; z <= maxZ; z++)
+            {
+                var key = CellKey(x, z);
+                if (!_cells.TryGetValue(key, out var list)) continue;
+                list.Remove(c);
+                if (list.Count == 0) _cells.Remove(key);
+            }
+    }
+
+    void Reinsert(Collider c)
+    {
+        RemoveFromGrid(c);
+        InsertInGrid(c);
+    }
+
+    void FindOverlaps()
+    {
+        _cartContacts.Clear();
+        CheckSomeScenery();
+
+        // Moving against scenery, through the grid.
+        _sweep.Clear();
+        foreach (var m in _moving)
+        {
+            var box = m.WorldBox();
+            var extents = box.BoundsExtents;
+            _sweep.Add((m, box, box.Center - extents, box.Center + extents));
+        }
+        foreach (var (m, box, min, max) in _sweep)
+        {
+            var stamp = ++_queryStamp;
+            var (minX, minZ, maxX, maxZ) = CellRange(min, max);
+            for (var x = minX; x <= maxX; x++)
+                for (var z = minZ; z <= maxZ; z++)
+                {
+                    if (!_cells.TryGetValue(CellKey(x, z), out var list)) continue;
+                    foreach (var s in list) TestScenery(m, box, min, max, s, stamp);
+                }
+            foreach (var s in _oversize) TestScenery(m, box, min, max, s, stamp);
+        }
+        foreach (var s in _movedScenery)
+            if (s.Registered && s.Body == null) Reinsert(s);
+        _movedScenery.Clear();
+
+        // Moving against moving: sweep along X.
+        var count = _sweep.Count;
+        if (_sweepKeys.Length < count)
+        {
+            _sweepKeys = new float[count * 2];
+            _sweepOrder = new int[count * 2];
+        }
+        var entries = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_sweep);
+        for (var i = 0; i < count; i++)
+        {
+            _sweepKeys[i] = entries[i].Min.X;
+            _sweepOrder[i] = i;
+        }
+        Array.Sort(_sweepKeys, _sweepOrder, 0, count);
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var a = ref entries[_sweepOrder[i]];
+            for (var j = i + 1; j < count; j++)
+            {
+                if (_sweepKeys[j] > a.Max.X) break;
+                ref readonly var b = ref entries[_sweepOrder[j]];
+                if (b.Min.Z > a.Max.Z || b.Max.Z < a.Min.Z || b.Min.Y > a.Max.Y || b.Max.Y < a.Min.Y) continue;
+                if (!MayMeet(a.Collider, b.Collider)) continue;
+                if (OrientedBox.Overlap(a.Box, b.Box)) Overlapping(a.Collider, b.Collider);
+            }
+        }
+    }
+
+    void TestScenery(Collider m, in OrientedBox box, Vector3 min, Vector3 max, Collider s, int stamp)
+    {
+        if (s.QueryStamp == stamp) return;
+        s.QueryStamp = stamp;
+        if (s.Transform.Version != s.StaticVersion)
+        {
+            SetSceneryBox(s);
+            _movedScenery.Add(s);
+        }
+        if (!m.IsTrigger && !s.IsTrigger && m.Body!.IsKinematic) return;   // frozen bodies do not collide with scenery
+        if (s.SceneryMin.X > max.X || s.SceneryMax.X < min.X || s.SceneryMin.Z > max.Z || s.SceneryMax.Z < min.Z
+            || s.SceneryMin.Y > max.Y || s.SceneryMax.Y < min.Y) return;
+        var sb = s.SceneryBox;
+        if (OrientedBox.Overlap(box, sb)) Overlapping(m, s);
+    }
+
+    void CheckSomeScenery()
+    {
+        var count = Math.Min(SceneryChecksPerStep, _scenery.Count);
+        for (var i = 0; i < count; i++)
+        {
+            if (_sceneryCursor >= _scenery.Count) _sceneryCursor = 0;
+            var c = _scenery[_sceneryCursor++];
+            if (c.Transform.Version != c.StaticVersion) Reinsert(c);
+        }
+    }
+
+    bool MayMeet(Collider a, Collider b)
+    {
+        var ba = a.Body!;
+        var bb = b.Body!;
+        if (ba == bb) return false;
+        if (a.IsTrigger || b.IsTrigger) return true;
+        if (ba.IsKinematic && bb.IsKinematic) return false;
+        // Carts coupled into one train do not collide with each other.
+        if (ba.Cart is { } ca && bb.Cart is { } cb && ca.IsOnTrack && cb.IsOnTrack && ca.StepIndex >= 0 && ca.StepIndex == cb.StepIndex)
+            return false;
+        return true;
+    }
+}
