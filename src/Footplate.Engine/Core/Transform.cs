@@ -227,10 +227,21 @@ public sealed class Transform : Component
     /// rebuilt (the render world does not walk every renderer each frame).
     internal MeshRenderer? BatchedRenderer;
 
+    // The physics world holding scenery colliders of this object in its grid, and how many.
+    PhysicsWorld? _sceneryWorld;
+    int _sceneryCount;
+
+    internal void WatchScenery(PhysicsWorld world, int change)
+    {
+        _sceneryCount += change;
+        _sceneryWorld = _sceneryCount > 0 ? world : null;
+    }
+
     void MarkDirty()
     {
         Version++;
         BatchedRenderer?.MarkChanged();
+        _sceneryWorld?.SceneryMoved(this);
         if (_worldDirty && _children.Count == 0) return;
         _worldDirty = true;
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();

@@ -19,6 +19,15 @@ public sealed partial class PhysicsWorld
     int _queryStamp;
     int _sceneryCursor;
 
+    // Bumped whenever a collider is filed or taken out: a moving collider keeps the scenery it was tested against
+    // until the grid changes or it moves into other cells.
+    int _gridVersion;
+
+    // Scenery colliders whose transform changed since they were filed (told by the transform, so the rolling
+    // check need not read every collider it passes).
+    readonly List<Collider> _maybeMoved = new();
+    readonly List<(int Order, Collider Collider)> _dueMoved = new();
+
     static long CellKey(int x, int z) => ((long)x << 32) | (uint)z;
 
     (int, int, int, int) CellRange(Vector3 min, Vector3 max) =>
@@ -37,6 +46,8 @@ public sealed partial class PhysicsWorld
 
     void InsertInGrid(Collider c)
     {
+        _gridVersion++;
+        c.Transform.WatchScenery(this, +1);
         SetSceneryBox(c);
         var cells = CellRange(c.SceneryMin, c.SceneryMax);
         c.Cells = cells;
@@ -59,6 +70,8 @@ public sealed partial class PhysicsWorld
 
     void RemoveFromGrid(Collider c)
     {
+        _gridVersion++;
+        c.Transform.WatchScenery(this, -1);
         if (c.Oversize)
         {
             _oversize.Remove(c);
@@ -96,15 +109,8 @@ public sealed partial class PhysicsWorld
         }
         foreach (var (m, box, min, max) in _sweep)
         {
-            var stamp = ++_queryStamp;
-            var (minX, minZ, maxX, maxZ) = CellRange(min, max);
-            for (var x = minX; x <= maxX; x++)
-                for (var z = minZ; z <= maxZ; z++)
-                {
-                    if (!_cells.TryGetValue(CellKey(x, z), out var list)) continue;
-                    foreach (var s in list) TestScenery(m, box, min, max, s, stamp);
-                }
-            foreach (var s in _oversize) TestScenery(m, box, min, max, s, stamp);
+            var candidates = SceneryNear(m, CellRange(min, max));
+            for (var i = 0; i < candidates.Count; i++) TestScenery(m, box, min, max, candidates[i]);
         }
         foreach (var s in _movedScenery)
             if (s.Registered && s.Body == null) Reinsert(s);
@@ -138,10 +144,39 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    void TestScenery(Collider m, in OrientedBox box, Vector3 min, Vector3 max, Collider s, int stamp)
+    /// The scenery filed in a moving collider's cells (each once, cell by cell, then the oversize ones), kept on
+    /// the collider while the grid and its cells stay the same.
+    List<Collider> SceneryNear(Collider m, (int, int, int, int) cells)
     {
-        if (s.QueryStamp == stamp) return;
-        s.QueryStamp = stamp;
+        var candidates = m.Candidates ??= new List<Collider>();
+        if (m.CandidatesVersion == _gridVersion && m.CandidateCells == cells) return candidates;
+        m.CandidatesVersion = _gridVersion;
+        m.CandidateCells = cells;
+        candidates.Clear();
+        var stamp = ++_queryStamp;
+        var (minX, minZ, maxX, maxZ) = cells;
+        for (var x = minX; x <= maxX; x++)
+            for (var z = minZ; z <= maxZ; z++)
+            {
+                if (!_cells.TryGetValue(CellKey(x, z), out var list)) continue;
+                foreach (var s in list)
+                    if (s.QueryStamp != stamp)
+                    {
+                        s.QueryStamp = stamp;
+                        candidates.Add(s);
+                    }
+            }
+        foreach (var s in _oversize)
+            if (s.QueryStamp != stamp)
+            {
+                s.QueryStamp = stamp;
+                candidates.Add(s);
+            }
+        return candidates;
+    }
+
+    void TestScenery(Collider m, in OrientedBox box, Vector3 min, Vector3 max, Collider s)
+    {
         if (s.Transform.Version != s.StaticVersion)
         {
             SetSceneryBox(s);
@@ -154,15 +189,53 @@ public sealed partial class PhysicsWorld
         if (OrientedBox.Overlap(box, sb)) Overlapping(m, s);
     }
 
+    /// Called by a transform holding filed scenery when it (or an ancestor) changes.
+    internal void SceneryMoved(Transform t)
+    {
+        foreach (var component in t.GameObject.ComponentList)
+            if (component is Collider { Registered: true, Body: null, MaybeMoved: false } c)
+            {
+                c.MaybeMoved = true;
+                _maybeMoved.Add(c);
+            }
+    }
+
+    /// The rolling check: the next <see cref="SceneryChecksPerStep"/> scenery colliders in turn, wrapping round,
+    /// are re-filed if they moved. Only the colliders a transform reported moved are looked at; they are re-filed
+    /// in the order the walk would meet them.
     void CheckSomeScenery()
     {
-        var count = Math.Min(SceneryChecksPerStep, _scenery.Count);
-        for (var i = 0; i < count; i++)
+        var total = _scenery.Count;
+        var count = Math.Min(SceneryChecksPerStep, total);
+        if (count <= 0) return;
+        var start = _sceneryCursor >= total ? 0 : _sceneryCursor;
+        _sceneryCursor = start + count <= total ? start + count : start + count - total;
+        if (_maybeMoved.Count == 0) return;
+
+        _dueMoved.Clear();
+        var kept = 0;
+        for (var i = 0; i < _maybeMoved.Count; i++)
         {
-            if (_sceneryCursor >= _scenery.Count) _sceneryCursor = 0;
-            var c = _scenery[_sceneryCursor++];
-            if (c.Transform.Version != c.StaticVersion) Reinsert(c);
+            var c = _maybeMoved[i];
+            var filed = c.Registered && c.Body == null;
+            var moved = filed && c.Transform.Version != c.StaticVersion;
+            if (filed)
+            {
+                var order = c.Slot - start;
+                if (order < 0) order += total;
+                if (order < count)
+                {
+                    if (moved) _dueMoved.Add((order, c));
+                    moved = false;
+                }
+            }
+            if (moved) _maybeMoved[kept++] = c;
+            else c.MaybeMoved = false;
         }
+        _maybeMoved.RemoveRange(kept, _maybeMoved.Count - kept);
+        if (_dueMoved.Count > 1) _dueMoved.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        foreach (var (_, c) in _dueMoved) Reinsert(c);
+        _dueMoved.Clear();
     }
 
     bool MayMeet(Collider a, Collider b)
