@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld
         foreach (var joint in _joints)
         {
             if (!joint.IsLocked) continue;
-            var a = joint.GetComponent<TrackCart>();
+            var a = joint.OwnCart;
             var b = joint.ConnectedBody!.Cart;
             if (!IsListed(a) || !IsListed(b) || !Participates(a!) || !Participates(b!)) continue;
             Union(a!.StepIndex, b!.StepIndex);
