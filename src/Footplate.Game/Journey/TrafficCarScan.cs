@@ -12,4 +12,10 @@ public sealed class TrafficCarScan
 
     public List<(TrackCart Car, Vector3 Position)> Positions { get; } = new();
     public int PositionsFrame { get; set; } = -1;
+
+    /// The ground-plane box round <see cref="Positions"/> (X and Z), refreshed with them.
+    public float MinX { get; set; }
+    public float MaxX { get; set; }
+    public float MinZ { get; set; }
+    public float MaxZ { get; set; }
 }
