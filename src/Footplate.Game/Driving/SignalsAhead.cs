@@ -36,7 +36,7 @@ public sealed class SignalsAhead
     /// The heads of the scene's station signals and automatic block signals.
     public static SignalsAhead InScene()
     {
-        var station = GameObject.FindObjectsOfType<StationSignal>().Select(s => s.signalHead).OfType<MeshRenderer>();
+        var station = JourneyState.Current.StationSignals.Live().Select(s => s.Head).OfType<MeshRenderer>();
         var blocks = GameObject.FindGameObjectsWithTag(Tags.AdvanceAutoSignal).Select(SignalMechanismScript.HeadOf).OfType<MeshRenderer>();
         return new SignalsAhead(station.Concat(blocks));
     }

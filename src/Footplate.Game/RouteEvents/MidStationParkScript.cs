@@ -9,7 +9,7 @@ namespace Footplate.Game.RouteEvents;
 
 /// A station's platform, on the object named after the station. At start it decides whether this journey stops,
 /// starts, ends or runs through here; a stop counts once the locomotive has stood (below 2) in the zone for 3 s.
-public sealed class MidStationParkScript : Behaviour
+public sealed class MidStationParkScript : Behaviour, IPlatform
 {
     public Collider? entryExitCollider;
     public GameObject? startingStopStation;
@@ -34,6 +34,12 @@ public sealed class MidStationParkScript : Behaviour
     static readonly Color BeaconGreen = new(0, 1, 0, 1);
 
     static string Mode => Progress.GetString(ProgressKeys.MODE_NAME);
+
+    bool IPlatform.StopMade => t == 1;
+
+    protected override void Awake() => JourneyState.Current.Platforms.Add(this);
+
+    protected override void OnDestroy() => JourneyState.Current.Platforms.Remove(this);
 
     protected override void Start()
     {

@@ -54,14 +54,11 @@ public sealed class LayeringTests
     static readonly HashSet<string> KnownCrossings =
     [
         "Content.Routes.RouteLoader -> Gameplay.StartPlacement",
-        "Driving.Autopilot -> RouteEvents.MidStationParkScript",
         "Driving.Autopilot -> RouteEvents.TrainSwitch",
         "Driving.Autopilot -> RouteEvents.TurnImages",
-        "Driving.CrossingSignalWatch -> RouteEvents.SignalGreen",
         "Driving.DistanceController -> Gameplay.EnvironmentPatchInstantiate",
         "Driving.SignalsAhead -> RouteEvents.SignalAspects",
         "Driving.SignalsAhead -> RouteEvents.SignalMechanismScript",
-        "Driving.SignalsAhead -> RouteEvents.StationSignal",
         "Foundation.LoadingScreenData -> Catalogue.OwnershipResets",
         "Outcome.JourneyLevelComplete -> RouteEvents.MidStationParkScript",
         "RouteEvents.MidStationNotStopSimFail -> Driving.SpeedController",
