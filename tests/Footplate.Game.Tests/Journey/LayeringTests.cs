@@ -57,7 +57,6 @@ public sealed class LayeringTests
         "Driving.Autopilot -> RouteEvents.TrainSwitch",
         "Driving.Autopilot -> RouteEvents.TurnImages",
         "Driving.DistanceController -> Gameplay.EnvironmentPatchInstantiate",
-        "Driving.SignalsAhead -> RouteEvents.SignalAspects",
         "Driving.SignalsAhead -> RouteEvents.SignalMechanismScript",
         "Foundation.LoadingScreenData -> Catalogue.OwnershipResets",
         "Outcome.JourneyLevelComplete -> RouteEvents.MidStationParkScript",
@@ -70,7 +69,6 @@ public sealed class LayeringTests
         "RouteEvents.NextStopEntryExit -> Driving.DistanceController",
         "RouteEvents.TrackChangeTwoStation -> Driving.DistanceController",
         "Traffic.AITrainStartPoint -> RouteEvents.CrossingSignalDisplay",
-        "Traffic.AiTrackGetOnCollider -> RouteEvents.SignalAspects",
     ];
 
     static Type Outermost(Type type)

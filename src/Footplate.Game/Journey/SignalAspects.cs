@@ -1,7 +1,7 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
 
-namespace Footplate.Game.RouteEvents;
+namespace Footplate.Game.Journey;
 
 /// Sets and reads a signal head's aspect through the installed signal materials.
 public static class SignalAspects
