@@ -1,6 +1,5 @@
 using System.Numerics;
 using Footplate.Engine;
-using Footplate.Game.RouteEvents;
 
 namespace Footplate.Game.Driving;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
-using Footplate.Game.RouteEvents;
 
 namespace Footplate.Game.Driving;
 
@@ -37,7 +36,7 @@ public sealed class SignalsAhead
     public static SignalsAhead InScene()
     {
         var station = JourneyState.Current.StationSignals.Live().Select(s => s.Head).OfType<MeshRenderer>();
-        var blocks = GameObject.FindGameObjectsWithTag(Tags.AdvanceAutoSignal).Select(SignalMechanismScript.HeadOf).OfType<MeshRenderer>();
+        var blocks = GameObject.FindGameObjectsWithTag(Tags.AdvanceAutoSignal).Select(SignalAspects.HeadOf).OfType<MeshRenderer>();
         return new SignalsAhead(station.Concat(blocks));
     }
 

@@ -25,6 +25,9 @@ public static class SignalAspects
         _ => SignalAspect.None,
     };
 
+    /// The lamp of a block signal: the renderer on the trigger's object or below it.
+    public static MeshRenderer? HeadOf(GameObject signal) => signal.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+
     /// Gives a head the installed material of an aspect; the renderer keeps its own copy, named "… (Instance)".
     public static void Set(MeshRenderer? head, SignalAspect aspect)
     {

@@ -57,7 +57,6 @@ public sealed class LayeringTests
         "Driving.Autopilot -> RouteEvents.TrainSwitch",
         "Driving.Autopilot -> RouteEvents.TurnImages",
         "Driving.DistanceController -> Gameplay.EnvironmentPatchInstantiate",
-        "Driving.SignalsAhead -> RouteEvents.SignalMechanismScript",
         "Foundation.LoadingScreenData -> Catalogue.OwnershipResets",
         "Outcome.JourneyLevelComplete -> RouteEvents.MidStationParkScript",
         "RouteEvents.MidStationNotStopSimFail -> Driving.SpeedController",
