@@ -55,7 +55,6 @@ public sealed class LayeringTests
     [
         "Content.Routes.RouteLoader -> Gameplay.StartPlacement",
         "Driving.Autopilot -> RouteEvents.TrainSwitch",
-        "Driving.Autopilot -> RouteEvents.TurnImages",
         "Driving.DistanceController -> Gameplay.EnvironmentPatchInstantiate",
         "Foundation.LoadingScreenData -> Catalogue.OwnershipResets",
         "Outcome.JourneyLevelComplete -> RouteEvents.MidStationParkScript",
