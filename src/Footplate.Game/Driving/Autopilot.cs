@@ -1,7 +1,6 @@
 using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
-using Footplate.Game.RouteEvents;
 using Footplate.Game.Journey;
 
 namespace Footplate.Game.Driving;
@@ -109,15 +108,15 @@ public sealed class Autopilot : Behaviour
         _leftTurn ??= TurnImages.Find(Tags.LeftTurnImage).Indicator;
         _rightTurn ??= TurnImages.Find(Tags.RightTurnImage).Indicator;
         var side = _rightTurn is { Enabled: true } ? turningSlider.MaxValue : _leftTurn is { Enabled: true } ? turningSlider.MinValue : float.NaN;
-        if (!float.IsNaN(side) && TrainSwitch._switcherOn)
+        if (!float.IsNaN(side) && PointsLever.Free)
         {
             turningSlider.Value = side;
             _leverThrown = true;
         }
-        else if (_leverThrown && !TrainSwitch._switcherOn)
+        else if (_leverThrown && !PointsLever.Free)
         {
             // Set and locked under the train: the lever goes back to rest.
-            turningSlider.Value = TrainSwitch.RestValue;
+            turningSlider.Value = PointsLever.RestValue;
             _leverThrown = false;
         }
     }

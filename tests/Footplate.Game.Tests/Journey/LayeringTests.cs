@@ -54,7 +54,6 @@ public sealed class LayeringTests
     static readonly HashSet<string> KnownCrossings =
     [
         "Content.Routes.RouteLoader -> Gameplay.StartPlacement",
-        "Driving.Autopilot -> RouteEvents.TrainSwitch",
         "Driving.DistanceController -> Gameplay.EnvironmentPatchInstantiate",
         "Foundation.LoadingScreenData -> Catalogue.OwnershipResets",
         "Outcome.JourneyLevelComplete -> RouteEvents.MidStationParkScript",
