@@ -63,7 +63,6 @@ public sealed class LayeringTests
         "RouteEvents.MidStationParkScript -> Outcome.LevelFailNewScript",
         "RouteEvents.MidStationParkScript -> Gameplay.EnvironmentPatchInstantiate",
         "RouteEvents.MidStationParkScript -> Outcome.TrainStop",
-        "RouteEvents.TrackChangeTwoStation -> Driving.DistanceController",
         "Traffic.AITrainStartPoint -> RouteEvents.CrossingSignalDisplay",
     ];
 
