@@ -1,8 +1,6 @@
 using System.Collections;
 using Footplate.Engine;
-using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
-using Footplate.Game.Gameplay;
 using Footplate.Game.Outcome;
 using Footplate.Game.Journey;
 
@@ -11,7 +9,7 @@ namespace Footplate.Game.RouteEvents;
 /// Beyond a platform where the train had to stop: reaching it means the stop was missed, and the journey fails.
 public sealed class MidStationNotStopSimFail : Behaviour
 {
-    [NotCopied] public SpeedController? speedController;
+    [NotCopied] public ITrain? speedController;
     [NotCopied] public IDrivingScreen? gameUi;
 
     /// The station whose stop this stands beyond (scene-supplied), for the failure panel.
@@ -21,7 +19,7 @@ public sealed class MidStationNotStopSimFail : Behaviour
 
     protected override void Start()
     {
-        speedController = GameObject.Find(ObjectNames.SpeedController)?.GetComponent<SpeedController>();
+        speedController = GameObject.Find(ObjectNames.SpeedController)?.GetComponent<ITrain>();
         gameUi = JourneyState.Current.Screen;
         // A mission's own fail boxes say where its train must not run.
         if (Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_MISSION && !JourneyFlow.Numbered && GetComponent<Collider>() is { } own) own.Enabled = false;
