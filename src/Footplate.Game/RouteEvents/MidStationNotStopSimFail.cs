@@ -1,7 +1,6 @@
 using System.Collections;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
-using Footplate.Game.Outcome;
 using Footplate.Game.Journey;
 
 namespace Footplate.Game.RouteEvents;
@@ -28,10 +27,10 @@ public sealed class MidStationNotStopSimFail : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerCoach) || other.CompareTag(Tags.PlayerLastCoach))) return;
-        if (LevelFailNewScript.JourneyOver) return;
         var state = JourneyState.Current;
+        if (state.JourneyOver) return;
         if (JourneyFlow.Numbered) state.NumberedFailed = true;
-        else LevelFailNewScript.levelFailedBool = true;
+        else state.LevelFailed = true;
         state.Events.RaiseStopMissed(Name);
         speedController?.PowerBreakbuttonDown();
         speedController?.PowerBreakbuttonUp();
