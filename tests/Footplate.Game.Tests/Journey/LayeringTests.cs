@@ -60,7 +60,6 @@ public sealed class LayeringTests
         "RouteEvents.MidStationParkScript -> Outcome.JourneyLevelComplete",
         "RouteEvents.MidStationParkScript -> Outcome.LevelFailNewScript",
         "RouteEvents.MidStationParkScript -> Gameplay.EnvironmentPatchInstantiate",
-        "RouteEvents.MidStationParkScript -> Outcome.TrainStop",
         "Traffic.AITrainStartPoint -> RouteEvents.CrossingSignalDisplay",
     ];
 
