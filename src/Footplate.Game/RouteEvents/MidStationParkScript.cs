@@ -141,7 +141,7 @@ public sealed class MidStationParkScript : Behaviour, IPlatform
     {
         // A platform set aside (the journey starts or runs through here) makes no stop, even if the train stood in
         // it before the decision was taken.
-        if (t != 0 || !GameObject.ActiveInHierarchy || LevelFailNewScript.JourneyOver) return;
+        if (t != 0 || !GameObject.ActiveInHierarchy || JourneyState.Current.JourneyOver) return;
         t = 1;
         if (GetComponent<MeshRenderer>() is { } mesh) mesh.Enabled = false;
         if (stationBeacon != null)

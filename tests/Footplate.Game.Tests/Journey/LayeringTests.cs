@@ -58,7 +58,6 @@ public sealed class LayeringTests
         "Foundation.LoadingScreenData -> Catalogue.OwnershipResets",
         "Outcome.JourneyLevelComplete -> RouteEvents.MidStationParkScript",
         "RouteEvents.MidStationParkScript -> Outcome.JourneyLevelComplete",
-        "RouteEvents.MidStationParkScript -> Outcome.LevelFailNewScript",
         "RouteEvents.MidStationParkScript -> Gameplay.EnvironmentPatchInstantiate",
         "Traffic.AITrainStartPoint -> RouteEvents.CrossingSignalDisplay",
     ];
