@@ -10,7 +10,7 @@ using Footplate.Game.Journey;
 namespace Footplate.Game.Outcome;
 
 /// Completion of a mode-based journey at its last station, and the dwell countdown at the stations before it.
-public sealed class JourneyLevelComplete : Behaviour
+public sealed class JourneyLevelComplete : Behaviour, IStationStop
 {
     /// The train stopped at its last station; the first outcome of a journey wins.
     public static bool jrnyLvlCmplt { get => JourneyState.Current.JourneyComplete; set => JourneyState.Current.JourneyComplete = value; }
@@ -20,6 +20,9 @@ public sealed class JourneyLevelComplete : Behaviour
 
     [NotCopied] public IDrivingScreen? gameUiControl;
     [NotCopied] public GameObject? playerEngineOb;
+
+    bool IStationStop.LastStation { get => lastStation; set => lastStation = value; }
+    int IStationStop.WaitTime { get => givenWaitTime; set => givenWaitTime = value; }
 
     protected override void Start()
     {

@@ -2,7 +2,6 @@ using Footplate.Engine;
 using Footplate.Game.Catalogue;
 using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
-using Footplate.Game.Outcome;
 using Footplate.Game.Journey;
 
 namespace Footplate.Game.RouteEvents;
@@ -83,7 +82,7 @@ public sealed class MidStationParkScript : Behaviour, IPlatform
         t = 0;
         var reverse = Progress.GetInt(ProgressKeys.REVERSE_JOURNEY);
         var list = SelectCarrearJourneyAccTrain.midStationNamesList;
-        var complete = GetComponent<JourneyLevelComplete>();
+        var complete = GetComponent<IStationStop>();
         if (reverse is 0 or 1)
         {
             var served = reverse == 0 ? ForwardTag : ReverseTag;
@@ -128,11 +127,11 @@ public sealed class MidStationParkScript : Behaviour, IPlatform
             }
         }
         if (complete == null) return;
-        if (list.Count > 0 && list[^1] == Name) complete.lastStation = true;
+        if (list.Count > 0 && list[^1] == Name) complete.LastStation = true;
         else
         {
-            complete.givenWaitTime = DwellSeconds;
-            complete.lastStation = false;
+            complete.WaitTime = DwellSeconds;
+            complete.LastStation = false;
         }
     }
 
@@ -153,8 +152,8 @@ public sealed class MidStationParkScript : Behaviour, IPlatform
                 material.EmissionColor = BeaconGreen;
             }
         if (playerTrainEngine?.Transform.Parent is { } train) TrainStop.Freeze(train.GameObject);
-        var complete = GetComponent<JourneyLevelComplete>();
-        if (complete != null && complete.lastStation)
+        var complete = GetComponent<IStationStop>();
+        if (complete != null && complete.LastStation)
         {
             complete.IfThisLastStation();
             return;

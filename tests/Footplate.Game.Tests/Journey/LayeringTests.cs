@@ -57,7 +57,6 @@ public sealed class LayeringTests
         "Driving.DistanceController -> Gameplay.EnvironmentPatchInstantiate",
         "Foundation.LoadingScreenData -> Catalogue.OwnershipResets",
         "Outcome.JourneyLevelComplete -> RouteEvents.MidStationParkScript",
-        "RouteEvents.MidStationParkScript -> Outcome.JourneyLevelComplete",
         "RouteEvents.MidStationParkScript -> Gameplay.EnvironmentPatchInstantiate",
         "Traffic.AITrainStartPoint -> RouteEvents.CrossingSignalDisplay",
     ];
