@@ -4,7 +4,6 @@ using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
-using Footplate.Game.RouteEvents;
 using Footplate.Game.Journey;
 
 namespace Footplate.Game.Outcome;
@@ -69,8 +68,8 @@ public sealed class JourneyLevelComplete : Behaviour, IStationStop
         }
         if (gameUiControl?.GamePlayPanel is { } panel) panel.Transform.LocalScale = Vector3.One;
         gameUiControl?.WaitTimeBlock?.SetActive(false);
-        var park = GetComponent<MidStationParkScript>();
-        playerEngineOb = park?.playerTrainEngine;
+        var park = GetComponent<IPlatform>();
+        playerEngineOb = park?.StoodEngine;
         if (playerEngineOb?.Transform.Parent is { } train)
             foreach (var body in train.GameObject.GetComponentsInChildren<Rigidbody>()) body.IsKinematic = false;
         park?.StarterToCaution();

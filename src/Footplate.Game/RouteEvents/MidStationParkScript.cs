@@ -35,6 +35,7 @@ public sealed class MidStationParkScript : Behaviour, IPlatform
     static string Mode => Progress.GetString(ProgressKeys.MODE_NAME);
 
     bool IPlatform.StopMade => t == 1;
+    GameObject? IPlatform.StoodEngine => playerTrainEngine;
 
     protected override void Awake() => JourneyState.Current.Platforms.Add(this);
 

@@ -56,7 +56,6 @@ public sealed class LayeringTests
         "Content.Routes.RouteLoader -> Gameplay.StartPlacement",
         "Driving.DistanceController -> Gameplay.EnvironmentPatchInstantiate",
         "Foundation.LoadingScreenData -> Catalogue.OwnershipResets",
-        "Outcome.JourneyLevelComplete -> RouteEvents.MidStationParkScript",
         "RouteEvents.MidStationParkScript -> Gameplay.EnvironmentPatchInstantiate",
         "Traffic.AITrainStartPoint -> RouteEvents.CrossingSignalDisplay",
     ];
