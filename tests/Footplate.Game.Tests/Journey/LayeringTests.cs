@@ -57,7 +57,6 @@ public sealed class LayeringTests
         "Driving.DistanceController -> Gameplay.EnvironmentPatchInstantiate",
         "Foundation.LoadingScreenData -> Catalogue.OwnershipResets",
         "RouteEvents.MidStationParkScript -> Gameplay.EnvironmentPatchInstantiate",
-        "Traffic.AITrainStartPoint -> RouteEvents.CrossingSignalDisplay",
     ];
 
     static Type Outermost(Type type)
