@@ -53,7 +53,6 @@ public sealed class LayeringTests
     /// Take a line out when its reference goes; never add one.
     static readonly HashSet<string> KnownCrossings =
     [
-        "Content.Routes.RouteLoader -> Gameplay.StartPlacement",
         "Driving.DistanceController -> Gameplay.EnvironmentPatchInstantiate",
         "Foundation.LoadingScreenData -> Catalogue.OwnershipResets",
         "RouteEvents.MidStationParkScript -> Gameplay.EnvironmentPatchInstantiate",
