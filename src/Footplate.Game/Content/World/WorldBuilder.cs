@@ -44,8 +44,12 @@ public sealed class WorldBuilder
     /// The fitted route a gameplay scene of this name is built on: the second route's scene, else the main route.
     public static FittedRoute RouteOfScene(string scene) => scene == GameConstants.SCENE_NAME_ROUTE_SECOND ? SecondRoute : MainRoute;
 
+    /// The permanent way cut into stretches for a scene that streams it; null when it was built whole.
+    public PermanentWay? Way { get; private set; }
+
     /// Builds everything; <paramref name="scenery"/> false leaves out the ground and the patches' fields, trees,
-    /// towns and hills, <paramref name="patches"/> false only the patches (they are streamed in instead).
+    /// towns and hills, <paramref name="patches"/> false the patches and the rails, sleepers and ballast of the
+    /// lines (both are streamed along the journey instead).
     public static WorldBuilder Build(FittedRoute route, bool scenery = true, bool patches = true)
     {
         var clock = Stopwatch.StartNew();
@@ -72,7 +76,8 @@ public sealed class WorldBuilder
         foreach (var item in route.Items) lineside.Build(item, trackside.Transform);
         DiamondCrossingBuilder.Build(route, w.Traffic, side, signals, meshes, materials.Painted, trackside.Transform);
 
-        TrackMeshes.Build(route, meshes, materials.Painted);
+        if (patches) TrackMeshes.Build(route, meshes, materials.Painted);
+        else w.Way = new PermanentWay(route, materials.Painted);
         var permanentWay = new GameObject(StaticRootName) { IsStatic = true };
         permanentWay.Transform.SetParent(w.Root.Transform, worldPositionStays: false);
         meshes.Emit(permanentWay.Transform, "way");
