@@ -61,7 +61,10 @@ public sealed class WorldBuilder
         w.NightLights = new GameObject(NightLightsRootName);
         w.NightLights.Transform.SetParent(w.Root.Transform, worldPositionStays: false);
         w.NightLights.SetActive(false);
-        var meshes = new PaintedMeshes();
+        // Headless, nothing is drawn: the painted geometry, the ground, the patches' scenery and the permanent way
+        // are left out; every component the journey runs on is built as ever.
+        var visuals = RenderWorld.For(Host.Current).VisualsWanted;
+        var meshes = new PaintedMeshes { Discard = !visuals };
         var side = new Trackside(route);
         var signals = new SignalBuilder(side, materials, meshes);
         w.Stations = new StationBuilder(side, materials, meshes, signals) { NightLights = w.NightLights.Transform };
@@ -77,14 +80,14 @@ public sealed class WorldBuilder
         DiamondCrossingBuilder.Build(route, w.Traffic, side, signals, meshes, materials.Painted, trackside.Transform);
 
         if (patches) TrackMeshes.Build(route, meshes, materials.Painted);
-        else w.Way = new PermanentWay(route, materials.Painted);
+        else if (visuals) w.Way = new PermanentWay(route, materials.Painted);
         var permanentWay = new GameObject(StaticRootName) { IsStatic = true };
         permanentWay.Transform.SetParent(w.Root.Transform, worldPositionStays: false);
         meshes.Emit(permanentWay.Transform, "way");
 
-        w.Scenery = new Scenery(route, materials);
+        w.Scenery = new Scenery(route, materials) { Drawn = visuals };
         if (scenery && patches) w.Scenery.BuildAll(w.Root.Transform);
-        else if (scenery) w.Scenery.BuildGroundOnly(w.Root.Transform);
+        else if (scenery && visuals) w.Scenery.BuildGroundOnly(w.Root.Transform);
         w.BuildTime = clock.Elapsed;
         return w;
     }
