@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Physics;
 
 /// Contact events: overlapping pairs kept from step to step, enter / stay / exit sent to the behaviours of both sides.
 public sealed partial class PhysicsWorld

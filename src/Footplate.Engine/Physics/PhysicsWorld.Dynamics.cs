@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Physics;
 
 /// Cart dynamics: coupled groups, drive and brake zones, bumps between trains, moving along the line, free bodies.
 public sealed partial class PhysicsWorld

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Physics;
 
 /// The collider grid: scenery filed by cell over the ground plane, moving colliders tested against it and against each other.
 public sealed partial class PhysicsWorld
