@@ -194,6 +194,9 @@ public sealed class GameObject : EngineObject
 
     public static GameObject[] FindGameObjectsWithTag(string tag) => Host.Current.Index.FindAllByTag(tag);
 
+    /// The active objects with this tag added to a list the caller keeps, for a look made again and again.
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) => Host.Current.Index.FindAllByTag(tag, results);
+
     /// The first active and enabled component of a type in the loaded scenes, in hierarchy order.
     /// The first live component of the type in the loaded scenes (the earliest made), skipping inactive objects
     /// and disabled behaviours unless asked to include them.

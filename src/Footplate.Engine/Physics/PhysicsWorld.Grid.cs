@@ -28,6 +28,9 @@ public sealed partial class PhysicsWorld
     readonly List<Collider> _maybeMoved = new();
     readonly List<(int Order, Collider Collider)> _dueMoved = new();
 
+    // Candidate lists of moving colliders that left, for the next ones (traffic trains come and go).
+    readonly Stack<List<Collider>> _spareCandidates = new();
+
     static long CellKey(int x, int z) => ((long)x << 32) | (uint)z;
 
     (int, int, int, int) CellRange(Vector3 min, Vector3 max) =>
@@ -148,7 +151,7 @@ public sealed partial class PhysicsWorld
     /// the collider while the grid and its cells stay the same.
     List<Collider> SceneryNear(Collider m, (int, int, int, int) cells)
     {
-        var candidates = m.Candidates ??= new List<Collider>();
+        var candidates = m.Candidates ??= _spareCandidates.Count > 0 ? _spareCandidates.Pop() : new List<Collider>();
         if (m.CandidatesVersion == _gridVersion && m.CandidateCells == cells) return candidates;
         m.CandidatesVersion = _gridVersion;
         m.CandidateCells = cells;
@@ -173,6 +176,15 @@ public sealed partial class PhysicsWorld
                 candidates.Add(s);
             }
         return candidates;
+    }
+
+    void ReturnCandidates(Collider m)
+    {
+        if (m.Candidates == null) return;
+        m.Candidates.Clear();
+        _spareCandidates.Push(m.Candidates);
+        m.Candidates = null;
+        m.CandidatesVersion = -1;
     }
 
     void TestScenery(Collider m, in OrientedBox box, Vector3 min, Vector3 max, Collider s)

@@ -196,6 +196,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (!c.Registered) return;
         var list = c.Body != null ? _moving : _scenery;
         if (c.Body == null) RemoveFromGrid(c);
+        else ReturnCandidates(c);
         var last = list[^1];
         list[c.Slot] = last;
         last.Slot = c.Slot;

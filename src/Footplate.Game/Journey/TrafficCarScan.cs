@@ -8,6 +8,9 @@ namespace Footplate.Game.Journey;
 public sealed class TrafficCarScan
 {
     public List<TrackCart> Cars { get; } = new();
+
+    /// The objects found by tag while scanning, kept so a scan makes no new list.
+    public List<GameObject> Tagged { get; } = new();
     public float NextScan { get; set; } = float.NegativeInfinity;
 
     public List<(TrackCart Car, Vector3 Position)> Positions { get; } = new();

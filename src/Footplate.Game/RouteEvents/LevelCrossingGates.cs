@@ -168,8 +168,13 @@ public sealed class LevelCrossingGates : Behaviour
             scan.Cars.Clear();
             scan.PositionsFrame = -1;
             foreach (var tag in TrafficTrainCarTags)
-                foreach (var go in GameObject.FindGameObjectsWithTag(tag))
+            {
+                scan.Tagged.Clear();
+                GameObject.FindGameObjectsWithTag(tag, scan.Tagged);
+                foreach (var go in scan.Tagged)
                     if (go.GetComponent<TrackCart>() is { IsOnTrack: true } cart) scan.Cars.Add(cart);
+            }
+            scan.Tagged.Clear();
         }
         return scan;
     }
