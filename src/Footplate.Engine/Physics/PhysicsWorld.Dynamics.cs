@@ -15,6 +15,11 @@ public sealed partial class PhysicsWorld
     readonly Dictionary<int, int> _groupOfRoot = new();
     readonly List<CartMove> _moves = new();
 
+    // The cars of a train turn their wheels through the same angle: the last turn is kept for the next car.
+    bool _wheelTurnKnown;
+    float _wheelTurnAngle;
+    Quaternion _wheelTurn;
+
     void BuildGroups()
     {
         var count = _carts.Count;
@@ -240,10 +245,21 @@ public sealed partial class PhysicsWorld
             _moves.Add(new CartMove(cart, track, distance));
             var moved = delta != 0f ? Advance(ref track, ref distance, delta, out _) : 0f;
             cart.SetPosition(track, distance);
-            cart.FinishStep(moved);
+            cart.FinishStep(moved, this);
         }
         if (delta != 0f)
             foreach (var station in _stations) station.TrainMoved(_moves, delta);
+    }
+
+    internal Quaternion WheelTurn(float angle)
+    {
+        if (!_wheelTurnKnown || BitConverter.SingleToInt32Bits(angle) != BitConverter.SingleToInt32Bits(_wheelTurnAngle))
+        {
+            _wheelTurnKnown = true;
+            _wheelTurnAngle = angle;
+            _wheelTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
+        }
+        return _wheelTurn;
     }
 
     /// Moves a position along the linked segments; stops at the end of the line and says so.
