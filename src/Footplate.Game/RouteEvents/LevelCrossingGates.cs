@@ -158,9 +158,8 @@ public sealed class LevelCrossingGates : Behaviour
     static readonly string[] TrafficTrainCarTags = [Tags.AiTrain, Tags.PlayerAiLastCoach];
 
     /// The traffic trains' cars on the line: one look for all crossings every half second, not one each.
-    static TrafficCarScan TrafficCars()
+    static void TrafficCars(TrafficCarScan scan)
     {
-        var scan = JourneyState.Current.TrafficCarScan;
         var now = Time.GameTime;
         if (now >= scan.NextScan || now < scan.NextScan - TrafficTrainScanSeconds)
         {
@@ -176,17 +175,17 @@ public sealed class LevelCrossingGates : Behaviour
             }
             scan.Tagged.Clear();
         }
-        return scan;
     }
 
     /// The traffic cars with where they stand this frame, read once for all crossings (the cars move only in
-    /// the physics step, before the crossings look).
+    /// the physics step, before the crossings look; the frame's time does not change while they look).
     static TrafficCarScan TrafficCarPositions()
     {
-        var scan = TrafficCars();
+        var scan = JourneyState.Current.TrafficCarScan;
         var frame = Time.FrameCount;
         if (scan.PositionsFrame != frame)
         {
+            TrafficCars(scan);
             scan.PositionsFrame = frame;
             scan.Positions.Clear();
             float minX = float.PositiveInfinity, maxX = float.NegativeInfinity, minZ = float.PositiveInfinity, maxZ = float.NegativeInfinity;
