@@ -54,7 +54,6 @@ public sealed class LayeringTests
     static readonly HashSet<string> KnownCrossings =
     [
         "Driving.DistanceController -> Gameplay.EnvironmentPatchInstantiate",
-        "Foundation.LoadingScreenData -> Catalogue.OwnershipResets",
         "RouteEvents.MidStationParkScript -> Gameplay.EnvironmentPatchInstantiate",
     ];
 
