@@ -24,7 +24,12 @@ public static class DayNightRig
 
         var look = new GameObject("Night Look").AddComponent<NightModeEmissionOnOff>();
         look.allNightMatList.AddRange(TrainMaterials.NightMaterials);
-        if (world != null) look.allNightMatList.Add(world.Materials.Lamp);
+        if (world != null)
+        {
+            look.allNightMatList.Add(world.Materials.Lamp);
+            look.stationDetailTexList.Add(new DetailedTextureClass { stationLightmatList = { world.Materials.StationWindows }, detailTexture = world.Materials.StationWindowsLit });
+            (look.trafficLightMat, look.dayLightColor, look.nitLightColor) = (world.Materials.CrossingLamp, WorldMaterials.CrossingLampDay, WorldMaterials.CrossingLampNight);
+        }
 
         if (world != null && views != null) SaloonLight(world.NightLights.Transform, views);
 

@@ -7,9 +7,10 @@ using Footplate.Game.Menus;
 
 namespace Footplate.Game.Tests.DayNight;
 
-/// The coach the interior view looks round, on a quick-play journey: its lamp strip is among what the night look
-/// lights, and its ceiling light shines at night while that view is shown, and at no other time.
-public sealed class SaloonNightTests : IDisposable
+/// The night look on a quick-play journey: the coach the interior view looks round has its lamp strip among what
+/// it lights and a ceiling light that shines at night while that view is shown; the station windows take their lit
+/// detail texture and the crossing lamps their night colour, and by day neither.
+public sealed class NightLookInSceneTests : IDisposable
 {
     readonly GameTestHost _game = new();
 
@@ -66,5 +67,28 @@ public sealed class SaloonNightTests : IDisposable
         Assert.False(Shines(Lamp()));
         var strip = views.myPlayingTrain!.GetChild(3).GetComponent<CarFigures>()!.Model!.Saloon!.Parts.Single(p => p.Emissive);
         Assert.False(TrainMaterials.Glow(strip.Glow!.Value).IsKeywordEnabled(Material.EmissionKeyword));
+    }
+
+    [Theory]
+    [InlineData(TimeOfDay.NIGHT, true)]
+    [InlineData(TimeOfDay.DAY, false)]
+    [InlineData(TimeOfDay.CLOUDY, false)]
+    public void Station_windows_and_crossing_lamps_switch_with_the_night_look(string timeOfDay, bool night)
+    {
+        Open(timeOfDay);
+        var look = GameObject.FindObjectOfType<NightModeEmissionOnOff>()!;
+        var entry = Assert.Single(look.stationDetailTexList);
+        var windows = Assert.Single(entry.stationLightmatList);
+        Assert.NotNull(entry.detailTexture);
+        Assert.NotNull(look.trafficLightMat);
+        Assert.NotEqual(look.dayLightColor, look.nitLightColor);
+
+        Assert.Equal(night ? entry.detailTexture : null, windows.DetailTexture);
+        Assert.Equal(night ? look.nitLightColor : look.dayLightColor, look.trafficLightMat!.Color);
+        look.AllEmissionON();
+        Assert.Same(entry.detailTexture, windows.DetailTexture);
+        look.AllEmissionOFF();
+        Assert.Null(windows.DetailTexture);
+        Assert.Equal(look.dayLightColor, look.trafficLightMat.Color);
     }
 }
