@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Rendering;
 
 /// Builds meshes in code: boxes, cylinders, planes, profiles extruded along a path (rails, platforms, walls),
 /// and merges of many meshes into one.
@@ -14,6 +14,17 @@ public sealed class MeshBuilder
     bool _hasColors;
 
     public int VertexCount => _vertices.Count;
+
+    /// Empties the builder for reuse, keeping the room it has grown.
+    public void Clear()
+    {
+        _vertices.Clear();
+        _normals.Clear();
+        _uvs.Clear();
+        _colors.Clear();
+        _indices.Clear();
+        _hasColors = false;
+    }
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Rendering;
 
 /// Everything the renderer draws: mesh renderers, cameras, lights and the scene's lighting. Each frame it merges
 /// static scenery into per-cell, per-material batches and hands a back end the draw list of each camera after
@@ -24,6 +24,10 @@ public sealed class RenderWorld : IEngineSystem
     Host? _host;
 
     public RenderEnvironment Environment { get; private set; } = new();
+
+    /// False when nothing will ever draw this world (a headless run): builders may leave out geometry that is only
+    /// seen, such as scenery and the permanent way. Tests that look at built meshes keep the default.
+    public bool VisualsWanted { get; set; } = true;
 
     /// Merge static objects into batches (off: every renderer is its own draw call).
     public bool BatchingEnabled { get; set; } = true;
