@@ -12,7 +12,7 @@ public sealed partial class PhysicsWorld
     readonly List<List<TrackCart>> _groups = new();
     readonly List<float> _groupVelocity = new();
     readonly List<bool> _groupAnchored = new();
-    readonly Dictionary<int, int> _groupOfRoot = new();
+    int[] _groupOfRoot = [];         // by root index: the group number, or −1
     readonly List<CartMove> _moves = new();
 
     // The cars of a train turn their wheels through the same angle: the last turn is kept for the next car.
@@ -23,7 +23,11 @@ public sealed partial class PhysicsWorld
     void BuildGroups()
     {
         var count = _carts.Count;
-        if (_parent.Length < count) _parent = new int[Math.Max(count, _parent.Length * 2)];
+        if (_parent.Length < count)
+        {
+            _parent = new int[Math.Max(count, _parent.Length * 2)];
+            _groupOfRoot = new int[_parent.Length];
+        }
         for (var i = 0; i < count; i++)
         {
             _carts[i].StepIndex = i;
@@ -41,13 +45,14 @@ public sealed partial class PhysicsWorld
         foreach (var g in _groups) g.Clear();
         var groupCount = 0;
         var groupOf = _groupOfRoot;
-        groupOf.Clear();
+        Array.Fill(groupOf, -1, 0, count);
         for (var i = 0; i < count; i++)
         {
             var cart = _carts[i];
             if (!Participates(cart)) continue;
             var root = Find(i);
-            if (!groupOf.TryGetValue(root, out var g))
+            var g = groupOf[root];
+            if (g < 0)
             {
                 g = groupCount++;
                 groupOf[root] = g;
