@@ -123,22 +123,9 @@ public sealed class GameObject : EngineObject
 
     public T? GetComponent<T>() where T : class
     {
-        // Most components asked for are sealed classes: a type compare finds them without the general cast.
-        if (ExactType<T>.Sealed)
-        {
-            var type = typeof(T);
-            foreach (var c in _components)
-                if (c.GetType() == type && !c.IsDestroyed) return System.Runtime.CompilerServices.Unsafe.As<T>(c);
-            return null;
-        }
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) return t;
         return null;
-    }
-
-    static class ExactType<T>
-    {
-        internal static readonly bool Sealed = typeof(T).IsSealed && !typeof(T).IsArray;
     }
 
     public bool TryGetComponent<T>(out T component) where T : class
