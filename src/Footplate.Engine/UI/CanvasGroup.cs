@@ -23,11 +23,20 @@ public sealed class CanvasGroup : Component
     {
         for (var t = go.Transform; t != null; t = t.Parent)
         {
-            var g = t.GameObject.GetComponent<CanvasGroup>();
+            // Every selectable asks every frame: a typed loop, not the generic look-up.
+            var g = GroupOn(t.GameObject);
             if (g == null) continue;
             if (!g.Interactable) return false;
             if (g.IgnoreParentGroups) break;
         }
         return true;
+    }
+
+    /// The same group <c>GetComponent&lt;CanvasGroup&gt;()</c> finds: the first one not destroyed.
+    static CanvasGroup? GroupOn(GameObject go)
+    {
+        foreach (var c in go.ComponentList)
+            if (c is CanvasGroup g && !c.IsDestroyed) return g;
+        return null;
     }
 }
