@@ -34,6 +34,42 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(1, finished);
     }
 
+    sealed class Starter : Behaviour
+    {
+        public TweenAnimation? Tween;
+        public int AtFrame = -1;
+
+        protected internal override void Update()
+        {
+            if (Time.FrameCount == AtFrame) Tween!.PlayForward();
+        }
+    }
+
+    // An idle tween keeps its place in the frame step: started by a behaviour that steps before it, it moves in
+    // the same frame; started by one that steps after it, it first moves in the next.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_tween_started_during_the_frame_step_moves_in_that_frame_only_if_it_steps_later(bool starterFirst, bool movesThisFrame)
+    {
+        var host = new Host();
+        GameObject Made(string name) => new(name);
+        Starter? starter = starterFirst ? Made("starter").AddComponent<Starter>() : null;
+        var tween = Made("lamp").AddComponent<TweenRotation>();
+        tween.To = new Vector3(-60, 0, 0);
+        tween.Duration = 2f;
+        starter ??= Made("starter").AddComponent<Starter>();
+        starter.Tween = tween;
+        host.StepFrames(3);
+        starter.AtFrame = Time.FrameCount + 1;
+        host.StepFrames(1);
+        Assert.Equal(movesThisFrame, tween.Factor > 0f);
+        host.StepFrames(1);
+        Assert.True(tween.Factor > 0f);
+        host.Dispose();
+        _host.MakeCurrent();
+    }
+
     [Fact]
     public void Playing_backwards_returns_from_where_it_stands()
     {
