@@ -74,7 +74,7 @@ public static class JourneyPanel
     static void Detail(Transform parent, JourneyLockUnlock c, NumberedJourneys.Journey journey)
     {
         var text = LoadingScreenDataRow(journey.Number);
-        var card = UiBuilder.Panel("Journey " + journey.Number, parent, new Color(0.1f, 0.12f, 0.18f, 0.96f));
+        var card = UiBuilder.Panel("Journey " + journey.Number, parent, new Color(0.1f, 0.12f, 0.18f, 1f));
         card.RectTransform.Place(Vector2.Zero, new Vector2(500, 96), new Vector2(680, 430), Vector2.Zero);
         Text(card.Transform, "Number", "JOURNEY " + journey.Number, 20, 24, 18, 400, Label);
         Text(card.Transform, "Route", text.Source + "  →  " + text.Destination, 36, 24, 46, 640, Color.White, bold: true);

@@ -7,7 +7,8 @@ namespace Footplate.Game.Content.Scenes.Home;
 /// binds them), each button with a panel-entry tween where it helps.
 public static class HomeUi
 {
-    public static readonly Color Card = new(0.06f, 0.08f, 0.13f, 0.94f);
+    // Cards are opaque: even 6 % of a bright button or text behind a dark card reads clearly.
+    public static readonly Color Card = new(0.06f, 0.08f, 0.13f, 1f);
     public static readonly Color Shade = new(0, 0, 0, 0.6f);
     public static readonly Color Soft = new(0.72f, 0.76f, 0.82f);
     public static readonly Color Gold = new(1f, 0.8f, 0.3f);
