@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Footplate.Game.Sound;
+using WavWriter = Footplate.Game.Sound.WavWriter;
 
 namespace Footplate.Bench;
 

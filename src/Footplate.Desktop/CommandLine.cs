@@ -103,9 +103,9 @@ public sealed class CommandLine
     /// Every path the options name, checked before anything is created or opened (one-line <see cref="ArgumentException"/>).
     public void CheckPaths()
     {
-        var data = PathChecks.Folder(DataDir ?? Footplate.Engine.DataFolder.DefaultRoot(), DataDir != null ? "--data-dir" : "The data folder");
+        var data = PathChecks.Folder(DataDir ?? Footplate.Engine.Hosting.DataFolder.DefaultRoot(), DataDir != null ? "--data-dir" : "The data folder");
         PathChecks.Folder(Path.Combine(data, "logs"), "The log folder");
-        if (LogTarget != "-") PathChecks.FileToWrite(LogTarget ?? Path.Combine(data, "logs", Footplate.Engine.Host.LogFileName), "--log");
+        if (LogTarget != "-") PathChecks.FileToWrite(LogTarget ?? Path.Combine(data, "logs", Footplate.Engine.Hosting.Host.LogFileName), "--log");
         if (AudioDump != null) PathChecks.FileToWrite(AudioDump, "--audio-dump");
         foreach (var (_, path) in Screenshots) PathChecks.FileToWrite(path, "--screenshot");
     }

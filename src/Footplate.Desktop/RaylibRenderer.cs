@@ -19,14 +19,14 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     int _uploadedThisFrame;
 
-    readonly Dictionary<Engine.Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<Engine.Texture2D, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Engine.Rendering.Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Engine.Rendering.Texture2D, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
     readonly List<DrawItem> _items = new();
     readonly Dictionary<LitShader.Features, Program> _programs = new();
     readonly Program _sky;
     RL.Material _material;
     readonly RL.Texture2D _white;
-    readonly Engine.Mesh _skyDome;
+    readonly Engine.Rendering.Mesh _skyDome;
     readonly RL.Font? _signFont;
     readonly FrameLighting _lighting = new();
     int _frame;
@@ -76,7 +76,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         if (_frame % 120 == 0) EvictUnused();
     }
 
-    void DrawCamera(RenderWorld world, DeviceSystem device, Engine.Camera camera, int width, int height)
+    void DrawCamera(RenderWorld world, DeviceSystem device, Engine.Rendering.Camera camera, int width, int height)
     {
         var r = camera.Rect;
         var vx = (int)(Math.Clamp(r.X, 0f, 1f) * width);
@@ -99,7 +99,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
 
         var (position, rotation) = world.CameraPose(camera);
-        var view = Engine.Camera.ViewMatrixOf(position, rotation);
+        var view = Engine.Rendering.Camera.ViewMatrixOf(position, rotation);
         var projection = Perspective(camera.FieldOfView, aspect, camera.NearClipPlane, camera.FarClipPlane);
         RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
         RL.Rlgl.PushMatrix();
@@ -135,7 +135,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     void DrawItems(Matrix4x4 viewProjection, DeviceSystem device)
     {
         Program? program = null;
-        Engine.Material? current = null;
+        Engine.Rendering.Material? current = null;
         var lastWorld = default(Matrix4x4);
         var matricesSet = false;
         foreach (var item in _items)
@@ -310,7 +310,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     };
 
     /// The sky after everything else: at the far plane with the depth test on, so only uncovered pixels pay for it.
-    void DrawSky(Engine.Camera camera, Vector3 cameraPosition, Matrix4x4 viewProjection)
+    void DrawSky(Engine.Rendering.Camera camera, Vector3 cameraPosition, Matrix4x4 viewProjection)
     {
         RL.Rlgl.DisableDepthMask();
         RL.Rlgl.DisableBackfaceCulling();
@@ -331,7 +331,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         RL.Rlgl.EnableBackfaceCulling();
     }
 
-    void SetMaterial(Program program, Engine.Material m, DeviceSystem device)
+    void SetMaterial(Program program, Engine.Rendering.Material m, DeviceSystem device)
     {
         var c = m.Color;
         program.SetVec4("tint", new Vector4(c.R, c.G, c.B, c.A));
@@ -351,7 +351,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     }
 
     /// The mesh on the GPU, uploaded now if this frame's budget allows.
-    bool TryUpload(Engine.Mesh mesh, out RL.Mesh gpu)
+    bool TryUpload(Engine.Rendering.Mesh mesh, out RL.Mesh gpu)
     {
         if (_meshes.TryGetValue(mesh, out var held) && held.Version == mesh.Version)
         {
@@ -369,7 +369,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         return true;
     }
 
-    RL.Mesh Upload(Engine.Mesh mesh)
+    RL.Mesh Upload(Engine.Rendering.Mesh mesh)
     {
         if (_meshes.TryGetValue(mesh, out var gpu) && gpu.Version == mesh.Version)
         {
@@ -420,7 +420,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         m.Indices = null;
     }
 
-    RL.Texture2D Upload(Engine.Texture2D texture, DeviceSystem device)
+    RL.Texture2D Upload(Engine.Rendering.Texture2D texture, DeviceSystem device)
     {
         if (_textures.TryGetValue(texture, out var gpu) && gpu.Version == texture.Version) return gpu.Texture;
         if (gpu != null) RL.Raylib.UnloadTexture(gpu.Texture);
@@ -444,7 +444,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     /// A sign's text in the interface's bold font, centred on its paper, in the picture's shape at a height that
     /// stays sharp from the cab.
-    static RL.Texture2D TextTexture(Engine.Texture2D texture, TextPicture text, RL.Font font, DeviceSystem device)
+    static RL.Texture2D TextTexture(Engine.Rendering.Texture2D texture, TextPicture text, RL.Font font, DeviceSystem device)
     {
         var aspect = texture.Width / (float)texture.Height;
         var height = Math.Max(16, SignTextHeight >> Math.Clamp(device.TextureLimit, 0, 3));
@@ -486,7 +486,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
-    static Engine.Mesh SkyDome()
+    static Engine.Rendering.Mesh SkyDome()
     {
         var b = new MeshBuilder();
         const int rings = 12, segments = 24;

@@ -1,7 +1,7 @@
 using Footplate.Engine;
 using Raylib_cs;
-using GamepadAxis = Footplate.Engine.GamepadAxis;
-using GamepadButton = Footplate.Engine.GamepadButton;
+using GamepadAxis = Footplate.Engine.Inputs.GamepadAxis;
+using GamepadButton = Footplate.Engine.Inputs.GamepadButton;
 using RAxis = Raylib_cs.GamepadAxis;
 using RButton = Raylib_cs.GamepadButton;
 

@@ -16,7 +16,7 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     readonly Font _regularSmall, _regularLarge, _boldSmall, _boldLarge;
     readonly bool _owned;
 
-    public UiFonts(Engine.Logger log)
+    public UiFonts(Engine.Logging.Logger log)
     {
         var codepoints = Codepoints();
         if (File.Exists(RegularPath) && File.Exists(BoldPath))

@@ -9,23 +9,23 @@ internal static partial class UiHooks
     static UiPainter? _painter;
     static readonly RaylibInput Input = new();
 
-    static partial void OnWindowOpened(Engine.Host host)
+    static partial void OnWindowOpened(Engine.Hosting.Host host)
     {
         _fonts = new UiFonts(host.Log);
         _painter = new UiPainter(_fonts);
-        Engine.EventSystem.For(host).TextMeasurer = _fonts;
+        Engine.UI.EventSystem.For(host).TextMeasurer = _fonts;
     }
 
-    static partial void OnPoll(Engine.Host host) => Input.Poll(host);
+    static partial void OnPoll(Engine.Hosting.Host host) => Input.Poll(host);
 
-    static partial void OnPaint(Engine.Host host, int screenWidth, int screenHeight) => _painter?.Paint(host, screenWidth, screenHeight);
+    static partial void OnPaint(Engine.Hosting.Host host, int screenWidth, int screenHeight) => _painter?.Paint(host, screenWidth, screenHeight);
 
-    static partial void OnWindowClosing(Engine.Host host)
+    static partial void OnWindowClosing(Engine.Hosting.Host host)
     {
         _painter?.Dispose();
         _fonts?.Dispose();
         _painter = null;
         _fonts = null;
-        Engine.EventSystem.For(host).TextMeasurer = Engine.ApproximateTextMeasurer.Instance;
+        Engine.UI.EventSystem.For(host).TextMeasurer = Engine.UI.ApproximateTextMeasurer.Instance;
     }
 }

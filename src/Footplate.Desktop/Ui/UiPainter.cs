@@ -2,8 +2,8 @@ using System.Numerics;
 using Footplate.Engine;
 using Raylib_cs;
 using Color = Footplate.Engine.Color;
-using Image = Footplate.Engine.Image;
-using Rect = Footplate.Engine.Rect;
+using Image = Footplate.Engine.UI.Image;
+using Rect = Footplate.Engine.UI.Rect;
 using RColor = Raylib_cs.Color;
 
 namespace Footplate.Desktop.Ui;

@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Audio;
 
 /// A sound as mono samples in [-1, 1]. Clips are made in code; the audio back end uploads them as it needs.
 public sealed class AudioClip : EngineObject

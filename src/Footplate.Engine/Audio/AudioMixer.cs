@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Audio;
 
 /// Mixes the playing audio sources and one-shots into interleaved stereo samples. <see cref="Sync"/> takes the
 /// sources' state once a frame; <see cref="Render"/> produces as many samples as the device or recorder needs.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Audio;
 
 /// Plays a clip, optionally looped and placed in the world. Playback position is kept here, so a run without an
 /// audio device behaves the same: a non-looping clip stops being "playing" when its length has passed.

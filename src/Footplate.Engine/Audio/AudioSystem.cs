@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Audio;
 
 /// Plays what audio sources ask for through a back end (the desktop's device, a WAV recorder, or nothing).
 public interface IAudioBackend

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Audio;
 
 /// An audio back end without a device: mixes each frame's worth of sound (by the frame's real time) into a WAV
 /// file, so a silent or headless run can still be listened to.

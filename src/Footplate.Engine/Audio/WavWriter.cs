@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Audio;
 
 /// Writes 16-bit PCM samples to a WAV file as they come. The header's sizes are brought up to date about once a
 /// second and on close, so a run that ends abruptly still leaves a file that plays.

@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Hosting;
 
 /// The running app, as components see it.
 public static class Application

@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Hosting;
 
 /// The player's data folder: saves, downloads, logs and screenshots.
 public sealed class DataFolder

@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Hosting;
 
 /// The host's random numbers; a settable seed makes runs repeatable.
 public static class GameRandom

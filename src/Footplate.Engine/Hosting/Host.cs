@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Hosting;
 
 /// One running engine: clock, objects and their lifecycle, scheduler, scenes, store, log and registered systems.
 /// The desktop window drives it with real frame times; headless runs and tests step it with a fixed frame time.

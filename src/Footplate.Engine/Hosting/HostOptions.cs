@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Hosting;
 
 public sealed class HostOptions
 {

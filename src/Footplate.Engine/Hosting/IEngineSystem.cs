@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Hosting;
 
 /// An engine service that the host steps with the frame (physics, audio, UI input, rendering bookkeeping).
 public interface IEngineSystem

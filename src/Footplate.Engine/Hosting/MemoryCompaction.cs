@@ -1,7 +1,7 @@
 using System.Runtime;
 using System.Runtime.InteropServices;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Hosting;
 
 /// A scene build leaves the large-object heap full of holes (mesh arrays outgrown while being built), which the
 /// collector does not compact by itself: compacting once after a load gives that memory back to the system.

@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Http;
 
 /// The host's HTTP client: GET of an address and POST of a URL-encoded form, each a <see cref="WebRequest"/> that
 /// runs off the main thread and is polled by routines. Relative addresses resolve against <see cref="BaseAddress"/>.

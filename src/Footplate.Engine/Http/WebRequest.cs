@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Http;
 
 /// One HTTP request running off the main thread, polled once per frame: progress fraction, done flag, error text
 /// and the body. <see cref="Dispose"/> (or <see cref="Abort"/>) releases a running request; its socket is closed and

@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Logging;
 
 public enum LogLevel { Plain, Warning, Error }
 

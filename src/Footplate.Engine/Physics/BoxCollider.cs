@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Physics;
 
 /// A box in its object's space (centre and size), turned and scaled with the object.
 public sealed class BoxCollider : Collider

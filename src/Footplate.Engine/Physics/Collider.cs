@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Physics;
 
 /// A collision volume or trigger volume on an object. Concrete shapes live beside the physics world.
 /// A collider under a body (on its object or below it) moves with it; one without a body is scenery.

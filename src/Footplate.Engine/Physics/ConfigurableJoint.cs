@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Physics;
 
 /// A coupling from the body of this object to a connected body. With motion along the track locked the two carts
 /// form one rigid train (their spacing is kept; momentum is shared at the moment of coupling); set free, or

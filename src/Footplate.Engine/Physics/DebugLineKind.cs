@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Physics;
 
 /// What a debug line shows; the renderer picks the colours.
 public enum DebugLineKind

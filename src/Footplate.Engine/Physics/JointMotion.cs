@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Physics;
 
 /// How a joint treats motion along the track.
 public enum JointMotion

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Physics;
 
 /// A box in world space: centre, three unit axes and the half extents along them.
 public readonly struct OrientedBox

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Physics;
 
 /// Lines that show the physics world: segments coloured by their zones, colliders, triggers and carts.
 /// The desktop host draws them when <see cref="Enabled"/> is on.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Physics;
 
 /// The physics world: track carts, free bodies, joints, colliders and triggers, stepped once per fixed step after
 /// the behaviours' FixedUpdate. <c>PhysicsWorld.For(host)</c> returns it, adding it on first use.

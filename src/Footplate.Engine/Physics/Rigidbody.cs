@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Physics;
 
 /// A simulated body. On a track cart it moves along the track (the cart owns its motion); elsewhere it keeps
 /// its velocity and takes the forces added to it. Kinematic bodies are frozen: the physics world leaves them alone.

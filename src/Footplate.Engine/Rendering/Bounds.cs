@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Rendering;
 
 /// An axis-aligned box by its corners.
 public readonly record struct Bounds(Vector3 Min, Vector3 Max)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Rendering;
 
 /// A perspective view of the world. Enabled cameras draw in order of depth, each into its viewport rectangle.
 public sealed class Camera : Component

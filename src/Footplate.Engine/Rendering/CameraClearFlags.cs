@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Rendering;
 
 /// What a camera paints behind the world.
 public enum CameraClearFlags

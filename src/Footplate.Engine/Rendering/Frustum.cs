@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Rendering;
 
 /// Six planes facing inwards; a box outside any one of them cannot be seen.
 public readonly struct Frustum

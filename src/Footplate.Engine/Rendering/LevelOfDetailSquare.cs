@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Rendering;
 
 /// The static batches of one level-of-detail square, with the box around all of them, so that a camera can pass
 /// over a whole square that lies out of view or out of reach at once.

@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Rendering;
 
 /// A light: the directional sun or moon (shining along its object's forward axis), a point lamp, or a spot lamp
 /// (a headlight) shining forward within its cone.

@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Rendering;
 
 public enum LightType
 {

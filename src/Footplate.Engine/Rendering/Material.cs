@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Rendering;
 
 /// How a surface looks: colour, texture, emission and a detail texture, shared by every renderer that uses it.
 /// A copy is named after its source with " (Instance)" added, which is how scripts tell the copies of installed

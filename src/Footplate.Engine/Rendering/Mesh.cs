@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Rendering;
 
 /// Triangles with per-vertex normals, texture coordinates and optional colours, built in code.
 /// Triangles are wound counter-clockwise as seen from the side the normal points to. Colours are kept in four

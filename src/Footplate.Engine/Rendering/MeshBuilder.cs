@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Rendering;
 
 /// Builds meshes in code: boxes, cylinders, planes, profiles extruded along a path (rails, platforms, walls),
 /// and merges of many meshes into one.

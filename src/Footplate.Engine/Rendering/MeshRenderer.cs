@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Rendering;
 
 /// Draws a mesh with a material at its object's transform. Renderers on static objects are merged into batches.
 public sealed class MeshRenderer : Component

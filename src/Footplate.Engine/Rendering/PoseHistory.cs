@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Rendering;
 
 /// The pose of an object at the last two physics steps, so drawing can blend between them at the frame's
 /// interpolation fraction instead of jumping at 50 Hz on a 60 Hz screen.

@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Rendering;
 
 /// The lighting and atmosphere of the loaded scene: ambient light, sky, sun and fog. Each scene starts from the defaults.
 public sealed class RenderEnvironment

@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Rendering;
 
 /// The running scene's lighting and atmosphere, as components set them (day, cloudy and night looks).
 public static class RenderSettings

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Rendering;
 
 /// Everything the renderer draws: mesh renderers, cameras, lights and the scene's lighting. Each frame it merges
 /// static scenery into per-cell, per-material batches and hands a back end the draw list of each camera after

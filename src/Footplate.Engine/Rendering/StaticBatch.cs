@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Rendering;
 
 /// Static renderers of one material inside one ground cell, merged into as few meshes as fit the index limit.
 /// A batch of one renderer draws that renderer's own mesh where it stands: a copy would only double its memory.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Rendering;
 
 /// Finished static meshes waiting to be placed: built anywhere (a worker thread too, since nothing here touches
 /// the scene), then turned into objects on the main thread, all at once or a few per frame.

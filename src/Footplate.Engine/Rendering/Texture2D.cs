@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Rendering;
 
 /// An RGBA8 picture made in code. The renderer uploads it on first use and again after <see cref="Apply"/>.
 public sealed class Texture2D : EngineObject

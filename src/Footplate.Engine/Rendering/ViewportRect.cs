@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Rendering;
 
 /// A part of the screen in fractions of its size, origin at the bottom left.
 public readonly record struct ViewportRect(float X, float Y, float Width, float Height)

@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Scenes;
 
 /// A scene load in progress. Progress reaches 0.9 once the scene is ready; it activates at the end of a frame
 /// in which <see cref="AllowSceneActivation"/> is true, then progress is 1 and <see cref="IsDone"/> is set.

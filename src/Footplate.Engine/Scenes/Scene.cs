@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Scenes;
 
 /// A loaded scene: its name, build index and root objects.
 public sealed class Scene

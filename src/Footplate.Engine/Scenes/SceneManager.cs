@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Scenes;
 
 /// Registered scenes by name and build index; loads one at a time (single mode), synchronously at the end of the
 /// frame or asynchronously with held-back activation. Objects marked to survive loads live in a persistent scene.

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Scheduling;
 
 internal sealed class InvokeEntry
 {

@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Scheduling;
 
 /// Something a routine can wait on that is checked once per frame.
 public abstract class CustomYieldInstruction

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Store;
 
 /// Integers, floats and texts by case-sensitive key. An absent key reads the type's default; a key holding another
 /// type reads as the wanted type where the conversion is exact (7 as 7.0, "42" as 42), else as the default.

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Store;
 
 /// The progress store as a human-readable JSON file, replaced atomically on every save:
 /// <code>

@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Store;
 
 /// The running host's progress store, as components use it.
 public static class Progress

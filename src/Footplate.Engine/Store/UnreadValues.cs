@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Store;
 
 /// "progress.json.unread": every value the store could not read, or replaced with a value of another kind, kept
 /// word for word with why and when, so nothing a hand edit or another version wrote disappears unseen. Entries are

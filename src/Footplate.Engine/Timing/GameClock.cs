@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Timing;
 
 /// Frame and physics time of one host. Scaled time stops at a time scale of 0; unscaled time never does.
 public sealed class GameClock

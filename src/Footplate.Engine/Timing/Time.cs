@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Timing;
 
 /// The running host's clock, as components read it. Inside a physics step the delta is the fixed step.
 public static class Time

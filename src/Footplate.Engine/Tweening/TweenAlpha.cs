@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Tweening;
 
 /// Fades an object: its canvas group's alpha if it has one, else its UI graphic's colour alpha (a blinking lamp).
 public sealed class TweenAlpha : TweenAnimation

@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Tweening;
 
 /// A configured animation of one property between a start (factor 0) and an end (factor 1), over
 /// <see cref="Duration"/> seconds after <see cref="Delay"/>, shaped by <see cref="Easing"/>. It can play forwards or

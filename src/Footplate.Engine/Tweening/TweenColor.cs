@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.Tweening;
 
 /// Changes the colour of the object's UI graphic between two colours.
 public sealed class TweenColor : TweenAnimation

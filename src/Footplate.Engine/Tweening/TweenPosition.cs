@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Tweening;
 
 /// Moves an object between two local positions; on a UI object it moves the anchored position (X, Y).
 public sealed class TweenPosition : TweenAnimation

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Tweening;
 
 /// Turns an object between two local Euler angles in degrees, interpolated angle by angle so a swing of more
 /// than 180° (or a negative one) goes the way it is written (a pantograph arm, a needle).

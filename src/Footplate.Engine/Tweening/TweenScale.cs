@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.Tweening;
 
 /// Scales an object between two local scales (panels popping in).
 public sealed class TweenScale : TweenAnimation

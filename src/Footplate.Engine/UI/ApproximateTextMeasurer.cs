@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// Width estimate from DejaVu Sans' typical advances, for runs without a font (headless, tests).
 public sealed class ApproximateTextMeasurer : ITextMeasurer

@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// A push button: <see cref="OnClick"/> when pressed and released over it, and <see cref="PointerDown"/> /
 /// <see cref="PointerUp"/> for controls that act while held (the brake). Every down is followed by an up.

@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// The root of a UI drawn over the 3D view, covering the whole screen. Canvases draw in ascending
 /// <see cref="SortOrder"/> (ties in the order they became live); later ones are on top and are hit first.

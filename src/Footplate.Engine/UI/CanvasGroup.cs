@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// Fades and locks a whole UI subtree: alpha multiplies every graphic below, and a group that is not interactable
 /// or does not block raycasts switches that off for everything below it.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// Scales a canvas so a layout made for the reference resolution fits any screen: wide screens (aspect ratio at
 /// least <see cref="WideAspect"/>) match the reference width, all others match the reference height.

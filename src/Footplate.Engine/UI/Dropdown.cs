@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// A choice from a list of texts: the caption shows the chosen option; a tap opens the list over everything else and
 /// a tap on an option chooses it (a tap beside the list closes it). <see cref="OnValueChanged"/> fires with the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// Lays out the live canvases, hit tests them in drawing order (the topmost graphic under the pointer wins) and
 /// routes the mouse to the UI each frame: down, up, click, enter, exit, drag and wheel go to the first component

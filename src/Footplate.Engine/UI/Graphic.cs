@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// Something the UI draws in its object's rectangle, and the thing pointer hit tests find.
 public abstract class Graphic : Behaviour

@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// Immediate-mode drawing at fixed screen rectangles (pixels, origin top-left), called from
 /// <see cref="Behaviour.OnGui"/> every frame: what is not drawn in a frame is gone in that frame.

@@ -1,3 +1,3 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 public enum GuiCommandKind { Label, Box, Button, SliderTrack, SliderThumb }

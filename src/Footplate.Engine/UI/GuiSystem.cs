@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// Holds the immediate-mode drawing of the current frame: cleared as each frame begins, filled by the
 /// behaviours' OnGui step, drawn by the painter after the retained UI.

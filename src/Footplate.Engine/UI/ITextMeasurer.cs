@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// Measures the width of a run of text, so the engine can wrap and fit text without knowing the font.
 /// The desktop painter supplies one from the loaded font; headless runs use <see cref="ApproximateTextMeasurer"/>.

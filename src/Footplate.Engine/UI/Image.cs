@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 public enum ImageType { Simple, Sliced, Filled }
 

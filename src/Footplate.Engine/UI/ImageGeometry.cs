@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// Turns an image into triangles in its own frame, with texture coordinates (0,0 top-left of the sprite):
 /// a quad when simple, nine patches when sliced, the visible part when filled.

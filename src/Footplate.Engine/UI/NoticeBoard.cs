@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// Short messages for the player about things outside the game (a save that failed, a damaged progress file, a
 /// second game on the same folder): shown at the top of the screen over every scene for a few seconds each.

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// A listener bound in the scene: a method of a component called by name, with no argument, a fixed argument
 /// the scene supplies (a weather name, a journey number), or the event's own value.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// What a pointer event handler is told. Positions are screen pixels (origin top-left, y down).
 public sealed class PointerEventData

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// An axis-aligned rectangle: X and Y are its top-left corner (screen and UI coordinates grow right and down).
 public readonly record struct Rect(float X, float Y, float Width, float Height)

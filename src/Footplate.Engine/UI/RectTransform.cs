@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// Where a UI object sits inside its parent's rectangle. It lives next to the object's <see cref="Transform"/>,
 /// whose local scale (X, Y) and rotation about Z (degrees, positive turns counter-clockwise on screen) apply about the pivot.

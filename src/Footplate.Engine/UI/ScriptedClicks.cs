@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// Presses named buttons at given run times (unscaled, so a paused game still counts), through the event system
 /// exactly as a click of the mouse on them would. Lets a run drive the menus without a person.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// A scroll view: dragging or the wheel moves <see cref="Content"/> inside <see cref="Viewport"/>, clamped so the
 /// content never leaves a gap (content smaller than the viewport stays at its start).

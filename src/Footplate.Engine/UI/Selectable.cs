@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// Base of the controls the player works (buttons, sliders, toggles, dropdowns): interactable flag and the tint
 /// of the target graphic for the normal, hovered, pressed and disabled looks.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// A slider between a minimum and a maximum. <see cref="OnValueChanged"/> fires only when the value really changes,
 /// whether by dragging or from code (also when a new minimum or maximum pushes the value); use

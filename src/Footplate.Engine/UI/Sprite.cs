@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// A picture for UI images, held as RGBA pixels (row 0 is the top). Sprites are made in code: the painter uploads
 /// the pixels as a texture and uploads them again whenever <see cref="Version"/> changes.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// Draws the UI's pictures into pixel buffers: rounded panels, discs, rings, gradients and simple icons.
 /// Shapes are white (tint them with the image colour) and edges are smoothed over one pixel.

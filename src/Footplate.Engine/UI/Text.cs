@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// A UI text label in DejaVu Sans: size in canvas units, alignment, word wrapping, and best fit, which picks the
 /// largest size between <see cref="MinSize"/> and <see cref="MaxSize"/> at which the text fits its rectangle.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// Breaks a label's text into lines and places them in its rectangle; the painter draws exactly these lines.
 public sealed class TextLayout

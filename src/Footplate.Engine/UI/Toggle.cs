@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// An on/off switch: a tap flips it; <see cref="OnValueChanged"/> fires when the state really changes. The check
 /// graphic shows while on.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// Builds the usual UI pieces in code, as an editor would: a scaled canvas, panels, labels, buttons, sliders,
 /// toggles, dropdowns, scroll views. Each returns its main component; children carry the names used below.

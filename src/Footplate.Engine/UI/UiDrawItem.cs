@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// One graphic as the last layout pass placed it: what to draw, where, in which colour, clipped to what.
 /// The list is in drawing order; hit tests walk it backwards.

@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// An event of a UI control: listeners bound in the scene (copied and remapped when the object is instantiated)
 /// and listeners added at run time (not copied). A listener that fails is reported and the others still run.

@@ -1,4 +1,4 @@
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// Finds a shown UI object the way a script or a maintainer names it: by its object name ("CAREER") or by names
 /// on its path ending in its own ("Main Menu/CAREER", "Home Canvas/Main Menu/CAREER"; objects between may be left out). Among several shown objects

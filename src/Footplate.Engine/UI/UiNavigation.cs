@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Footplate.Engine;
+namespace Footplate.Engine.UI;
 
 /// Works the UI without a mouse: the arrow keys, Tab / Shift+Tab and the gamepad's D-pad or left stick move the
 /// focus (the event system's selected object) to the nearest control in that direction; Enter or the gamepad's

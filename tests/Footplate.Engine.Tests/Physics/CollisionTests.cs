@@ -1,6 +1,6 @@
 using System.Numerics;
 using Footplate.Engine;
-using Footplate.Engine.Tests.Track;
+using Footplate.Engine.Tests.Tracks;
 
 namespace Footplate.Engine.Tests.Physics;
 

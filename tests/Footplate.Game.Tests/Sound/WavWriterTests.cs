@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Footplate.Game.Sound;
+using WavWriter = Footplate.Game.Sound.WavWriter;
 
 namespace Footplate.Game.Tests.Sound;
 

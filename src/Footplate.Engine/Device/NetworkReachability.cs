@@ -1,9 +1,0 @@
-namespace Footplate.Engine;
-
-/// Whether the network can be used; the download flows only ask "none" versus "any".
-public enum NetworkReachability
-{
-    NotReachable,
-    ReachableViaCarrierDataNetwork,
-    ReachableViaLocalAreaNetwork,
-}

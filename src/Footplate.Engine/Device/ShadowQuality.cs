@@ -1,8 +1,0 @@
-namespace Footplate.Engine;
-
-public enum ShadowQuality
-{
-    Disable,
-    HardOnly,
-    All,
-}

@@ -1,0 +1,8 @@
+namespace Footplate.Engine.Devices;
+
+public enum AnisotropicFiltering
+{
+    Disable,
+    Enable,
+    ForceEnable,
+}

@@ -1,0 +1,8 @@
+namespace Footplate.Engine.Devices;
+
+public enum ShadowQuality
+{
+    Disable,
+    HardOnly,
+    All,
+}

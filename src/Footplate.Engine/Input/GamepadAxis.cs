@@ -1,4 +1,0 @@
-namespace Footplate.Engine;
-
-/// Sticks run from −1 to 1 (X right, Y up); triggers from 0 to 1.
-public enum GamepadAxis { LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger }

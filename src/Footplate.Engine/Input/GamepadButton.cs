@@ -1,9 +1,0 @@
-namespace Footplate.Engine;
-
-public enum GamepadButton
-{
-    South, East, West, North,
-    LeftShoulder, RightShoulder, Back, Start,
-    DpadUp, DpadDown, DpadLeft, DpadRight,
-    LeftStick, RightStick,
-}

@@ -1,3 +1,0 @@
-namespace Footplate.Engine;
-
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

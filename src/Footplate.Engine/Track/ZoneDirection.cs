@@ -1,9 +1,0 @@
-namespace Footplate.Engine;
-
-/// Which way along its segment a zone acts.
-public enum ZoneDirection
-{
-    Both = 0,
-    Forward = 1,
-    Backward = 2,
-}

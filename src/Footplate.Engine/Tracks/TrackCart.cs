@@ -1,0 +1,209 @@
+using System.Numerics;
+
+namespace Footplate.Engine.Tracks;
+
+/// A rigid body held on the track: a position along its current segment and a speed, from which its object's pose
+/// follows (centre-line point at rail height, facing along the segment, or against it when reversed).
+/// Needs a <see cref="Rigidbody"/> on the same object (added if missing). The package adds a guide object named
+/// <see cref="GuideObjectName"/> under every cart; game code that lists a train's bodies skips it by that name.
+public sealed class TrackCart : Component
+{
+    /// The name of the guide object under every cart.
+    public const string GuideObjectName = "TrackCartGuide";
+
+    public const float DefaultWheelRadius = 1.435f;
+
+    [SerializeField] Track? _currentTrack;
+    [SerializeField] float _distance;
+    [SerializeField] bool _enabled = true;
+
+    /// Runs against its segment's direction: it faces backwards along the segment.
+    public bool Reversed;
+
+    /// Wheels turned about their local X axis by the distance travelled over <see cref="WheelRadius"/>.
+    public List<Transform> Wheels = new();
+    public float WheelRadius = DefaultWheelRadius;
+
+    float _velocity;                 // along the current segment, positive in its direction
+    float _speed;
+    Rigidbody? _body;
+    GameObject? _guide;
+
+    internal int StepIndex = -1;     // index in the world's cart list during a step
+    internal TrackStation? HeldBy;
+
+    /// Switched off, the cart is neither moved nor posed by the package.
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!value) _velocity = 0f;
+        }
+    }
+
+    /// The segment the cart is on. Setting it places the cart at the point of that line (the segment or, past its
+    /// ends, the linked segments) nearest to where the cart stands.
+    public Track? CurrentTrack
+    {
+        get => _currentTrack;
+        set
+        {
+            if (value == null) { _currentTrack = null; return; }
+            var (track, distance) = Locate(value, Transform.Position);
+            Place(track, distance);
+        }
+    }
+
+    /// Distance from the start of the current segment.
+    public float Distance => _distance;
+
+    public bool IsOnTrack => _enabled && EngineObject.IsAlive(_currentTrack);
+
+    public Rigidbody Body => _body ??= GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
+
+    /// Length of the body's velocity, refreshed every physics step.
+    public float Speed => _speed;
+
+    /// Velocity along the current segment, positive in the segment's direction.
+    public float TrackVelocity => Body.IsKinematic ? 0f : _velocity;
+
+    /// Velocity along the cart's own facing (positive: it moves the way it faces).
+    public float ForwardVelocity => Reversed ? -TrackVelocity : TrackVelocity;
+
+    /// Distance travelled, signed along the cart's facing; the wheels turn by it.
+    public double TravelledDistance { get; private set; }
+
+    /// Angle in radians the wheels have turned through (positive rolling forwards).
+    public double WheelAngle => TravelledDistance / Math.Max(1e-4f, WheelRadius);
+
+    public bool IsHeld => HeldBy != null;
+
+    /// The acceleration zone's force on this cart in the last physics step (along its segment).
+    public float ZoneForce { get; internal set; }
+
+    public GameObject? Guide => _guide;
+
+    internal Vector3 WorldVelocity => IsOnTrack ? _currentTrack!.TangentAt(_distance) * TrackVelocity : Vector3.Zero;
+
+    /// Puts the cart at a distance along a segment and poses it there. A distance past either end carries on
+    /// along the linked segments (up to the end of the line).
+    public void Place(Track track, float distance)
+    {
+        var d = 0f;
+        PhysicsWorld.Advance(ref track, ref d, distance, out _);
+        _currentTrack = track;
+        _distance = d;
+        ApplyPose();
+    }
+
+    /// Sets the velocity along the cart's own facing (units per second).
+    public void SetForwardVelocity(float velocity)
+    {
+        if (!Body.IsKinematic) _velocity = Reversed ? -velocity : velocity;
+    }
+
+    internal void SetWorldVelocity(Vector3 velocity)
+    {
+        if (IsOnTrack) _velocity = Vector3.Dot(velocity, _currentTrack!.TangentAt(_distance));
+    }
+
+    internal void StopQuietly()
+    {
+        _velocity = 0f;
+        _speed = 0f;
+    }
+
+    protected internal override void OnAttached()
+    {
+        var body = Body;
+        body.Cart = this;
+        _guide = FindOrAddGuide();
+        // A copy may have been put somewhere else than its original: it joins its line where it stands.
+        if (IsOnTrack) CurrentTrack = _currentTrack;
+    }
+
+    protected internal override void OnLiveChanged(bool live) => PhysicsWorld.For(Host.Current).SetCartLive(this, live);
+
+    protected internal override void AfterClone(Component original, ObjectRemap remap)
+    {
+        var source = (TrackCart)original;
+        _velocity = source._velocity;
+    }
+
+    // ---- stepping, called by the physics world ------------------------------------------------
+
+    internal float VelocityRaw
+    {
+        get => _velocity;
+        set => _velocity = value;
+    }
+
+    internal void SetPosition(Track track, float distance)
+    {
+        _currentTrack = track;
+        _distance = distance;
+    }
+
+    internal void FinishStep(float moved)
+    {
+        var along = Reversed ? -moved : moved;
+        TravelledDistance += along;
+        _speed = Body.IsKinematic ? 0f : MathF.Abs(_velocity);
+        ApplyPose();
+        if (Wheels.Count == 0 || along == 0f) return;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, along / Math.Max(1e-4f, WheelRadius));
+        foreach (var wheel in Wheels)
+            if (EngineObject.IsAlive(wheel)) wheel.LocalRotation *= turn;
+    }
+
+    internal void ApplyPose()
+    {
+        var track = _currentTrack;
+        if (track == null) return;
+        var tangent = track.TangentAt(_distance);
+        var facing = Reversed ? -tangent : tangent;
+        var position = track.PointAt(_distance) + Vector3.UnitY * track.RailHeight;
+        Transform.SetPositionAndRotation(position, Rotations.LookRotation(facing, Vector3.UnitY));
+    }
+
+    /// The segment and distance, from a starting segment along its links, of the line point nearest to a world point.
+    internal static (Track Track, float Distance) Locate(Track start, Vector3 point)
+    {
+        const int MaxHops = 32;
+        var best = start;
+        var bestDistance = start.NearestDistance(point);
+        var bestGap = Vector3.DistanceSquared(start.PointAt(bestDistance), point);
+        var startDistance = bestDistance;
+        foreach (var forward in (ReadOnlySpan<bool>)[true, false])
+        {
+            var track = start;
+            var d = startDistance;
+            for (var hop = 0; hop < MaxHops; hop++)
+            {
+                // Only look further while the nearest point sits at the end we are walking towards.
+                var atEnd = forward ? d >= track.Length - 1e-3f : d <= 1e-3f;
+                var next = forward ? track.NextTrack : track.PreviousTrack;
+                if (!atEnd || !EngineObject.IsAlive(next) || next == start) break;
+                track = next!;
+                d = track.NearestDistance(point);
+                var gap = Vector3.DistanceSquared(track.PointAt(d), point);
+                if (gap < bestGap - 1e-6f) { best = track; bestDistance = d; bestGap = gap; }
+            }
+        }
+        return (best, bestDistance);
+    }
+
+    GameObject FindOrAddGuide()
+    {
+        // A copied cart brings its guide along.
+        var existing = Transform.Find(GuideObjectName);
+        if (existing != null) return existing.GameObject;
+        var guide = new GameObject(GuideObjectName);
+        guide.Transform.SetParent(Transform, worldPositionStays: false);
+        guide.AddComponent<Rigidbody>().IsKinematic = true;
+        return guide;
+    }
+}

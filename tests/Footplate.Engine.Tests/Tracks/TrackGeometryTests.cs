@@ -1,0 +1,59 @@
+using System.Numerics;
+using Footplate.Engine;
+
+namespace Footplate.Engine.Tests.Tracks;
+
+public sealed class TrackGeometryTests : IDisposable
+{
+    readonly Host _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    public static TheoryData<string, TrackCurve, float, Vector3, Vector3> Curves => new()
+    {
+        { "straight", new StraightCurve(new Vector3(1, 0, 0), new Vector3(1, 0, 50)), 50f, new Vector3(1, 0, 50), Vector3.UnitZ },
+        { "quarter turn right", new ArcCurve(Vector3.Zero, 0f, 100f, 90f), 50f * MathF.PI, new Vector3(100, 0, 100), Vector3.UnitX },
+        { "quarter turn left", new ArcCurve(Vector3.Zero, 0f, 100f, -90f), 50f * MathF.PI, new Vector3(-100, 0, 100), -Vector3.UnitX },
+        { "arc heading east", new ArcCurve(Vector3.Zero, 90f, 50f, 180f), 50f * MathF.PI, new Vector3(0, 0, -100), -Vector3.UnitX },
+        { "cubic on a line", new CubicCurve(Vector3.Zero, new Vector3(0, 0, 10), new Vector3(0, 0, 20), new Vector3(0, 0, 30)), 30f, new Vector3(0, 0, 30), Vector3.UnitZ },
+    };
+
+    [Theory]
+    [MemberData(nameof(Curves))]
+    public void Curves_report_length_end_point_and_end_direction(string name, TrackCurve curve, float length, Vector3 end, Vector3 endTangent)
+    {
+        Assert.True(MathF.Abs(curve.Length - length) < 0.01f, $"{name}: length {curve.Length}");
+        Assert.True(Vector3.Distance(curve.PointAt(curve.Length), end) < 0.05f, $"{name}: end {curve.PointAt(curve.Length)}");
+        Assert.True(Vector3.Distance(curve.TangentAt(curve.Length), endTangent) < 0.01f, $"{name}: tangent {curve.TangentAt(curve.Length)}");
+    }
+
+    [Fact]
+    public void Cubic_points_are_spaced_by_arc_length_not_by_parameter()
+    {
+        // Control points bunched at the start: by parameter the midpoint would sit well short of 15.
+        var curve = new CubicCurve(Vector3.Zero, new Vector3(0, 0, 1), new Vector3(0, 0, 2), new Vector3(0, 0, 30));
+        Assert.InRange(curve.PointAt(15f).Z, 14.8f, 15.2f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(2f, 0.02f)]
+    [InlineData(-5f, -0.05f)]
+    public void Grade_is_rise_over_run_in_the_segment_direction(float rise, float grade)
+    {
+        var t = new GameObject("t").AddComponent<Track>();
+        t.Curve = new StraightCurve(Vector3.Zero, new Vector3(0, rise, 100));
+        Assert.Equal(grade, t.GradeAt(50f), 4);
+    }
+
+    [Fact]
+    public void A_segment_follows_its_object_transform()
+    {
+        var go = new GameObject("t");
+        var t = go.AddComponent<Track>();
+        t.Curve = new StraightCurve(Vector3.Zero, new Vector3(0, 0, 100));
+        go.Transform.SetPositionAndRotation(new Vector3(10, 0, 0), Rotations.YawDegrees(90f));
+        Assert.True(Vector3.Distance(t.EndPoint, new Vector3(110, 0, 0)) < 0.01f);
+        Assert.True(Vector3.Distance(t.TangentAt(0f), Vector3.UnitX) < 1e-4f);
+    }
+}
