@@ -1,4 +1,5 @@
 using Footplate.Engine;
+using Footplate.Game.Content.Scenes;
 using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
 using Footplate.Game.Menus;
@@ -27,5 +28,19 @@ public sealed class DrivingHudTests : IDisposable
         Assert.Null(UiLookup.FindShown("Next Marker"));
         Assert.Null(UiLookup.FindShown("Next Marker Caption"));
         Assert.Equal(0, Host.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData(GameConstants.MODE_QUICKPLAY, true)]
+    [InlineData(GameConstants.MODE_CUSTOM, false)]
+    public void The_journey_complete_panel_says_quick_play_pays_nothing_and_gives_distances_their_unit(string mode, bool note)
+    {
+        Progress.SetString(ProgressKeys.MODE_NAME, mode);
+        var controller = new GameObject("HUD controller").AddComponent<GameUIController>();
+        ResultPanels.Build(controller, UiBuilder.Canvas("Driving HUD", 10));
+        var card = controller.customCompletePanel!.Transform.Find("Card")!;
+        Assert.Equal(note, card.Find(ResultPanels.QuickPlayNoteName) != null);
+        Assert.Equal(ResultPanels.DistanceCaption, card.Find("Distance Label")!.GetComponent<Text>()!.Content);
+        Assert.Equal(ResultPanels.DistanceCaption, controller.careerCompletePanel!.Transform.Find("Card")!.Find("Distance Label")!.GetComponent<Text>()!.Content);
     }
 }

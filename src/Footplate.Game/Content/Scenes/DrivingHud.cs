@@ -25,6 +25,7 @@ public sealed class DrivingHud
     public Text Clock = null!, Xp = null!, NextMarker = null!, DayHour = null!, DayMinute = null!;
     public GameObject DayClock = null!;
     public GameObject NextMarkerCaption = null!;
+    public GameObject JourneyPanel = null!;
     public GameObject SignalPanel = null!, GreenLamp = null!, RedLamp = null!, LeftTurn = null!, RightTurn = null!, PointsPanel = null!;
     public GameObject StopMessage = null!;
     public RectTransform StationApproach = null!;
@@ -71,6 +72,7 @@ public sealed class DrivingHud
     {
         // Figures have room for "1414.6" before their unit.
         var panel = Panel(root, "Journey Panel", new Vector2(0, 0), new Vector2(16, 16), new Vector2(400, 150));
+        JourneyPanel = panel.GameObject;
         Caption(panel, "NEXT STOP", new Vector2(16, 10));
         NextStopName = Value(panel, "Next Stop Name", "", new Vector2(16, 32), 30, 370);
         // Distances end against their units, so that "42 km" reads as one figure whatever its length.

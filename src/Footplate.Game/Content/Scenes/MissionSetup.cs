@@ -203,6 +203,8 @@ public static class MissionSetup
     {
         var canvas = UiBuilder.Canvas(MissionCanvasName, 15);
         var root = canvas.Transform;
+        // A mission runs in a yard, not between stations: the journey's next stop and distances would mislead.
+        hud.JourneyPanel.SetActive(false);
         // The driving screen, and its pause button, only shows once the engine runs: the start screen has its own.
         var pause = DrivingHud.PauseButton(root, "Mission Pause Button");
         pause.OnClick.AddPersistentListener(ui, nameof(GameUIController.TogglePause));
