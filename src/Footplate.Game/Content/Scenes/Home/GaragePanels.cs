@@ -41,6 +41,9 @@ public static class GaragePanels
         var c = p.Controller;
         shop.showroom = p.Showroom;
         shop.buttonTap = p.Click;
+        // On a band of its own: over the garage's bright sky the gold letters all but vanished.
+        var band = HomeUi.Box("Heading Band", panel, new Vector2(0.5f, 0f), new Vector2(0, 76), new Vector2(520, 48), new Color(0.04f, 0.05f, 0.1f, 0.85f), new Vector2(0.5f, 0f));
+        band.RaycastTarget = false;
         HomeUi.Label(panel, "Heading", heading, 28, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(700, 40), HomeUi.Gold, bold: true);
 
         // The turntable turns by dragging across the middle of the screen, or with the two buttons under it.
@@ -83,7 +86,7 @@ public static class GaragePanels
             var t = card.Transform;
             HomeUi.Label(t, "Name", item.DisplayName, 34, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(330, 46), Color.White, bold: true);
             HomeUi.Label(t, "Number", (prefix == "LOCO" ? "LOCOMOTIVE " : "COACH SET ") + n, 18, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(330, 26), HomeUi.Soft);
-            HomeUi.Label(t, "Price", item.CoinPrice is { } coins ? $"{coins} COINS  or  {item.DiamondPrice} DIAMONDS" : "EVERY DRIVER'S FIRST", 18, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(330, 26), HomeUi.Gold);
+            var price = HomeUi.Label(t, "Price", item.CoinPrice is { } coins ? $"{coins} COINS  or  {item.DiamondPrice} DIAMONDS" : "EVERY DRIVER'S FIRST", 18, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(330, 26), HomeUi.Gold);
             if (item.Downloadable) HomeUi.Label(t, "Download Note", "Comes as a download once bought", 16, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(330, 24), HomeUi.Soft);
 
             var buy = UiBuilder.Object("Buy", t);
@@ -94,6 +97,11 @@ public static class GaragePanels
                 HomeUi.Button(buy.Transform, "BUY WITH DIAMONDS", $"BUY  {item.DiamondPrice} D", new Vector2(0.5f, 0f), new Vector2(0, 66), new Vector2(300, 56), shop, buyMethod(n), ItemCatalogue.CURRENCY_DIAMOND, HomeUi.Blue);
             }
             buys.Add(buy);
+            if (item.CoinPrice != null)
+            {
+                var tag = card.GameObject.AddComponent<OwnedPriceTag>();
+                (tag.text, tag.buy, tag.price) = (price, buy, price.Content);
+            }
             var select = HomeUi.Button(t, "SELECT", "SELECT >", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(300, 60), shop, selectMethod, n, HomeUi.Accent, 26);
             select.GameObject.SetActive(false);
             selects.Add(select.GameObject);

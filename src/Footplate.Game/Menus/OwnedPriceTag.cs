@@ -1,0 +1,20 @@
+using Footplate.Engine;
+
+namespace Footplate.Game.Menus;
+
+/// The price line on a garage card: the price while the item can still be bought, "OWNED" once its buy buttons
+/// have given way to SELECT (or DOWNLOAD).
+public sealed class OwnedPriceTag : Behaviour
+{
+    public const string Owned = "OWNED";
+
+    public Text text = null!;
+    public GameObject buy = null!;
+    public string price = "";
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void Update() => Refresh();
+
+    void Refresh() => text.Content = buy.ActiveSelf ? price : Owned;
+}
