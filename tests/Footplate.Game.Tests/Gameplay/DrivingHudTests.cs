@@ -43,4 +43,17 @@ public sealed class DrivingHudTests : IDisposable
         Assert.Equal(ResultPanels.DistanceCaption, card.Find("Distance Label")!.GetComponent<Text>()!.Content);
         Assert.Equal(ResultPanels.DistanceCaption, controller.careerCompletePanel!.Transform.Find("Card")!.Find("Distance Label")!.GetComponent<Text>()!.Content);
     }
+
+    [Fact]
+    public void The_direction_buttons_show_which_way_is_chosen()
+    {
+        LaunchRequest.Request(LaunchRequest.Kind.QuickPlay);
+        Host.Scenes.LoadScene(GameConstants.SCENE_NAME_HOME);
+        Assert.True(Host.RunUntil(() => GameObject.FindObjectOfType<GameUIController>() != null, 60), "the driving screen opens");
+        Host.StepFrames(3);
+        var forward = UiLookup.FindShown("Forward Button")!.GetComponent<Image>()!.Sprite;
+        var reverse = UiLookup.FindShown("Reverse Button")!.GetComponent<Image>()!.Sprite;
+        Assert.Same(UiBuilder.Disc, forward);
+        Assert.NotSame(forward, reverse);
+    }
 }

@@ -63,7 +63,10 @@ public sealed class DrivingHud
     void BuildSprites()
     {
         var disc = UiBuilder.Disc;
-        (ForwardOn, ForwardOff, ReverseOn, ReverseOff) = (disc, disc, disc, disc);
+        // The chosen direction is a full disc, the other only its rim (as the lamp): one look for both left the
+        // player unable to tell whether REVERSE was selected.
+        var rim = SpriteFactory.Ring(84, 8, "direction_off");
+        (ForwardOn, ForwardOff, ReverseOn, ReverseOff) = (disc, rim, disc, rim);
         BrakeOn = SpriteFactory.Circle(96, "brake_on");
         BrakeOff = SpriteFactory.Ring(96, 10f, "brake_off");
     }
