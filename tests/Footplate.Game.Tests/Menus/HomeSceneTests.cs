@@ -215,6 +215,7 @@ public sealed class HomeSceneTests : HomeFixture
         Assert.Equal(2, showroom.shownLocomotive);
         Text Price() => UiLookup.FindShown("LOCO 2 Details/Price")!.GetComponent<Text>()!;
         Assert.Equal("15000 COINS  or  20 DIAMONDS", Price().Content);
+        Assert.True(Shown("LOCO 2 Details/Session Note"));
         Press("LOCO 2 Details/BUY WITH DIAMONDS");
         Assert.True(Shown("noEnoughMoneyWarn"));
         Assert.Equal(Purchase.INFO_NOT_ENOUGH_DIAMONDS, UiLookup.FindShown("warnText")!.GetComponent<Text>()!.Content);
@@ -223,7 +224,7 @@ public sealed class HomeSceneTests : HomeFixture
         Press("LOCO 2 Details/BUY WITH COINS");
         Assert.Equal((1, 5000), (Progress.GetInt(ProgressKeys.Train(2)), Progress.GetInt(ProgressKeys.TOTAL_COINS)));
         Assert.False(Shown("LOCO 2 Details/BUY WITH COINS"));
-        Assert.Equal(OwnedPriceTag.Owned, Price().Content);
+        Assert.Equal(OwnedPriceTag.OwnedThisSession, Price().Content);
         Press("LOCO 2 Details/SELECT");
         Assert.Equal(2, Progress.GetInt(ProgressKeys.SELECTED_TRAIN));
         Assert.True(Shown(Controller.customPanel2_COACHPanel));

@@ -181,7 +181,8 @@ public static class ResultPanels
     {
         var track = UiBuilder.Image("XP Bar", card, new Color(0.16f, 0.18f, 0.24f), UiBuilder.Rounded);
         track.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(740, 12), new Vector2(0.5f, 0));
-        var fill = UiBuilder.Image("Fill", track.Transform, Gold, UiBuilder.Rounded);
+        // A filled image stretches its whole picture: a rounded one came out as a pointed lens, so the fill is square.
+        var fill = UiBuilder.Image("Fill", track.Transform, Gold);
         fill.RectTransform.Fill();
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;

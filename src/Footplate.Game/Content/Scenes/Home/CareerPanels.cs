@@ -16,7 +16,7 @@ public static class CareerPanels
     {
         var c = p.Controller;
         var panel = HomeUi.Screen("carearJourneyPanel", p.Screens);
-        HomeUi.Label(panel.Transform, "Heading", "CAREER JOURNEYS", 30, new Vector2(0.5f, 0f), new Vector2(0, 84), new Vector2(600, 40), HomeUi.Gold, bold: true);
+        HomeUi.BandedHeading(panel.Transform, "CAREER JOURNEYS", 30, 84, 400);
 
         var frame = UiBuilder.Object("Tile Strip", panel.Transform).GetComponent<RectTransform>()!;
         frame.Stretch(Vector2.Zero, Vector2.One, new Vector4(30, 130, 30, 40));

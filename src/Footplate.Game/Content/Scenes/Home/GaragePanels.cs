@@ -11,6 +11,7 @@ namespace Footplate.Game.Content.Scenes.Home;
 public static class GaragePanels
 {
     public const string TurnLeft = "TURN LEFT", TurnRight = "TURN RIGHT";
+    public const string SessionNote = "Yours until the game is closed";
 
     public static void Build(HomeSceneParts p)
     {
@@ -41,10 +42,7 @@ public static class GaragePanels
         var c = p.Controller;
         shop.showroom = p.Showroom;
         shop.buttonTap = p.Click;
-        // On a band of its own: over the garage's bright sky the gold letters all but vanished.
-        var band = HomeUi.Box("Heading Band", panel, new Vector2(0.5f, 0f), new Vector2(0, 76), new Vector2(520, 48), new Color(0.04f, 0.05f, 0.1f, 0.85f), new Vector2(0.5f, 0f));
-        band.RaycastTarget = false;
-        HomeUi.Label(panel, "Heading", heading, 28, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(700, 40), HomeUi.Gold, bold: true);
+        HomeUi.BandedHeading(panel, heading, 28, 80, 520);
 
         // The turntable turns by dragging across the middle of the screen, or with the two buttons under it.
         var drag = UiBuilder.Image("Turntable Drag Area", panel, Color.Clear);
@@ -88,6 +86,9 @@ public static class GaragePanels
             HomeUi.Label(t, "Number", (prefix == "LOCO" ? "LOCOMOTIVE " : "COACH SET ") + n, 18, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(330, 26), HomeUi.Soft);
             var price = HomeUi.Label(t, "Price", item.CoinPrice is { } coins ? $"{coins} COINS  or  {item.DiamondPrice} DIAMONDS" : "EVERY DRIVER'S FIRST", 18, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(330, 26), HomeUi.Gold);
             if (item.Downloadable) HomeUi.Label(t, "Download Note", "Comes as a download once bought", 16, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(330, 24), HomeUi.Soft);
+            // These items are locked again whenever the game starts: a buyer is told before paying.
+            var perRun = item.CoinPrice != null && n >= ItemCatalogue.FirstPerRunIndex && n <= ItemCatalogue.LastPerRunIndex;
+            if (perRun) HomeUi.Label(t, "Session Note", SessionNote, 16, new Vector2(0.5f, 0f), new Vector2(0, item.Downloadable ? 176 : 150), new Vector2(330, 24), HomeUi.Soft);
 
             var buy = UiBuilder.Object("Buy", t);
             buy.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(330, 130), new Vector2(0.5f, 1f));
@@ -100,7 +101,7 @@ public static class GaragePanels
             if (item.CoinPrice != null)
             {
                 var tag = card.GameObject.AddComponent<OwnedPriceTag>();
-                (tag.text, tag.buy, tag.price) = (price, buy, price.Content);
+                (tag.text, tag.buy, tag.price, tag.owned) = (price, buy, price.Content, perRun ? OwnedPriceTag.OwnedThisSession : OwnedPriceTag.Owned);
             }
             var select = HomeUi.Button(t, "SELECT", "SELECT >", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(300, 60), shop, selectMethod, n, HomeUi.Accent, 26);
             select.GameObject.SetActive(false);

@@ -66,6 +66,15 @@ public static class HomeUi
         return text;
     }
 
+    /// A screen's gold heading on a dark band of its own: straight over the home scene's bright sky the letters all
+    /// but vanished.
+    public static Text BandedHeading(Transform parent, string content, int size, float y, float bandWidth)
+    {
+        var band = Box("Heading Band", parent, new Vector2(0.5f, 0f), new Vector2(0, y - 4), new Vector2(bandWidth, size + 20), new Color(0.04f, 0.05f, 0.1f, 0.85f), new Vector2(0.5f, 0f));
+        band.RaycastTarget = false;
+        return Label(parent, "Heading", content, size, new Vector2(0.5f, 0f), new Vector2(0, y), new Vector2(700, size + 12), Gold, bold: true);
+    }
+
     /// A button that calls a method of the target by name, with an optional argument.
     public static Button Button(Transform parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Component target, string method, object? argument = null, Color? color = null, int fontSize = 22)
     {
