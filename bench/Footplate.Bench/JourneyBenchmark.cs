@@ -30,6 +30,8 @@ public sealed class JourneyBenchmark : IBenchmark
         Application.IsHeadless = true;
         InputSystem.For(host).State.MousePresent = false;
         RenderWorld.For(host).Interpolate = false;
+        // As the headless game: nothing is drawn, so nothing only seen is built.
+        RenderWorld.For(host).VisualsWanted = false;
         if (request() is { } problem) { output.WriteLine($"{prefix}error: {problem}"); return; }
         Autopilot.Requested = true;
         host.Scenes.LoadScene(0);

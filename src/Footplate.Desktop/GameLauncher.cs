@@ -30,7 +30,8 @@ public static class GameLauncher
         using var contentServer = StartContentServer(host, options);
         if (options.ExitOnResult) QuitAfterResult(host);
         // Drawing state exists before the first scene, so it is stepped after the game's own systems.
-        RenderWorld.For(host);
+        // Headless, nothing is ever drawn, so the scenes build none of what is only seen.
+        RenderWorld.For(host).VisualsWanted = !options.Headless;
         DeviceSystem.For(host);
         if (options.Clicks.Count > 0) ScriptedClicks.Install(host, options.Clicks);
         if (options.PhysicsDebug) PhysicsWorld.For(host).DebugView.Enabled = true;

@@ -15,6 +15,17 @@ public sealed class MeshBuilder
 
     public int VertexCount => _vertices.Count;
 
+    /// Empties the builder for reuse, keeping the room it has grown.
+    public void Clear()
+    {
+        _vertices.Clear();
+        _normals.Clear();
+        _uvs.Clear();
+        _colors.Clear();
+        _indices.Clear();
+        _hasColors = false;
+    }
+
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
         _vertices.Add(position);

@@ -25,6 +25,10 @@ public sealed class RenderWorld : IEngineSystem
 
     public RenderEnvironment Environment { get; private set; } = new();
 
+    /// False when nothing will ever draw this world (a headless run): builders may leave out geometry that is only
+    /// seen, such as scenery and the permanent way. Tests that look at built meshes keep the default.
+    public bool VisualsWanted { get; set; } = true;
+
     /// Merge static objects into batches (off: every renderer is its own draw call).
     public bool BatchingEnabled { get; set; } = true;
 

@@ -17,6 +17,6 @@ public static class GameSetup
         SceneCatalogue.RegisterAll(host.Scenes);
         TrainBundleKinds.Register(host.Resources);
         RouteBundleKinds.Register(host.Resources);
-        RouteEvents.SignalAspects.Register(host.Resources);
+        SignalAspects.Register(host.Resources);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
-using Footplate.Game.RouteEvents;
 using Footplate.Game.Journey;
 
 namespace Footplate.Game.Driving;
@@ -60,7 +59,7 @@ public sealed class Autopilot : Behaviour
     readonly CrossingSignalWatch _crossing = new();
     Image? _leftTurn, _rightTurn;
     bool _leverThrown;
-    MidStationParkScript? _platform;
+    IPlatform? _platform;
     string _platformFor = "";
     float _nextLookup;
     SignalsAhead? _signals;
@@ -109,15 +108,15 @@ public sealed class Autopilot : Behaviour
         _leftTurn ??= TurnImages.Find(Tags.LeftTurnImage).Indicator;
         _rightTurn ??= TurnImages.Find(Tags.RightTurnImage).Indicator;
         var side = _rightTurn is { Enabled: true } ? turningSlider.MaxValue : _leftTurn is { Enabled: true } ? turningSlider.MinValue : float.NaN;
-        if (!float.IsNaN(side) && TrainSwitch._switcherOn)
+        if (!float.IsNaN(side) && PointsLever.Free)
         {
             turningSlider.Value = side;
             _leverThrown = true;
         }
-        else if (_leverThrown && !TrainSwitch._switcherOn)
+        else if (_leverThrown && !PointsLever.Free)
         {
             // Set and locked under the train: the lever goes back to rest.
-            turningSlider.Value = TrainSwitch.RestValue;
+            turningSlider.Value = PointsLever.RestValue;
             _leverThrown = false;
         }
     }
@@ -201,10 +200,10 @@ public sealed class Autopilot : Behaviour
     static float FrontReach(TrackCart cart) =>
         cart.GetComponent<BoxCollider>() is { } box ? box.Center.Z + box.Size.Z / 2 : 0f;
 
-    bool PlatformMadeStop() => _platform == null || !_platform.GameObject.ActiveInHierarchy || _platform.t == 1;
+    bool PlatformMadeStop() => _platform == null || !_platform.GameObject.ActiveInHierarchy || _platform.StopMade;
 
     /// The platform of the stop the distance tracker announces, serving this journey's direction.
-    MidStationParkScript? NextPlatform()
+    IPlatform? NextPlatform()
     {
         var hops = distanceController.Hops;
         var index = distanceController.indexElement - 1;
@@ -213,14 +212,17 @@ public sealed class Autopilot : Behaviour
         var cachedUsable = _platform != null && !_platform.IsDestroyed && _platform.GameObject.ActiveInHierarchy;
         // Looking through the scene is costly; ask again only for a new stop, or now and then while none is found.
         if (_platformFor == station && (cachedUsable || Time.GameTime < _nextLookup)) return cachedUsable ? _platform : null;
-        var tag = Progress.GetInt(ProgressKeys.REVERSE_JOURNEY) == 1 ? MidStationParkScript.ReverseTag : MidStationParkScript.ForwardTag;
+        var tag = Progress.GetInt(ProgressKeys.REVERSE_JOURNEY) == 1 ? Tags.ReverseJourney : Tags.ForwardJourney;
         _platform = FindPlatform(station, tag);
         _platformFor = station;
         _nextLookup = Time.GameTime + 1f;
         return _platform;
     }
 
-    // Its own method: the lookup's lambda captures station and tag, which would cost a closure on every call above.
-    static MidStationParkScript? FindPlatform(string station, string tag) =>
-        GameObject.FindObjectsOfType<MidStationParkScript>().FirstOrDefault(p => p.Name == station && p.CompareTag(tag));
+    static IPlatform? FindPlatform(string station, string tag)
+    {
+        foreach (var platform in JourneyState.Current.Platforms.Live())
+            if (platform.Name == station && platform.CompareTag(tag)) return platform;
+        return null;
+    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Footplate.Engine;
-using Footplate.Game.RouteEvents;
 
 namespace Footplate.Game.Driving;
 
@@ -14,7 +13,7 @@ public sealed class CrossingSignalWatch
     /// Crossing signals farther ahead than this are not looked at.
     public const float LookAhead = 4000f;
 
-    List<SignalGreen> _signals = new();
+    List<ICrossingSignal> _signals = new();
     float _nextLookup = float.NegativeInfinity;
 
     public float StopSpeed(Vector3 engine, float deceleration)
@@ -23,7 +22,7 @@ public sealed class CrossingSignalWatch
         // The signals of a crossing come into play with its scenario; look again now and then, not every step.
         if (Time.GameTime >= _nextLookup)
         {
-            _signals = GameObject.FindObjectsOfType<SignalGreen>().ToList();
+            _signals = JourneyState.Current.CrossingSignals.Live();
             _nextLookup = Time.GameTime + 1f;
         }
         var nearest = float.MaxValue;

@@ -8,7 +8,7 @@ namespace Footplate.Game.Driving;
 
 /// The journey's figures: next stop and its distance, distance to the destination, distance covered in the hop,
 /// and the speed-limit profile with the limit in force. Distance comes from counting revolutions of one wheel.
-public sealed class DistanceController : Behaviour
+public sealed class DistanceController : Behaviour, IJourneyStations
 {
     public Text nextStopNameTxt = null!;
     public Text nextStopDisTxt = null!;
@@ -24,6 +24,8 @@ public sealed class DistanceController : Behaviour
 
     /// The station table and profile of the scene's line (the main line unless the scene supplies another).
     public LineTables lineTables = LineTables.Main;
+
+    IReadOnlyList<string> IJourneyStations.StationNames => getNameList;
 
     /// Revolutions are counted between leaving a station and reaching the next.
     public static bool counterCountOn { get => JourneyState.Current.CounterCountOn; set => JourneyState.Current.CounterCountOn = value; }

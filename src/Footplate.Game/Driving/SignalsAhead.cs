@@ -1,7 +1,6 @@
 using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
-using Footplate.Game.RouteEvents;
 
 namespace Footplate.Game.Driving;
 
@@ -36,8 +35,8 @@ public sealed class SignalsAhead
     /// The heads of the scene's station signals and automatic block signals.
     public static SignalsAhead InScene()
     {
-        var station = GameObject.FindObjectsOfType<StationSignal>().Select(s => s.signalHead).OfType<MeshRenderer>();
-        var blocks = GameObject.FindGameObjectsWithTag(Tags.AdvanceAutoSignal).Select(SignalMechanismScript.HeadOf).OfType<MeshRenderer>();
+        var station = JourneyState.Current.StationSignals.Live().Select(s => s.Head).OfType<MeshRenderer>();
+        var blocks = GameObject.FindGameObjectsWithTag(Tags.AdvanceAutoSignal).Select(SignalAspects.HeadOf).OfType<MeshRenderer>();
         return new SignalsAhead(station.Concat(blocks));
     }
 

@@ -149,6 +149,11 @@ public sealed class JourneyState
     /// The traffic trains' cars the level crossings watch, looked for once for all of them.
     public TrafficCarScan TrafficCarScan { get; } = new();
 
+    /// The platforms, station signals and crossing signals of the running journey, for the autopilot to read.
+    public TracksideRegister<IPlatform> Platforms { get; } = new();
+    public TracksideRegister<ISignalHead> StationSignals { get; } = new();
+    public TracksideRegister<ICrossingSignal> CrossingSignals { get; } = new();
+
     // ---- Per host ----
 
     /// The state of the host running on this thread.

@@ -4,13 +4,12 @@ using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
-using Footplate.Game.RouteEvents;
 using Footplate.Game.Journey;
 
 namespace Footplate.Game.Outcome;
 
 /// Completion of a mode-based journey at its last station, and the dwell countdown at the stations before it.
-public sealed class JourneyLevelComplete : Behaviour
+public sealed class JourneyLevelComplete : Behaviour, IStationStop
 {
     /// The train stopped at its last station; the first outcome of a journey wins.
     public static bool jrnyLvlCmplt { get => JourneyState.Current.JourneyComplete; set => JourneyState.Current.JourneyComplete = value; }
@@ -20,6 +19,9 @@ public sealed class JourneyLevelComplete : Behaviour
 
     [NotCopied] public IDrivingScreen? gameUiControl;
     [NotCopied] public GameObject? playerEngineOb;
+
+    bool IStationStop.LastStation { get => lastStation; set => lastStation = value; }
+    int IStationStop.WaitTime { get => givenWaitTime; set => givenWaitTime = value; }
 
     protected override void Start()
     {
@@ -66,8 +68,8 @@ public sealed class JourneyLevelComplete : Behaviour
         }
         if (gameUiControl?.GamePlayPanel is { } panel) panel.Transform.LocalScale = Vector3.One;
         gameUiControl?.WaitTimeBlock?.SetActive(false);
-        var park = GetComponent<MidStationParkScript>();
-        playerEngineOb = park?.playerTrainEngine;
+        var park = GetComponent<IPlatform>();
+        playerEngineOb = park?.StoodEngine;
         if (playerEngineOb?.Transform.Parent is { } train)
             foreach (var body in train.GameObject.GetComponentsInChildren<Rigidbody>()) body.IsKinematic = false;
         park?.StarterToCaution();

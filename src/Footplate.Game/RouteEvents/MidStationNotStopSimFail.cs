@@ -1,9 +1,6 @@
 using System.Collections;
 using Footplate.Engine;
-using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
-using Footplate.Game.Gameplay;
-using Footplate.Game.Outcome;
 using Footplate.Game.Journey;
 
 namespace Footplate.Game.RouteEvents;
@@ -11,7 +8,7 @@ namespace Footplate.Game.RouteEvents;
 /// Beyond a platform where the train had to stop: reaching it means the stop was missed, and the journey fails.
 public sealed class MidStationNotStopSimFail : Behaviour
 {
-    [NotCopied] public SpeedController? speedController;
+    [NotCopied] public ITrain? speedController;
     [NotCopied] public IDrivingScreen? gameUi;
 
     /// The station whose stop this stands beyond (scene-supplied), for the failure panel.
@@ -21,7 +18,7 @@ public sealed class MidStationNotStopSimFail : Behaviour
 
     protected override void Start()
     {
-        speedController = GameObject.Find(ObjectNames.SpeedController)?.GetComponent<SpeedController>();
+        speedController = GameObject.Find(ObjectNames.SpeedController)?.GetComponent<ITrain>();
         gameUi = JourneyState.Current.Screen;
         // A mission's own fail boxes say where its train must not run.
         if (Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_MISSION && !JourneyFlow.Numbered && GetComponent<Collider>() is { } own) own.Enabled = false;
@@ -30,10 +27,10 @@ public sealed class MidStationNotStopSimFail : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!(other.CompareTag(Tags.PlayerEngine) || other.CompareTag(Tags.PlayerCoach) || other.CompareTag(Tags.PlayerLastCoach))) return;
-        if (LevelFailNewScript.JourneyOver) return;
         var state = JourneyState.Current;
+        if (state.JourneyOver) return;
         if (JourneyFlow.Numbered) state.NumberedFailed = true;
-        else LevelFailNewScript.levelFailedBool = true;
+        else state.LevelFailed = true;
         state.Events.RaiseStopMissed(Name);
         speedController?.PowerBreakbuttonDown();
         speedController?.PowerBreakbuttonUp();

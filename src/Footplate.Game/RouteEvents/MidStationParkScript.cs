@@ -2,14 +2,13 @@ using Footplate.Engine;
 using Footplate.Game.Catalogue;
 using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
-using Footplate.Game.Outcome;
 using Footplate.Game.Journey;
 
 namespace Footplate.Game.RouteEvents;
 
 /// A station's platform, on the object named after the station. At start it decides whether this journey stops,
 /// starts, ends or runs through here; a stop counts once the locomotive has stood (below 2) in the zone for 3 s.
-public sealed class MidStationParkScript : Behaviour
+public sealed class MidStationParkScript : Behaviour, IPlatform
 {
     public Collider? entryExitCollider;
     public GameObject? startingStopStation;
@@ -34,6 +33,13 @@ public sealed class MidStationParkScript : Behaviour
     static readonly Color BeaconGreen = new(0, 1, 0, 1);
 
     static string Mode => Progress.GetString(ProgressKeys.MODE_NAME);
+
+    bool IPlatform.StopMade => t == 1;
+    GameObject? IPlatform.StoodEngine => playerTrainEngine;
+
+    protected override void Awake() => JourneyState.Current.Platforms.Add(this);
+
+    protected override void OnDestroy() => JourneyState.Current.Platforms.Remove(this);
 
     protected override void Start()
     {
@@ -77,7 +83,7 @@ public sealed class MidStationParkScript : Behaviour
         t = 0;
         var reverse = Progress.GetInt(ProgressKeys.REVERSE_JOURNEY);
         var list = SelectCarrearJourneyAccTrain.midStationNamesList;
-        var complete = GetComponent<JourneyLevelComplete>();
+        var complete = GetComponent<IStationStop>();
         if (reverse is 0 or 1)
         {
             var served = reverse == 0 ? ForwardTag : ReverseTag;
@@ -122,11 +128,11 @@ public sealed class MidStationParkScript : Behaviour
             }
         }
         if (complete == null) return;
-        if (list.Count > 0 && list[^1] == Name) complete.lastStation = true;
+        if (list.Count > 0 && list[^1] == Name) complete.LastStation = true;
         else
         {
-            complete.givenWaitTime = DwellSeconds;
-            complete.lastStation = false;
+            complete.WaitTime = DwellSeconds;
+            complete.LastStation = false;
         }
     }
 
@@ -135,7 +141,7 @@ public sealed class MidStationParkScript : Behaviour
     {
         // A platform set aside (the journey starts or runs through here) makes no stop, even if the train stood in
         // it before the decision was taken.
-        if (t != 0 || !GameObject.ActiveInHierarchy || LevelFailNewScript.JourneyOver) return;
+        if (t != 0 || !GameObject.ActiveInHierarchy || JourneyState.Current.JourneyOver) return;
         t = 1;
         if (GetComponent<MeshRenderer>() is { } mesh) mesh.Enabled = false;
         if (stationBeacon != null)
@@ -147,8 +153,8 @@ public sealed class MidStationParkScript : Behaviour
                 material.EmissionColor = BeaconGreen;
             }
         if (playerTrainEngine?.Transform.Parent is { } train) TrainStop.Freeze(train.GameObject);
-        var complete = GetComponent<JourneyLevelComplete>();
-        if (complete != null && complete.lastStation)
+        var complete = GetComponent<IStationStop>();
+        if (complete != null && complete.LastStation)
         {
             complete.IfThisLastStation();
             return;

@@ -1,6 +1,5 @@
 using Footplate.Engine;
 using Footplate.Game.Catalogue;
-using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
 
 namespace Footplate.Game.RouteEvents;
@@ -53,6 +52,7 @@ public sealed class NextStopEntryExit : Behaviour
         var reverse = Progress.GetInt(ProgressKeys.REVERSE_JOURNEY);
         if (reverse is not (0 or 1)) return;
         var pauses = reverse == 0 ? StationBoundary.Entry : StationBoundary.Exit;
-        DistanceController.counterCountOn = entryORexit != pauses;
+        // DistanceController.counterCountOn: the distance counter stands still inside a station it runs through.
+        JourneyState.Current.CounterCountOn = entryORexit != pauses;
     }
 }

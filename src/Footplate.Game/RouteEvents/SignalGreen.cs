@@ -7,7 +7,7 @@ namespace Footplate.Game.RouteEvents;
 /// The crossing signal itself, a trigger across the player's line where the crossing train passes. The player who
 /// reaches it once the crossing train is clear earns 100 XP; the crossing train's last coach leaving it turns the
 /// signal green.
-public sealed class SignalGreen : Behaviour
+public sealed class SignalGreen : Behaviour, ICrossingSignal
 {
     public const int WaitedXp = 100;
 
@@ -19,6 +19,10 @@ public sealed class SignalGreen : Behaviour
 
     [NotCopied] public CrossingSignalDisplay? display;
     [NotCopied] public GameObject? levelTimer;
+
+    protected override void Awake() => JourneyState.Current.CrossingSignals.Add(this);
+
+    protected override void OnDestroy() => JourneyState.Current.CrossingSignals.Remove(this);
 
     protected override void Start()
     {

@@ -49,5 +49,5 @@ public sealed class SignalMechanismScript : Behaviour
     }
 
     /// The lamp of a block signal: the renderer on the trigger's object or below it.
-    public static MeshRenderer? HeadOf(GameObject signal) => signal.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+    public static MeshRenderer? HeadOf(GameObject signal) => SignalAspects.HeadOf(signal);
 }

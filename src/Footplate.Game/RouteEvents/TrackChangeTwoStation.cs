@@ -1,6 +1,5 @@
 using Footplate.Engine;
 using Footplate.Game.Catalogue;
-using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
 
 namespace Footplate.Game.RouteEvents;
@@ -15,7 +14,7 @@ public sealed class TrackChangeTwoStation : Behaviour
     public Track? from_HWH_SADH_B;
     public Track? HWHTrack_B;
     public Track? SADHTrack_B;
-    public DistanceController? __distanceControllerIns;
+    public IJourneyStations? __distanceControllerIns;
 
     public const float StartDelay = 5f;
 
@@ -24,7 +23,7 @@ public sealed class TrackChangeTwoStation : Behaviour
     public void CallStartInvoke()
     {
         if (Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_MISSION || __distanceControllerIns == null) return;
-        var stations = __distanceControllerIns.getNameList;
+        var stations = __distanceControllerIns.StationNames;
         switch (Progress.GetInt(ProgressKeys.REVERSE_JOURNEY))
         {
             case 0: Relink(go_HWH_SADH_F, HWHTrack_F, SADHTrack_F, stations); break;
@@ -34,7 +33,7 @@ public sealed class TrackChangeTwoStation : Behaviour
         }
     }
 
-    static void Relink(Track? junction, Track? howrah, Track? sealdah, List<string> stations)
+    static void Relink(Track? junction, Track? howrah, Track? sealdah, IReadOnlyList<string> stations)
     {
         if (junction == null) return;
         if (stations.Contains(RouteStations.HOWRAH)) junction.NextTrack = howrah;

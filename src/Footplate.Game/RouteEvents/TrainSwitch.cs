@@ -21,7 +21,7 @@ public sealed class TrainSwitch : Behaviour
     public static bool _buttonOn { get => JourneyState.Current.ButtonOn; set => JourneyState.Current.ButtonOn = value; }
 
     /// The slider runs 0 (left) to 1 (right) and rests in the middle; only beyond these does it move the points.
-    public const float RestValue = 0.5f, LeftBelow = 0.3f, RightAbove = 0.7f;
+    public const float RestValue = PointsLever.RestValue, LeftBelow = PointsLever.LeftBelow, RightAbove = PointsLever.RightAbove;
 
     public const string RightPressLog = "Right press";
     public const string LeftPressLog = "Left Press";

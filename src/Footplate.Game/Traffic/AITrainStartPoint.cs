@@ -1,6 +1,5 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
-using Footplate.Game.RouteEvents;
 using Footplate.Game.Journey;
 
 namespace Footplate.Game.Traffic;

@@ -32,7 +32,7 @@ public sealed class EnvironmentStreamingTests : IDisposable
     void Begin(int reverse, params string[] stations)
     {
         Progress.SetInt(ProgressKeys.REVERSE_JOURNEY, reverse);
-        Progress.SetString(ProgressKeys.FIRST_PATCH_NAME, Footplate.Game.Gameplay.StartPlacement.PatchOf(stations[0])!);
+        Progress.SetString(ProgressKeys.FIRST_PATCH_NAME, Footplate.Game.Catalogue.StartPlacement.PatchOf(stations[0])!);
         var distance = new GameObject("Distance Controller").AddComponent<DistanceController>();
         distance.Enabled = false;
         distance.getNameList = stations.ToList();

@@ -53,27 +53,9 @@ public sealed class LayeringTests
     /// Take a line out when its reference goes; never add one.
     static readonly HashSet<string> KnownCrossings =
     [
-        "Content.Routes.RouteLoader -> Gameplay.StartPlacement",
-        "Driving.Autopilot -> RouteEvents.MidStationParkScript",
-        "Driving.Autopilot -> RouteEvents.TrainSwitch",
-        "Driving.Autopilot -> RouteEvents.TurnImages",
-        "Driving.CrossingSignalWatch -> RouteEvents.SignalGreen",
         "Driving.DistanceController -> Gameplay.EnvironmentPatchInstantiate",
-        "Driving.SignalsAhead -> RouteEvents.SignalAspects",
-        "Driving.SignalsAhead -> RouteEvents.SignalMechanismScript",
-        "Driving.SignalsAhead -> RouteEvents.StationSignal",
         "Foundation.LoadingScreenData -> Catalogue.OwnershipResets",
-        "Outcome.JourneyLevelComplete -> RouteEvents.MidStationParkScript",
-        "RouteEvents.MidStationNotStopSimFail -> Driving.SpeedController",
-        "RouteEvents.MidStationNotStopSimFail -> Outcome.LevelFailNewScript",
-        "RouteEvents.MidStationParkScript -> Outcome.JourneyLevelComplete",
-        "RouteEvents.MidStationParkScript -> Outcome.LevelFailNewScript",
         "RouteEvents.MidStationParkScript -> Gameplay.EnvironmentPatchInstantiate",
-        "RouteEvents.MidStationParkScript -> Outcome.TrainStop",
-        "RouteEvents.NextStopEntryExit -> Driving.DistanceController",
-        "RouteEvents.TrackChangeTwoStation -> Driving.DistanceController",
-        "Traffic.AITrainStartPoint -> RouteEvents.CrossingSignalDisplay",
-        "Traffic.AiTrackGetOnCollider -> RouteEvents.SignalAspects",
     ];
 
     static Type Outermost(Type type)

@@ -5,7 +5,7 @@ using Footplate.Game.Content.Scenes;
 using Footplate.Game.Content.World;
 using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
-using StartPlacement = Footplate.Game.Gameplay.StartPlacement;
+using StartPlacement = Footplate.Game.Catalogue.StartPlacement;
 using Footplate.Game.Outcome;
 using Footplate.Game.RouteEvents;
 

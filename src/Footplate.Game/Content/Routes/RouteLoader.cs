@@ -226,7 +226,7 @@ public static class RouteLoader
         // The train is placed on its start segment by name: a name the game does not place on leaves it standing.
         for (var i = 0; i < route.Stations.Count; i++)
             foreach (var (start, field, reverse) in new[] { (route.Stations[i].ForwardStart, "forwardStart", 0), (route.Stations[i].ReverseStart, "reverseStart", 1) })
-                if (start != null && Gameplay.StartPlacement.Find(route.Stations[i].Name, reverse) is { } placement && placement.Segment != start.Segment)
+                if (start != null && Catalogue.StartPlacement.Find(route.Stations[i].Name, reverse) is { } placement && placement.Segment != start.Segment)
                     stationsNode[i].Fail(field + ".segment", "'" + start.Segment + "' is not the segment trains start on here ('" + placement.Segment + "')");
 
         var segmentNames = new HashSet<string>();

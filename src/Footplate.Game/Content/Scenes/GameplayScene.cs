@@ -44,6 +44,7 @@ public static class GameplayScene
         var speed = new GameObject(ObjectNames.SpeedController).AddComponent<SpeedController>();
         WireSpeedController(speed, hud, route, sound);
         var streamer = EnvironmentStreamer(route);
+        WayStreamer(route);
         var distance = new GameObject("Distance Controller").AddComponent<DistanceController>();
         WireDistanceController(distance, hud, speed);
         distance.lineTables = route.Tables;
@@ -112,6 +113,15 @@ public static class GameplayScene
             trigger._environmentPatchScript = streamer;
         foreach (var station in route.World.Root.GetComponentsInChildren<MidStationParkScript>(includeInactive: true))
             station._envPatchIns = streamer;
+        return streamer;
+    }
+
+    /// The streamer of the permanent way's stretches near the camera, when the route's way is streamed.
+    public static EnvironmentWayStreamer? WayStreamer(GameplayRoute route)
+    {
+        if (route.World?.Way is not { } way) return null;
+        var streamer = new GameObject("Permanent Way Streamer").AddComponent<EnvironmentWayStreamer>();
+        streamer.source = way.Source();
         return streamer;
     }
 

@@ -22,6 +22,12 @@ public sealed class PaintedMeshes
 
     public int VertexCount { get; private set; }
 
+    /// Builders run as usual but keep nothing: for a world nothing will draw, whose builders still place the
+    /// components that stand with the geometry.
+    public bool Discard { get; init; }
+
+    readonly MeshBuilder _scratch = new();
+
     /// The range geometry added now is drawn at.
     public DrawRange Range { get; private set; } = DrawRange.Always;
 
@@ -43,6 +49,11 @@ public sealed class PaintedMeshes
 
     MeshBuilder At(Vector3 point, Material material, DrawRange range)
     {
+        if (Discard)
+        {
+            if (_scratch.VertexCount > Mesh.MaxVertices - Headroom) _scratch.Clear();
+            return _scratch;
+        }
         var key = ((int)MathF.Floor(point.X / CellSize), (int)MathF.Floor(point.Z / CellSize), material, range);
         if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = new List<MeshBuilder> { new() };
         if (list[^1].VertexCount > Mesh.MaxVertices - Headroom) list.Add(new MeshBuilder());

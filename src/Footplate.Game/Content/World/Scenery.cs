@@ -19,16 +19,23 @@ public sealed class Scenery
 
     readonly FittedRoute _route;
     readonly WorldMaterials _materials;
-    readonly TrackClearance _clearance;
-    readonly List<Stretch> _stretches;
+    readonly Lazy<TrackClearance> _clearanceOnce;
+    readonly Lazy<List<Stretch>> _stretchesOnce;
 
     public Scenery(FittedRoute route, WorldMaterials materials)
     {
         _route = route;
         _materials = materials;
-        _clearance = new TrackClearance(route);
-        _stretches = Stretches();
+        // Worked out on the first patch built (on whichever worker builds it), not in the scene's build.
+        _clearanceOnce = new(() => new TrackClearance(route));
+        _stretchesOnce = new(Stretches);
     }
+
+    TrackClearance Clearance => _clearanceOnce.Value;
+    List<Stretch> AllStretches => _stretchesOnce.Value;
+
+    /// False when nothing will draw the patches: each is then built empty (the streamer still places and removes it).
+    public bool Drawn { get; init; } = true;
 
     readonly record struct Stretch(TrackChain Chain, double From, double To, string Patch, int Index);
 
@@ -55,7 +62,7 @@ public sealed class Scenery
     public StaticMeshSet BuildPatchMeshes(string patch)
     {
         var meshes = new PaintedMeshes();
-        foreach (var stretch in _stretches.Where(s => s.Patch == patch)) Fill(stretch, meshes);
+        foreach (var stretch in AllStretches.Where(s => s.Patch == patch)) Fill(stretch, meshes);
         foreach (var bridge in _route.Items.Where(i => i.Kind == RouteItemKind.Bridge && PatchAt(_route.Chain(i.Chain), i.Distance) == patch)) River(bridge, meshes);
         return meshes.ToMeshSet(patch);
     }
@@ -67,7 +74,7 @@ public sealed class Scenery
         foreach (var patch in PatchNames)
         {
             var name = patch;
-            host.Resources.Register(ObjectNames.EnvPatchPrefix + name, () => new EnvironmentPatchTemplate(name, () => BuildPatchMeshes(name)));
+            host.Resources.Register(ObjectNames.EnvPatchPrefix + name, () => new EnvironmentPatchTemplate(name, Drawn ? () => BuildPatchMeshes(name) : () => new StaticMeshSet()));
         }
     }
 
@@ -133,7 +140,7 @@ public sealed class Scenery
         var offset = near + (float)rng.NextDouble() * (far - near) + (side > 0 ? RouteScale.TrackSpacing + 6 : 0);
         var q = p + right * (side * (float)offset);
         q.Y = TrackMeshes.GroundY;
-        return _clearance.IsClear(q, radius) ? q : null;
+        return Clearance.IsClear(q, radius) ? q : null;
     }
 
     static readonly Color[] Crops =
@@ -189,7 +196,7 @@ public sealed class Scenery
         for (var i = 0; i < houses; i++)
         {
             var p = centre + Trackside.Right(h) * ((float)rng.NextDouble() * 160 - 80) + Trackside.Forward(h) * ((float)rng.NextDouble() * 240 - 120);
-            if (!_clearance.IsClear(p, 14)) continue;
+            if (!Clearance.IsClear(p, 14)) continue;
             var size = new Vector3(8 + (float)rng.NextDouble() * 10, 6 + (float)rng.NextDouble() * (houses > 20 ? 14 : 5), 8 + (float)rng.NextDouble() * 10);
             var yaw = h + (rng.Next(2) == 0 ? 0 : MathF.PI / 2);
             var wall = Walls[rng.Next(Walls.Length)];
@@ -201,13 +208,13 @@ public sealed class Scenery
         }
         // A water tank on stilts and a temple spire mark the village from afar.
         var tank = centre + Trackside.Forward(h) * 60;
-        if (_clearance.IsClear(tank, 10))
+        if (Clearance.IsClear(tank, 10))
         {
             meshes.Box(_materials.Painted, tank, new Vector3(1, 18, 1), h, new Color(0.6f, 0.6f, 0.58f));
             meshes.Box(_materials.Painted, tank + new Vector3(0, 18, 0), new Vector3(9, 6, 9), h, new Color(0.8f, 0.8f, 0.78f));
         }
         var temple = centre - Trackside.Forward(h) * 50;
-        if (_clearance.IsClear(temple, 10))
+        if (Clearance.IsClear(temple, 10))
         {
             meshes.Box(_materials.Painted, temple, new Vector3(9, 7, 9), h, new Color(0.95f, 0.6f, 0.25f));
             meshes.Spire(_materials.Painted, temple + new Vector3(0, 7, 0), 5.5f, 12f, 8, h, new Color(0.95f, 0.5f, 0.2f));

@@ -39,32 +39,44 @@ public static class TrackMeshes
 
     static void BuildChain(TrackChain chain, PaintedMeshes meshes, Material painted)
     {
-        for (var start = 0.0; start < chain.Length - 1e-6; start += ChunkLength)
+        foreach (var start in ChunkStarts(chain)) BuildChunk(chain, start, meshes, painted);
+    }
+
+    /// Where each of a chain's pieces begins; a piece is drawn whole into the square of its middle.
+    public static IEnumerable<double> ChunkStarts(TrackChain chain)
+    {
+        for (var start = 0.0; start < chain.Length - 1e-6; start += ChunkLength) yield return start;
+    }
+
+    /// The middle of the piece that begins at <paramref name="start"/>: the point that decides its square.
+    public static Vector3 ChunkMiddle(TrackChain chain, double start) => Frame.At(chain, (start + Math.Min(chain.Length, start + ChunkLength)) / 2).Point;
+
+    /// One piece of a chain's permanent way, its near and far versions and the piers under it.
+    public static void BuildChunk(TrackChain chain, double start, PaintedMeshes meshes, Material painted)
+    {
+        var end = Math.Min(chain.Length, start + ChunkLength);
+        var frames = Samples(chain, start, end, ArcStep).Select(s => Frame.At(chain, s)).ToList();
+        // Both versions of a chunk go to the square of its middle, so they switch together.
+        var middle = ChunkMiddle(chain, start);
+        using (meshes.Within(DrawRange.Near))
         {
-            var end = Math.Min(chain.Length, start + ChunkLength);
-            var frames = Samples(chain, start, end, ArcStep).Select(s => Frame.At(chain, s)).ToList();
-            // Both versions of a chunk go to the square of its middle, so they switch together.
-            var middle = Frame.At(chain, (start + end) / 2).Point;
-            using (meshes.Within(DrawRange.Near))
-            {
-                var b = meshes.At(middle, painted);
-                for (var i = 0; i + 1 < frames.Count; i++) Bed(b, frames[i], frames[i + 1], Ballast);
-                foreach (var side in new[] { -1f, 1f })
-                    for (var i = 0; i + 1 < frames.Count; i++) Rail(b, frames[i], frames[i + 1], side * (float)RouteScale.Gauge / 2);
-                var first = Math.Ceiling(start / SleeperSpacing) * SleeperSpacing;
-                for (var s = first; s < end; s += SleeperSpacing) SleeperAt(b, Frame.At(chain, s));
-            }
-            using (meshes.Within(DrawRange.Far))
-            {
-                var b = meshes.At(middle, painted);
-                var coarse = Samples(chain, start, end, FarArcStep).Select(s => Frame.At(chain, s)).ToList();
-                for (var i = 0; i + 1 < coarse.Count; i++) Bed(b, coarse[i], coarse[i + 1], FarTop);
-            }
-            for (var s = Math.Ceiling(start / PierSpacing) * PierSpacing; s < end; s += PierSpacing)
-            {
-                var f = Frame.At(chain, s);
-                if (f.Depth > ViaductDepth) PierAt(meshes, painted, f);
-            }
+            var b = meshes.At(middle, painted);
+            for (var i = 0; i + 1 < frames.Count; i++) Bed(b, frames[i], frames[i + 1], Ballast);
+            foreach (var side in new[] { -1f, 1f })
+                for (var i = 0; i + 1 < frames.Count; i++) Rail(b, frames[i], frames[i + 1], side * (float)RouteScale.Gauge / 2);
+            var first = Math.Ceiling(start / SleeperSpacing) * SleeperSpacing;
+            for (var s = first; s < end; s += SleeperSpacing) SleeperAt(b, Frame.At(chain, s));
+        }
+        using (meshes.Within(DrawRange.Far))
+        {
+            var b = meshes.At(middle, painted);
+            var coarse = Samples(chain, start, end, FarArcStep).Select(s => Frame.At(chain, s)).ToList();
+            for (var i = 0; i + 1 < coarse.Count; i++) Bed(b, coarse[i], coarse[i + 1], FarTop);
+        }
+        for (var s = Math.Ceiling(start / PierSpacing) * PierSpacing; s < end; s += PierSpacing)
+        {
+            var f = Frame.At(chain, s);
+            if (f.Depth > ViaductDepth) PierAt(meshes, painted, f);
         }
     }
 

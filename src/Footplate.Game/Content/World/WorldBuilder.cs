@@ -44,8 +44,12 @@ public sealed class WorldBuilder
     /// The fitted route a gameplay scene of this name is built on: the second route's scene, else the main route.
     public static FittedRoute RouteOfScene(string scene) => scene == GameConstants.SCENE_NAME_ROUTE_SECOND ? SecondRoute : MainRoute;
 
+    /// The permanent way cut into stretches for a scene that streams it; null when it was built whole.
+    public PermanentWay? Way { get; private set; }
+
     /// Builds everything; <paramref name="scenery"/> false leaves out the ground and the patches' fields, trees,
-    /// towns and hills, <paramref name="patches"/> false only the patches (they are streamed in instead).
+    /// towns and hills, <paramref name="patches"/> false the patches and the rails, sleepers and ballast of the
+    /// lines (both are streamed along the journey instead).
     public static WorldBuilder Build(FittedRoute route, bool scenery = true, bool patches = true)
     {
         var clock = Stopwatch.StartNew();
@@ -57,7 +61,10 @@ public sealed class WorldBuilder
         w.NightLights = new GameObject(NightLightsRootName);
         w.NightLights.Transform.SetParent(w.Root.Transform, worldPositionStays: false);
         w.NightLights.SetActive(false);
-        var meshes = new PaintedMeshes();
+        // Headless, nothing is drawn: the painted geometry, the ground, the patches' scenery and the permanent way
+        // are left out; every component the journey runs on is built as ever.
+        var visuals = RenderWorld.For(Host.Current).VisualsWanted;
+        var meshes = new PaintedMeshes { Discard = !visuals };
         var side = new Trackside(route);
         var signals = new SignalBuilder(side, materials, meshes);
         w.Stations = new StationBuilder(side, materials, meshes, signals) { NightLights = w.NightLights.Transform };
@@ -72,14 +79,15 @@ public sealed class WorldBuilder
         foreach (var item in route.Items) lineside.Build(item, trackside.Transform);
         DiamondCrossingBuilder.Build(route, w.Traffic, side, signals, meshes, materials.Painted, trackside.Transform);
 
-        TrackMeshes.Build(route, meshes, materials.Painted);
+        if (patches) TrackMeshes.Build(route, meshes, materials.Painted);
+        else if (visuals) w.Way = new PermanentWay(route, materials.Painted);
         var permanentWay = new GameObject(StaticRootName) { IsStatic = true };
         permanentWay.Transform.SetParent(w.Root.Transform, worldPositionStays: false);
         meshes.Emit(permanentWay.Transform, "way");
 
-        w.Scenery = new Scenery(route, materials);
+        w.Scenery = new Scenery(route, materials) { Drawn = visuals };
         if (scenery && patches) w.Scenery.BuildAll(w.Root.Transform);
-        else if (scenery) w.Scenery.BuildGroundOnly(w.Root.Transform);
+        else if (scenery && visuals) w.Scenery.BuildGroundOnly(w.Root.Transform);
         w.BuildTime = clock.Elapsed;
         return w;
     }

@@ -1,7 +1,7 @@
 using Footplate.Engine;
 using Footplate.Game.Foundation;
 
-namespace Footplate.Game.RouteEvents;
+namespace Footplate.Game.Journey;
 
 /// Sets and reads a signal head's aspect through the installed signal materials.
 public static class SignalAspects
@@ -24,6 +24,9 @@ public static class SignalAspects
         ObjectNames.SignalYellow2Instance => SignalAspect.DoubleYellow,
         _ => SignalAspect.None,
     };
+
+    /// The lamp of a block signal: the renderer on the trigger's object or below it.
+    public static MeshRenderer? HeadOf(GameObject signal) => signal.GetComponentInChildren<MeshRenderer>(includeInactive: true);
 
     /// Gives a head the installed material of an aspect; the renderer keeps its own copy, named "… (Instance)".
     public static void Set(MeshRenderer? head, SignalAspect aspect)

@@ -1,6 +1,6 @@
 using Footplate.Engine;
 
-namespace Footplate.Game.RouteEvents;
+namespace Footplate.Game.Journey;
 
 /// The head-up display's turn indicators as the points scripts find and hide them.
 public static class TurnImages

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Footplate.Game.Catalogue;
 
-namespace Footplate.Game.Gameplay;
+namespace Footplate.Game.Catalogue;
 
 /// Where the player train stands at each start station and direction, and the route piece loaded first there.
 public readonly record struct StartPlacement(string Station, int Reverse, Vector3 Position, float YawRadians, string Segment, string FirstPatch)

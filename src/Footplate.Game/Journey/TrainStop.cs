@@ -1,6 +1,6 @@
 using Footplate.Engine;
 
-namespace Footplate.Game.Outcome;
+namespace Footplate.Game.Journey;
 
 /// Stops a train dead: every rigid body under it frozen.
 public static class TrainStop

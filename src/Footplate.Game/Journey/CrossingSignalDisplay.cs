@@ -2,7 +2,7 @@ using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
 
-namespace Footplate.Game.RouteEvents;
+namespace Footplate.Game.Journey;
 
 /// The driving screen's crossing-train signal as the trackside triggers see it: the signal body, its red and
 /// green lamps with their blink tweens, the stop message (the body's fourth child) and the turn indicators that
