@@ -56,4 +56,22 @@ public sealed class DrivingHudTests : IDisposable
         Assert.Same(UiBuilder.Disc, forward);
         Assert.NotSame(forward, reverse);
     }
+
+    [Fact]
+    public void A_numbered_journey_s_start_screen_has_a_pause_button_that_pauses()
+    {
+        LaunchRequest.Request(LaunchRequest.Kind.Numbered, "1");
+        Host.Scenes.LoadScene(GameConstants.SCENE_NAME_HOME);
+        Assert.True(Host.RunUntil(() => GameObject.FindObjectOfType<GameController>() != null, 60), "the journey opens");
+        Host.StepFrames(3);
+        var controller = GameObject.FindObjectOfType<GameController>()!;
+        Assert.True(controller._pantoButton!.ActiveInHierarchy);
+        var pause = UiLookup.FindShown(NumberedPanels.StartPauseName);
+        Assert.NotNull(pause);
+        Assert.True(EventSystem.For(Host).Click(pause!));
+        Host.StepFrames(2);
+        Assert.True(controller._pausePanel!.ActiveInHierarchy);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(0, Host.ExceptionCount);
+    }
 }

@@ -10,10 +10,15 @@ namespace Footplate.Game.Content.Scenes;
 /// controller opens them.
 public static class NumberedPanels
 {
+    public const string StartPauseName = "Journey Pause Button";
+
     public static void Build(GameController c, Canvas hud)
     {
         var canvas = UiBuilder.Canvas("Journey Panels", 21);
         var root = canvas.Transform;
+        // The driving screen stays folded away until the pantograph is raised: without a pause button of its own
+        // the start screen offered no way out but the keyboard. Built first, so the pause panel's shade covers it.
+        DrivingHud.PauseButton(root, StartPauseName).OnClick.AddPersistentListener(c, nameof(GameController.TogglePause));
         c._gamePlayPanel = hud.GameObject;
         c._pausePanel = Pause(root, c);
         c._crashPanel = Crash(root, c);
