@@ -72,6 +72,11 @@ public sealed class DrivingHudTests : IDisposable
         Host.StepFrames(2);
         Assert.True(controller._pausePanel!.ActiveInHierarchy);
         Assert.Equal(0f, Time.TimeScale);
+        // The pantograph button stands under the pause panel (drawn before it), not over its volume slider.
+        Assert.Same(controller._pantoButton.Transform.Parent, controller._pausePanel.Transform.Parent);
+        Assert.True(controller._pantoButton.Transform.GetSiblingIndex() < controller._pausePanel.Transform.GetSiblingIndex());
+        // The volume tab in use looks different from the other.
+        Assert.NotSame(controller._soundRadioButton!.Sprite, controller._musicRadionButton!.Sprite);
         Assert.Equal(0, Host.ExceptionCount);
     }
 }
