@@ -60,7 +60,8 @@ public static class DownloadFlows
         HomeUi.Label(card.Transform, "Name", row.Name, 28, Vector2.Zero, new Vector2(20, 8), new Vector2(460, 44), HomeUi.Gold, TextAnchor.MiddleLeft, bold: true);
         var size = HomeUi.Label(card.Transform, "Size", row.Size, 22, Vector2.Zero, new Vector2(20, 52), new Vector2(300, 34), HomeUi.Soft, TextAnchor.MiddleLeft);
         var bar = UiBuilder.Image("Bar", card.Transform, UiBuilder.TrackColor, UiBuilder.Rounded);
-        bar.RectTransform.Place(Vector2.Zero, new Vector2(360, 62), new Vector2(320, 16), Vector2.Zero);
+        // After the percentage and clear of the button, which it used to run under.
+        bar.RectTransform.Place(Vector2.Zero, new Vector2(100, 62), new Vector2(390, 16), Vector2.Zero);
         var fill = UiBuilder.Image("Fill", bar.Transform, UiBuilder.FillColor);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
