@@ -95,6 +95,8 @@ public sealed class StreamingBenchmark : IBenchmark
         var resident = new List<(string Station, double Mb)>();
         var slow = new List<(double Ms, string What)>();
         var releases = new List<double>();
+        var busiest = (Count: 0, What: "");
+        List<double> jumpFrames = new(), streamingFrames = new();
         // The first stretch placed in full, as the train waits at its first platform.
         for (var i = 0; i < SettleFrames || (streamer.PatchesFilling > 0 && i < 100000); i++) Frame(host, renderer, world, device);
         Frame(host, renderer, world, device);
@@ -117,17 +119,22 @@ public sealed class StreamingBenchmark : IBenchmark
                 streamer.InsAllPatchOneTime();
             }
             var n = 0;
+            var sinceJump = 0;
             do
             {
                 frames.Add(Frame(host, renderer, world, device));
-                if (frames[^1] > 25) slow.Add((frames[^1], (e.Item?.Patch ?? e.Station) + " frame " + n + " filling " + streamer.PatchesFilling + ", update " + Measure.Format(LastUpdateMs) + " ms"));
+                // The first two frames at a new place draw a view never seen before: the benchmark's jump, not an arrival.
+                if (sinceJump++ < 2) jumpFrames.Add(frames[^1]);
+                else streamingFrames.Add(frames[^1]);
+                if (frames[^1] > 25) slow.Add((frames[^1], (e.Item?.Patch ?? e.Station) + " frame " + (sinceJump - 1) + " filling " + streamer.PatchesFilling + ", update " + Measure.Format(LastUpdateMs) + " ms"));
                 draws.Add(world.Stats.DrawCalls);
                 if (streamer.PatchesFilling > 0) Thread.Sleep(2);
             } while ((streamer.PatchesFilling > 0 || ++n < SettleFrames) && frames.Count < 100000);
+            if (draws[^1] > busiest.Count) busiest = (draws[^1], (e.Item?.Patch ?? e.Station) + ": " + DrawsByKind(world, camera));
             if (e.Station != null)
             {
                 resident.Add((e.Station, ResidentMb()));
-                output.WriteLine($"  {e.Station}: managed {Measure.Format(GC.GetTotalMemory(false) / 1048576.0)} MB (committed {Measure.Format(GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0)}), {NativeSplit()}, mesh arrays {Measure.Format(world.MeasureMeshMemory().MeshBytes / 1048576.0)} MB, uploaded {renderer.Uploaded.Meshes} meshes of {renderer.Uploaded.Vertices} vertices, renderers {world.RendererCount}");
+                output.WriteLine($"  {e.Station}: managed {Measure.Format(GC.GetTotalMemory(false) / 1048576.0)} MB (committed {Measure.Format(GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0)}; {Generations()}), {NativeSplit()}, mesh arrays {Measure.Format(world.MeasureMeshMemory().MeshBytes / 1048576.0)} MB, uploaded {renderer.Uploaded.Meshes} meshes of {renderer.Uploaded.Vertices} vertices, renderers {world.RendererCount}");
             }
         }
         foreach (var (ms, what) in slow.OrderByDescending(x => x.Ms).Take(6)) output.WriteLine($"  slow frame {Measure.Format(ms)} ms: {what}");
@@ -137,10 +144,36 @@ public sealed class StreamingBenchmark : IBenchmark
         output.WriteLine("resident_mb_max: " + Measure.Format(resident.Max(r => r.Mb)));
         output.WriteLine("frame_ms: " + Measure.Format(frames[frames.Count / 2]) + " median, " + Measure.Format(frames[(int)(frames.Count * 0.99)]) + " p99, "
             + Measure.Format(frames[^1]) + " max over " + frames.Count + " frames");
-        output.WriteLine("frames_over_33ms: " + frames.Count(f => f > 33.3));
+        output.WriteLine("frames_over_33ms: " + frames.Count(f => f > 33.3) + " (" + jumpFrames.Count(f => f > 33.3) + " of them among the " + jumpFrames.Count
+            + " first two frames after a camera jump)");
+        streamingFrames.Sort();
+        output.WriteLine("frame_ms_after_jumps: " + Measure.Format(streamingFrames[streamingFrames.Count / 2]) + " median, " + Measure.Format(streamingFrames[^1]) + " max over "
+            + streamingFrames.Count + " frames, " + streamingFrames.Count(f => f > 33.3) + " over 33 ms");
         if (releases.Count > 0) output.WriteLine("release_at_stop_ms: " + Measure.Format(releases.Average()) + " mean, " + Measure.Format(releases.Max()) + " max (the train standing)");
         draws.Sort();
         output.WriteLine("draw_calls: " + draws[draws.Count / 2] + " median, " + draws[^1] + " max");
+        output.WriteLine("draw_calls_settled_max: " + busiest.Count + " at " + busiest.What);
+    }
+
+    /// What one view of the camera draws, counted by the kind of mesh (its name up to the first figure).
+    static string DrawsByKind(RenderWorld world, Camera camera)
+    {
+        var items = new List<DrawItem>();
+        world.CollectDraws(camera, RL.Raylib.GetRenderWidth() / (float)RL.Raylib.GetRenderHeight(), items);
+        static string Kind(string name)
+        {
+            var cut = name.IndexOfAny("0123456789".ToCharArray());
+            return (cut < 0 ? name : name[..cut]).Trim();
+        }
+        return string.Join(", ", items.GroupBy(i => Kind(i.Mesh.Name)).OrderByDescending(g => g.Count()).Take(10).Select(g => g.Key + " " + g.Count()));
+    }
+
+    /// Each generation's size and free space after the last collection, in MB (gen 0, 1, 2, large, pinned).
+    static string Generations()
+    {
+        var info = GC.GetGCMemoryInfo();
+        var g = info.GenerationInfo.ToArray();
+        return string.Join(" ", Enumerable.Range(0, g.Length).Select(i => "g" + i + " " + Measure.Format(g[i].SizeAfterBytes / 1048576.0) + "/" + Measure.Format(g[i].FragmentationAfterBytes / 1048576.0)));
     }
 
     static double ResidentMb()

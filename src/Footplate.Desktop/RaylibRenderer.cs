@@ -71,6 +71,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
             _deviceVersion = device.Version;
         }
         world.Prepare();
+        if (world.RetiredCount > 0)
+            foreach (var mesh in world.TakeRetired())
+                if (_meshes.Remove(mesh, out var gpu)) RL.Raylib.UnloadMesh(gpu.Mesh);
         foreach (var camera in world.ActiveCameras()) DrawCamera(world, device, camera, width, height);
         LastStats = world.Stats;
         if (_frame % 120 == 0) EvictUnused();

@@ -107,6 +107,37 @@ public class RenderWorldTests : IDisposable
     }
 
     [Fact]
+    public void Meshes_that_leave_the_world_are_handed_to_the_back_end_for_one_frame()
+    {
+        var camera = CameraAt(new Vector3(0, 5, -10));
+        var m = new Material("Wall");
+        var boxes = Enumerable.Range(0, 3).Select(i => Box(new Vector3(i * 2, 0, 10), m, isStatic: true)).ToList();
+        foreach (var b in boxes) b.Mesh = MeshBuilder.Box(Vector3.One);
+        var moving = Box(new Vector3(0, 0, 20), m);
+        var merged = Assert.Single(Draws(camera), d => d.Mesh.VertexCount > _box.VertexCount).Mesh;
+        _world.TakeRetired();
+
+        // A static object's own mesh goes with it, and so does the merged copy it was part of.
+        var gone = boxes[0].Mesh!;
+        EngineObject.Destroy(boxes[0].GameObject);
+        EngineObject.Destroy(moving.GameObject);
+        Draws(camera);
+        var retired = _world.TakeRetired();
+        Assert.Equal(2, retired.Count);
+        Assert.Contains(gone, retired);
+        Assert.Contains(merged, retired);
+        // The moving box's mesh is shared: it stays.
+        Assert.DoesNotContain(_box, retired);
+
+        // Untaken, they are dropped after their frame rather than kept.
+        EngineObject.Destroy(boxes[1].GameObject);
+        Draws(camera);
+        Assert.NotEqual(0, _world.RetiredCount);
+        Draws(camera);
+        Assert.Equal(0, _world.RetiredCount);
+    }
+
+    [Fact]
     public void A_static_object_that_is_moved_is_drawn_where_it_now_is()
     {
         var camera = CameraAt(Vector3.Zero);

@@ -63,6 +63,12 @@ public sealed class Host : IDisposable
     /// Asks whoever opted in to give memory back now; nothing happens where nobody did (tests).
     public void RequestMemoryRelease() => MemoryReleaseRequested?.Invoke();
 
+    /// Raised when the game has given up much memory while running on: it goes back without stopping a frame.
+    public event Action? BackgroundMemoryReleaseRequested;
+
+    /// Asks whoever opted in to give memory back in the background, without a pause (the train may be moving).
+    public void RequestBackgroundMemoryRelease() => BackgroundMemoryReleaseRequested?.Invoke();
+
     public void MakeCurrent() => _current = this;
 
     public void SeedRandom(int seed) => Random = new System.Random(seed);

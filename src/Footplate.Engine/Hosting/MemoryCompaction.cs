@@ -22,12 +22,21 @@ public static class MemoryCompaction
         TrimNative();
     }
 
+    /// A collection on the collector's background thread (no compaction, so no pause to speak of), then the C
+    /// allocator's free pages handed back on a worker.
+    public static void ReleaseInBackground()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
+        _ = Task.Run(TrimNative);
+    }
+
     /// Compacts after every scene load of <paramref name="host"/> and on each of its release requests (the game
     /// does; tests need not pay for it).
     public static void AfterEveryLoad(Host host)
     {
         host.Scenes.SceneLoaded += _ => AfterLoad();
         host.MemoryReleaseRequested += Release;
+        host.BackgroundMemoryReleaseRequested += ReleaseInBackground;
     }
 
     /// glibc keeps freed pages of its heaps mapped; only this call hands them back. Other C libraries lack it.

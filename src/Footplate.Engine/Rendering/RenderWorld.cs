@@ -40,6 +40,21 @@ public sealed class RenderWorld : IEngineSystem
 
     public RenderStats Stats { get; } = new();
 
+    readonly List<Mesh> _retired = new();
+
+    /// Meshes that left the world in this frame's <see cref="Prepare"/> (a removed static object's own mesh, a merged
+    /// copy that was rebuilt or emptied): a back end frees its copies of them now rather than waiting until they go
+    /// unused. One still drawn elsewhere is simply uploaded again.
+    public List<Mesh> TakeRetired()
+    {
+        var list = _retired.ToList();
+        _retired.Clear();
+        return list;
+    }
+
+    /// How many meshes wait to be taken by <see cref="TakeRetired"/>.
+    public int RetiredCount => _retired.Count;
+
     public int RendererCount => _renderers.Count;
 
     /// What the scene's meshes hold in memory: the renderers' own meshes (each counted once, however many share
@@ -244,6 +259,8 @@ public sealed class RenderWorld : IEngineSystem
         if (frame == _preparedFrame && frame != 0) return;
         _preparedFrame = frame;
         Stats.Reset();
+        // Held for one frame only: without a back end to take them they would pile up.
+        _retired.Clear();
         for (var i = 0; i < _pending.Count; i++)
         {
             var r = _pending[i];
@@ -268,7 +285,12 @@ public sealed class RenderWorld : IEngineSystem
             _staticChunks = 0;
             foreach (var (key, batch) in _batches)
             {
-                if (batch.Dirty) batch.Rebuild();
+                if (batch.Dirty)
+                {
+                    foreach (var chunk in batch.Chunks)
+                        if (chunk.Merged) _retired.Add(chunk.Mesh);
+                    batch.Rebuild();
+                }
                 if (batch.Members.Count == 0) _emptyBatches.Add(key);
                 _staticChunks += batch.Chunks.Count;
             }
@@ -398,6 +420,8 @@ public sealed class RenderWorld : IEngineSystem
     void RemoveAt(int index)
     {
         var r = _renderers[index];
+        // A static object's mesh was made for it alone (scenery, a stretch of line): it goes with it.
+        if (r.IsDestroyed && r.GameObject.IsStatic && r.Mesh != null) _retired.Add(r.Mesh);
         if (r.Batch != null) Leave(r);
         SetLoose(r, false);
         var last = _renderers.Count - 1;

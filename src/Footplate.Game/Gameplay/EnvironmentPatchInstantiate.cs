@@ -39,7 +39,7 @@ public sealed class EnvironmentPatchInstantiate : Behaviour
 
     readonly List<Fill> _fills = new();
     bool _missionSkipUsed;
-    bool _startReleased;
+    bool _startReleased, _filledSinceRelease;
 
     sealed class Fill(GameObject root, Task<StaticMeshSet> build)
     {
@@ -180,6 +180,7 @@ public sealed class EnvironmentPatchInstantiate : Behaviour
             root.SetActive(false);
         }
         _fills.Add(new Fill(root, Task.Run(template.Build)));
+        _filledSinceRelease = true;
         return root;
     }
 
@@ -208,11 +209,14 @@ public sealed class EnvironmentPatchInstantiate : Behaviour
             if (done) _fills.RemoveAt(i--);
         }
         // The first stretch stands complete while the train still waits at its first platform: the builds'
-        // leftovers go back to the system before the journey starts.
-        if (_fills.Count == 0 && !_startReleased && multiInsObjList.Count > 0)
+        // leftovers go back to the system before the journey starts. Later stretches complete as the train pulls
+        // away, so theirs go back in the background.
+        if (_fills.Count == 0 && _filledSinceRelease && multiInsObjList.Count > 0)
         {
+            _filledSinceRelease = false;
+            if (!_startReleased) Host.CurrentOrNull?.RequestMemoryRelease();
+            else Host.CurrentOrNull?.RequestBackgroundMemoryRelease();
             _startReleased = true;
-            Host.CurrentOrNull?.RequestMemoryRelease();
         }
     }
 

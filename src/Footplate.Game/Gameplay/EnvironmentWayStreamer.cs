@@ -40,6 +40,10 @@ public sealed class EnvironmentWayStreamer : Behaviour
     readonly List<Stretch> _fills = new();
     GameObject? _root;
     Vector3? _lastRefresh;
+    int _removedSinceRelease;
+
+    /// Stretches removed between two background releases of memory (a few kilometres of line).
+    public const int RemovalsPerRelease = 4;
 
     sealed class Stretch((int X, int Z) square, GameObject root)
     {
@@ -55,6 +59,9 @@ public sealed class EnvironmentWayStreamer : Behaviour
 
     /// Every square with a stretch alive (placed, or being built or handed over).
     public IEnumerable<(int X, int Z)> StretchesAlive => _stretches.Keys;
+
+    /// Stretches built since the streamer started (a stretch left and come back to again counts again).
+    public int StretchesBuilt { get; private set; }
 
     /// Stretches still being built or handed over.
     public int StretchesFilling => _fills.Count;
@@ -102,6 +109,13 @@ public sealed class EnvironmentWayStreamer : Behaviour
             _stretches.Remove(stretch.Square);
             _fills.Remove(stretch);
             Destroy(stretch.Root);
+            _removedSinceRelease++;
+        }
+        // What the removed stretches held goes back to the system now and then, without a pause.
+        if (_removedSinceRelease >= RemovalsPerRelease)
+        {
+            _removedSinceRelease = 0;
+            Host.CurrentOrNull?.RequestBackgroundMemoryRelease();
         }
         foreach (var square in Wanted(at, reach).OrderBy(s => Distance(s, at)))
         {
@@ -113,6 +127,7 @@ public sealed class EnvironmentWayStreamer : Behaviour
             stretch.Build = Task.Run(() => build(square));
             _stretches[square] = stretch;
             _fills.Add(stretch);
+            StretchesBuilt++;
         }
         // The nearest first.
         _fills.Sort((a, b) => Distance(a.Square, at).CompareTo(Distance(b.Square, at)));

@@ -79,22 +79,31 @@ public sealed class EnvironmentStreamingTests : IDisposable
     }
 
     [Fact]
-    public void The_first_stretch_placed_in_full_asks_once_for_memory_back()
+    public void The_first_stretch_placed_in_full_asks_once_for_memory_back_and_each_later_one_in_the_background()
     {
-        var asked = 0;
+        int asked = 0, background = 0;
         _game.Host.MemoryReleaseRequested += () => asked++;
-        Begin(0, "ASANSOL", "DURGAPUR");
+        _game.Host.BackgroundMemoryReleaseRequested += () => background++;
+        Begin(0, "ASANSOL", "DURGAPUR", "HOWRAH");
         _game.Host.StepFrames(1);
         Assert.Equal(0, asked);
+        WaitForFills();
+        Assert.Equal((1, 0), (asked, background));
+        // The next stretch, built as the train leaves its stop: its leftovers go back without a pause.
+        _streamer.InsAllPatchOneTime();
+        WaitForFills();
+        _game.Host.StepFrames(3);
+        Assert.Equal((1, 1), (asked, background));
+    }
+
+    void WaitForFills()
+    {
         var deadline = System.Diagnostics.Stopwatch.StartNew();
-        while (_streamer.PatchesFilling > 0 && deadline.Elapsed < TimeSpan.FromSeconds(60))
+        do
         {
             Thread.Sleep(5);
             _game.Host.StepFrames(1);
-        }
-        _streamer.InsAllPatchOneTime();
-        _game.Host.StepFrames(3);
-        Assert.Equal(1, asked);
+        } while (_streamer.PatchesFilling > 0 && deadline.Elapsed < TimeSpan.FromSeconds(60));
     }
 
     public static TheoryData<int, string[]> Journeys() => new()

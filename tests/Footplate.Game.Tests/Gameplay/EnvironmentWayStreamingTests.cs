@@ -68,6 +68,8 @@ public sealed class EnvironmentWayStreamingTests : IDisposable
         var streamer = GameplayScene.WayStreamer(_route)!;
         var focus = new GameObject("focus");
         streamer.focus = focus.Transform;
+        var released = 0;
+        _game.Host.BackgroundMemoryReleaseRequested += () => released++;
         var line = reverse == 1 ? LineKind.Reverse : LineKind.Forward;
         var terminus = from == "SEALDAH" || to == "SEALDAH" ? StationNames.Sealdah : StationNames.Howrah;
         var main = Route.Chain(line == LineKind.Forward ? RouteFitter.ForwardMain : RouteFitter.ReverseMain);
@@ -91,8 +93,9 @@ public sealed class EnvironmentWayStreamingTests : IDisposable
             Assert.All(alive, q => Assert.True(Distance(q, focus.Transform.Position) <= streamer.reach + streamer.keepBeyond + EnvironmentWayStreamer.RefreshDistance,
                 $"at {s:0} ({focus.Transform.Position}) the stretch of square {q} still stands far behind, {Distance(q, focus.Transform.Position):0} away"));
         }
-        // Only what lies within sight stands, far less than the whole line.
+        // Only what lies within sight stands, far less than the whole line; what was removed went back now and then.
         Assert.InRange(most, 1, _route.World!.Way!.Squares.Count / 2);
+        Assert.InRange(released, 1, streamer.StretchesBuilt / EnvironmentWayStreamer.RemovalsPerRelease);
 
         EngineObject.Destroy(streamer.GameObject);
         _game.Host.StepFrames(1);

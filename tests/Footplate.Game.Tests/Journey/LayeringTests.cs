@@ -54,7 +54,6 @@ public sealed class LayeringTests
     static readonly HashSet<string> KnownCrossings =
     [
         "Driving.DistanceController -> Gameplay.EnvironmentPatchInstantiate",
-        "Foundation.LoadingScreenData -> Catalogue.OwnershipResets",
         "RouteEvents.MidStationParkScript -> Gameplay.EnvironmentPatchInstantiate",
     ];
 
@@ -91,6 +90,26 @@ public sealed class LayeringTests
         var gone = KnownCrossings.Where(c => !found.Contains(c)).ToList();
         Assert.True(added.Count == 0, "New references across the layers: " + string.Join("; ", added));
         Assert.True(gone.Count == 0, "Crossings gone, take them off the list: " + string.Join("; ", gone));
+    }
+
+    /// Below the composition, a behaviour or screen reaches another through the journey layer, never by finding its
+    /// type in the scene (the composition may look up what it built).
+    [Fact]
+    public void Nothing_below_the_composition_finds_a_game_behaviour_by_type()
+    {
+        const int Composition = 6;
+        var finds = new SortedSet<string>();
+        foreach (var type in StateStore.Assembly.GetTypes())
+        {
+            if (type.IsNested || LayerOf(type) is not { Layer: < Composition }) continue;
+            foreach (var call in TypeReferences.CallsOf(type))
+            {
+                if (call.DeclaringType != typeof(GameObject) || !call.IsGenericMethod || !call.Name.StartsWith("FindObject", StringComparison.Ordinal)) continue;
+                var sought = call.GetGenericArguments()[0];
+                if (sought.Assembly == StateStore.Assembly) finds.Add($"{Short(type)} finds {sought.Name}");
+            }
+        }
+        Assert.Empty(finds);
     }
 
     [Fact]

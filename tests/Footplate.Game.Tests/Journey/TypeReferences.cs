@@ -41,7 +41,17 @@ internal static class TypeReferences
         return found;
     }
 
-    static void ReadBody(MethodBase method, Action<Type?> add)
+    /// The methods a type's code calls (generic ones with their type arguments), its nested types' included.
+    public static List<MethodInfo> CallsOf(Type type)
+    {
+        var calls = new List<MethodInfo>();
+        foreach (var m in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+            ReadBody(m, _ => { }, member => { if (member is MethodInfo called) calls.Add(called); });
+        foreach (var nested in type.GetNestedTypes(Declared)) calls.AddRange(CallsOf(nested));
+        return calls;
+    }
+
+    static void ReadBody(MethodBase method, Action<Type?> add, Action<MemberInfo>? resolved = null)
     {
         var il = method.GetMethodBody()?.GetILAsByteArray();
         if (il == null) return;
@@ -61,6 +71,7 @@ internal static class TypeReferences
                     try
                     {
                         var member = module.ResolveMember(token, typeArgs, methodArgs);
+                        if (member != null) resolved?.Invoke(member);
                         add(member as Type ?? member?.DeclaringType);
                         if (member is FieldInfo f) add(f.FieldType);
                         if (member is MethodInfo m) add(m.ReturnType);

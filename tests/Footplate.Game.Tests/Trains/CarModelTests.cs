@@ -67,6 +67,18 @@ public sealed class CarModelTests
         if (model.Kind == CarKind.Locomotive) Assert.Contains(model.HeadlightLens!.Parts, p => p.Emissive);
     }
 
+    /// A colour left at its default is a palette field read before it was set (static fields start in the order
+    /// they are written): the part draws black.
+    [Theory]
+    [MemberData(nameof(ModelNames))]
+    public void Every_part_wears_a_colour_that_was_set(string name)
+    {
+        var model = Named(name);
+        var parts = model.Body.Parts.Concat(model.Saloon?.Parts ?? []).Concat(model.HeadlightLens?.Parts ?? []).Concat(model.Wheelset.Parts)
+            .Concat(model.Pantographs.SelectMany(p => p.LowerArm.Parts.Concat(p.UpperArm.Parts).Concat(p.Head.Parts)));
+        Assert.All(parts, p => Assert.NotEqual(default, p.Colour));
+    }
+
     [Fact]
     public void Every_locomotive_and_every_coach_set_wears_its_own_livery()
     {

@@ -1,4 +1,5 @@
 using Footplate.Engine;
+using Footplate.Game.Cameras;
 using Footplate.Game.Content.Trains;
 using Footplate.Game.Content.World;
 using Footplate.Game.DayNight;
@@ -9,7 +10,7 @@ namespace Footplate.Game.Content.Scenes;
 /// sun, moon and cycle, the night look over the trains' glows and the station lamps, and the choice that picks one.
 public static class DayNightRig
 {
-    public static ChooseDayNight Build(WorldBuilder? world, DrivingHud hud)
+    public static ChooseDayNight Build(WorldBuilder? world, DrivingHud hud, CameraTransition? views = null)
     {
         var sun = Daylight.Apply(1500f, 5500f);
         var manual = new GameObject("Manual Light Rig");
@@ -23,7 +24,14 @@ public static class DayNightRig
 
         var look = new GameObject("Night Look").AddComponent<NightModeEmissionOnOff>();
         look.allNightMatList.AddRange(TrainMaterials.NightMaterials);
-        if (world != null) look.allNightMatList.Add(world.Materials.Lamp);
+        if (world != null)
+        {
+            look.allNightMatList.Add(world.Materials.Lamp);
+            look.stationDetailTexList.Add(new DetailedTextureClass { stationLightmatList = { world.Materials.StationWindows }, detailTexture = world.Materials.StationWindowsLit });
+            (look.trafficLightMat, look.dayLightColor, look.nitLightColor) = (world.Materials.CrossingLamp, WorldMaterials.CrossingLampDay, WorldMaterials.CrossingLampNight);
+        }
+
+        if (world != null && views != null) SaloonLight(world.NightLights.Transform, views);
 
         var cycle = automatic.AddComponent<DayNightController>();
         cycle.sun = autoSun;
@@ -45,6 +53,21 @@ public static class DayNightRig
         (choice.nightLook, choice.nightLights, choice.cycle, choice.dayClock) = (look, world?.NightLights, cycle, hud.DayClock);
         return choice;
     }
+
+    /// The interior view's ceiling light, among the night lights so that it is lit with them.
+    static void SaloonLight(Transform nightLights, CameraTransition views)
+    {
+        var go = new GameObject(SaloonLampName);
+        go.Transform.SetParent(nightLights, worldPositionStays: false);
+        var light = go.AddComponent<Light>();
+        light.Type = LightType.Point;
+        (light.Color, light.Range, light.Intensity) = (new Color(1f, 0.95f, 0.84f), 50f, 0.9f);
+        light.Enabled = false;
+        var lamp = go.AddComponent<SaloonLamp>();
+        (lamp.views, lamp.lamp) = (views, light);
+    }
+
+    public const string SaloonLampName = "Saloon Lamp";
 
     static Material Sky(string name, Color top, Color horizon)
     {

@@ -86,7 +86,7 @@ public static class GameplayScene
         AchievementToastPanel.Build();
 
         var views = CameraRig.Build(hud, ui);
-        DayNightRig.Build(route.World, hud);
+        DayNightRig.Build(route.World, hud, views);
         if (mission)
         {
             var mgs = MissionSetup.Build(route, hud, speed, ui, sound, views);

@@ -97,7 +97,7 @@ public static class JourneyPanel
         c.allDownloadButtons.Add(download.GameObject);
     }
 
-    static Foundation.LoadingScreenData.NumberedJourney LoadingScreenDataRow(int n) => Foundation.LoadingScreenData.NumberedJourneys[n - 1];
+    static Journey.LoadingScreenData.NumberedJourney LoadingScreenDataRow(int n) => Journey.LoadingScreenData.NumberedJourneys[n - 1];
 
     static GameObject DownloadPopUp(Transform canvas, JourneyLockUnlock c, Sprite dull, Sprite bright)
     {

@@ -18,6 +18,17 @@ public static class CoachModels
 
     sealed record CoachStyle(Design Design, bool AirConditioned, int Windows, float WindowLength);
 
+    // The saloon's colours stand before the sets: static fields start in the order they are written, and the sets
+    // are built from these (written after them, every saloon part was drawn black).
+    static readonly PartColour Lining = PartColour.FromHex("#E9E4D8");
+    static readonly PartColour Ceiling = PartColour.FromHex("#D9D4C6");
+    static readonly PartColour Floor = PartColour.FromHex("#7D7468");
+    static readonly PartColour EndWall = PartColour.FromHex("#C9C1B2");
+    static readonly PartColour CeilingLamp = PartColour.FromHex("#FFFFFF");
+
+    /// Seats by coach set, the upholstery of the class each set stands for.
+    static readonly PartColour SleeperSeat = PartColour.FromHex("#3F5E96"), ChairSeat = PartColour.FromHex("#8C3B3B");
+
     static readonly CoachSetModel[] Sets =
     [
         Passenger("icf_blue_coach", Livery.Of("ICF blue", "#24427F", "#B8C8DC", "#E8E8E8", "#7E848A", "#1B2F5C"), new(Design.Icf, false, 10, 2.6f), 12),
@@ -77,33 +88,39 @@ public static class CoachModels
         var half = length / 2f;
         var hw = BodyHalfWidth;
         var parts = new List<ModelPart>();
+        var saloon = new List<ModelPart>();
+        var doorZ = half - 3.4f;
 
         Span(parts, Underframe, PartRole.Underframe, hw - 0.3f, SolebarBottom, DeckTop, -half, half);
         Span(parts, lv.Body, PartRole.Body, hw, DeckTop, height - 1.2f, -half, half);
         parts.Add(new ModelPart(PartShape.RoundedRoof, new Vector3(0f, height - 0.7f, 0f), new Vector3(2f * hw - 0.2f, 1.4f, length - 0.4f),
             Quaternion.Identity, lv.Roof, PartRole.Roof, Rounding: icf ? 1.1f : 0.8f));
-        Span(parts, lv.Lower, PartRole.Stripe, hw + Paint, DeckTop, 5.0f, -half + 0.1f, half - 0.1f);
-        Span(parts, lv.Band, PartRole.Stripe, hw + Paint, 7.4f, 10.6f, -half + 0.15f, half - 0.15f);
-        Span(parts, lv.Stripe, PartRole.Stripe, hw + Paint, 6.7f, 7.1f, -half + 0.2f, half - 0.2f);
+        // Paint bands, doors and panes are faces on the two sides only: as boxes across the body their tops and
+        // ends would stand inside the saloon, over its floor and across the view along it.
+        Sides(parts, lv.Lower, PartRole.Stripe, hw + Paint, DeckTop, 5.0f, -half + 0.1f, half - 0.1f);
+        Sides(parts, lv.Band, PartRole.Stripe, hw + Paint, 7.4f, 10.6f, -half + 0.15f, half - 0.15f);
+        Sides(parts, lv.Stripe, PartRole.Stripe, hw + Paint, 6.7f, 7.1f, -half + 0.2f, half - 0.2f);
 
-        var doorZ = half - 3.4f;
         foreach (var z in new[] { -doorZ, doorZ })
         {
-            Span(parts, lv.Body.Shade(0.8f), PartRole.Body, hw + Fitting, 3.9f, 11.6f, z - 1.3f, z + 1.3f);
-            Span(parts, Glass, PartRole.Window, hw + Inset, 9.0f, 10.6f, z - 0.6f, z + 0.6f, WindowGlow);
+            Sides(parts, lv.Body.Shade(0.8f), PartRole.Body, hw + Fitting, 3.9f, 11.6f, z - 1.3f, z + 1.3f);
+            Sides(parts, Glass, PartRole.Window, hw + Inset, 9.0f, 10.6f, z - 0.6f, z + 0.6f, WindowGlow);
         }
 
         if (layout == Layout.EndCar)
         {
             // Luggage and generator van: a few windows at one end, a wide loading door and a grille in the middle.
-            Windows(parts, 3, 2.4f, doorZ - 3.5f, doorZ - 14f, hw);
+            Windows(parts, WindowRow(3, doorZ - 3.5f, doorZ - 14f), 2.4f, hw);
             Span(parts, lv.Body.Shade(0.75f), PartRole.Body, hw + Fitting, 4.2f, 11.0f, -4.5f, 4.5f);
             Span(parts, lv.Body.Shade(0.5f), PartRole.Equipment, hw + Fitting, 8.0f, 11.0f, -doorZ + 3.5f, -doorZ + 11f);
         }
         else
         {
             var windowHeight = layout == Layout.ChairCar ? 2.4f : 2.0f;
-            Windows(parts, style.Windows, style.WindowLength, doorZ - 3.6f, -doorZ + 3.6f, hw, 8.0f, 8.0f + windowHeight);
+            var row = WindowRow(style.Windows, doorZ - 3.6f, -doorZ + 3.6f);
+            Windows(parts, row, style.WindowLength, hw, 8.0f, 8.0f + windowHeight);
+            // The ceiling hangs under the roof's underside (height − 1.4), which would otherwise hide it.
+            Saloon(saloon, hw, doorZ - 1.6f, 8.0f, 8.0f + windowHeight, height - 1.6f, layout, row, style.WindowLength);
         }
 
         foreach (var side in new[] { 1, -1 })
@@ -132,6 +149,7 @@ public static class CoachModels
             Kind = CarKind.Coach,
             Livery = lv,
             Body = new ModelPartSet(name, parts),
+            Saloon = saloon.Count > 0 ? new ModelPartSet(name + " saloon", saloon) : null,
             Wheelset = Wheelset,
             Length = length,
             Width = 2f * hw,
@@ -145,14 +163,82 @@ public static class CoachModels
         };
     }
 
-    /// A row of windows, one box across the body so each shows on both sides.
-    static void Windows(List<ModelPart> parts, int count, float windowLength, float fromZ, float toZ, float hw, float y0 = 8.0f, float y1 = 10.0f)
+    /// The saloon as the interior view sees it, every face turned inward (the body's own faces look out and are
+    /// not drawn from inside): floor, ceiling, the wall lining below and above the window band with piers between
+    /// the windows, end walls, a lamp strip along the ceiling that glows at night, and rows of seats either side of
+    /// the aisle. The panes are drawn from outside only, so the view looks out through the window openings.
+    static void Saloon(List<ModelPart> parts, float hw, float endZ, float sill, float head, float ceiling, Layout layout, float[] windows, float windowLength)
     {
-        for (var i = 0; i < count; i++)
+        const float aisle = 1.3f;
+        var wall = hw - 0.25f;
+        var length = 2f * endZ;
+        Panel(parts, Floor, new Vector3(0f, DeckTop + 0.05f, 0f), new Vector2(2f * wall, length), Vector3.UnitY);
+        Panel(parts, Ceiling, new Vector3(0f, ceiling, 0f), new Vector2(2f * wall, length), -Vector3.UnitY);
+        Box(parts, CeilingLamp, PartRole.Interior, new Vector3(0f, ceiling - 0.1f, 0f), new Vector3(1.2f, 0.2f, length * 0.86f), WindowGlow);
+
+        // Wall between the window openings, from either end wall to the nearest window.
+        var edges = new List<float> { -endZ };
+        foreach (var z in windows.Order())
         {
-            var z = fromZ + (toZ - fromZ) * (count == 1 ? 0.5f : i / (count - 1f));
-            Span(parts, Glass, PartRole.Window, hw + Fitting, y0, y1, z - windowLength / 2f, z + windowLength / 2f, WindowGlow);
+            edges.Add(z - windowLength / 2f);
+            edges.Add(z + windowLength / 2f);
         }
+        edges.Add(endZ);
+        foreach (var side in new[] { 1f, -1f })
+        {
+            var inward = new Vector3(-side, 0f, 0f);
+            Panel(parts, Lining, new Vector3(side * wall, (DeckTop + sill) / 2f, 0f), new Vector2(length, sill - DeckTop), inward);
+            Panel(parts, Lining, new Vector3(side * wall, (head + ceiling) / 2f, 0f), new Vector2(length, ceiling - head), inward);
+            for (var i = 0; i + 1 < edges.Count; i += 2)
+                if (edges[i + 1] - edges[i] > 0.01f)
+                    Panel(parts, Lining, new Vector3(side * wall, (sill + head) / 2f, (edges[i] + edges[i + 1]) / 2f), new Vector2(edges[i + 1] - edges[i], head - sill), inward);
+        }
+        parts.Add(new ModelPart(PartShape.Ends, new Vector3(0f, (DeckTop + ceiling) / 2f, 0f), new Vector3(2f * wall, ceiling - DeckTop, length),
+            Quaternion.Identity, EndWall, PartRole.Interior));
+
+        // Chair cars face the way the train runs; the others sit in bays, two benches facing each other.
+        var chairs = layout == Layout.ChairCar;
+        var seat = chairs ? ChairSeat : SleeperSeat;
+        var size = new Vector3(wall - aisle - 0.1f, chairs ? 3.6f : 3.9f, chairs ? 1.9f : 2.1f);
+        var pitch = length / SeatRows;
+        for (var i = 0; i < SeatRows; i++)
+        {
+            var z = -endZ + pitch * (i + 0.5f);
+            var turn = chairs || i % 2 == 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            foreach (var side in new[] { 1f, -1f })
+                parts.Add(new ModelPart(PartShape.Seat, new Vector3(side * (aisle + wall) / 2f, DeckTop + size.Y / 2f, z), size, turn, seat, PartRole.Interior, Rounding: 1.45f));
+        }
+    }
+
+    /// Seat rows per saloon: as many as keep the coach with the most windows within its part budget.
+    const int SeatRows = 6;
+
+    /// A face of <paramref name="size"/> at <paramref name="centre"/> looking along <paramref name="facing"/> (an axis).
+    static void Panel(List<ModelPart> parts, PartColour colour, Vector3 centre, Vector2 size, Vector3 facing)
+    {
+        // The panel faces its +Z: turn +Z onto the wanted axis.
+        var turn = facing.Y > 0.5f ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f)
+            : facing.Y < -0.5f ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f)
+            : facing.X > 0.5f ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f)
+            : facing.X < -0.5f ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f)
+            : facing.Z < -0.5f ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Quaternion.Identity;
+        parts.Add(new ModelPart(PartShape.Panel, centre, new Vector3(size.X, size.Y, 0f), turn, colour, PartRole.Interior));
+    }
+
+    /// A band on both sides of the body, given as <see cref="Span"/> is but drawn as its two side faces only.
+    static void Sides(List<ModelPart> parts, PartColour colour, PartRole role, float halfWidth, float y0, float y1, float z0, float z1, PartColour? glow = null) =>
+        parts.Add(new ModelPart(PartShape.Sides, new Vector3(0f, (y0 + y1) / 2f, (z0 + z1) / 2f), new Vector3(2f * halfWidth, y1 - y0, z1 - z0),
+            Quaternion.Identity, colour, role, glow));
+
+    /// The centres of <paramref name="count"/> windows spread evenly from one Z to another.
+    static float[] WindowRow(int count, float fromZ, float toZ) =>
+        Enumerable.Range(0, count).Select(i => fromZ + (toZ - fromZ) * (count == 1 ? 0.5f : i / (count - 1f))).ToArray();
+
+    /// A row of windows, one pane through the body so each shows on both sides (and is looked through from inside).
+    static void Windows(List<ModelPart> parts, float[] centres, float windowLength, float hw, float y0 = 8.0f, float y1 = 10.0f)
+    {
+        foreach (var z in centres)
+            Sides(parts, Glass, PartRole.Window, hw + Fitting, y0, y1, z - windowLength / 2f, z + windowLength / 2f, WindowGlow);
     }
 
     static CarModel CoalHopper(string name, Livery lv)

@@ -39,10 +39,34 @@ public static class PartMeshBuilder
                 var t = Math.Min(part.Rounding, h.X * 0.9f);
                 Prism(mesh, [new(-h.X + t, -h.Y), new(h.X - t, -h.Y), new(h.X, h.Y), new(-h.X, h.Y)], h.Z, (a, b, w) => new Vector3(a, b, w));
                 break;
+            case PartShape.Panel:
+                mesh.Quad([new(-h.X, -h.Y, 0f), new(h.X, -h.Y, 0f), new(h.X, h.Y, 0f), new(-h.X, h.Y, 0f)], Vector3.UnitZ);
+                break;
+            case PartShape.Sides:
+                foreach (var x in new[] { -h.X, h.X })
+                    mesh.Quad([new(x, -h.Y, -h.Z), new(x, h.Y, -h.Z), new(x, h.Y, h.Z), new(x, -h.Y, h.Z)], new Vector3(MathF.Sign(x), 0f, 0f));
+                break;
+            case PartShape.Ends:
+                foreach (var z in new[] { -h.Z, h.Z })
+                    mesh.Quad([new(-h.X, -h.Y, z), new(h.X, -h.Y, z), new(h.X, h.Y, z), new(-h.X, h.Y, z)], new Vector3(0f, 0f, -MathF.Sign(z)));
+                break;
+            case PartShape.Seat:
+                var cushion = Math.Clamp(part.Rounding, 0.1f, part.Size.Y);
+                var back = Math.Min(0.6f, part.Size.Z * 0.3f);
+                Cuboid(mesh, new Vector3(-h.X, -h.Y, -h.Z + back), new Vector3(h.X, -h.Y + cushion, h.Z));
+                Cuboid(mesh, new Vector3(-h.X, -h.Y, -h.Z), new Vector3(h.X, h.Y, -h.Z + back));
+                break;
             default:
                 Prism(mesh, [new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X, h.Y), new(-h.X, h.Y)], h.Z, (a, b, w) => new Vector3(a, b, w));
                 break;
         }
+    }
+
+    /// An axis-aligned box between two corners of the part's frame.
+    static void Cuboid(Builder mesh, Vector3 min, Vector3 max)
+    {
+        var c = (min + max) / 2f;
+        Prism(mesh, [new(min.X, min.Y), new(max.X, min.Y), new(max.X, max.Y), new(min.X, max.Y)], (max.Z - min.Z) / 2f, (a, b, w) => new Vector3(a, b, w + c.Z));
     }
 
     static Vector2[] RoofProfile(float hx, float hy, float rise)

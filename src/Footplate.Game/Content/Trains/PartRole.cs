@@ -17,4 +17,5 @@ public enum PartRole
     Equipment,
     Pantograph,
     Cargo,
+    Interior,
 }

@@ -18,4 +18,19 @@ public enum PartShape
 
     /// A box whose bottom face is narrowed in X by <see cref="ModelPart.Rounding"/> on each side (hopper wagons).
     Taper,
+
+    /// One flat face of the part's Size.X by Size.Y, facing the part's +Z after its rotation: seen from one side
+    /// only (a coach's inner walls, floor and ceiling, which the outside never shows).
+    Panel,
+
+    /// A box with only its ±X faces, both facing out: a pane or a paint band through the body, seen from either
+    /// side outside and looked through from within.
+    Sides,
+
+    /// A box with only its ±Z faces, both facing in: the two end walls of a saloon.
+    Ends,
+
+    /// A seat facing +Z: a cushion <see cref="ModelPart.Rounding"/> high over the whole depth, and a back the full
+    /// height at the −Z end.
+    Seat,
 }

@@ -53,6 +53,7 @@ public static class TrainMeshes
     static ModelPartSet CarWithWheels(CarModel model)
     {
         var parts = new List<ModelPart>(model.Body.Parts);
+        if (model.Saloon is { } saloon) parts.AddRange(saloon.Parts);
         foreach (var axle in model.AxlePositions)
         {
             var offset = new Vector3(0f, CarModel.WheelRadius, axle);

@@ -119,6 +119,10 @@ public sealed class CrossingBuilder
             {
                 var post = centre + across * (s * (span / 2 + 2f)) + along * (t * 9f);
                 _meshes.Box(p, new Vector3(post.X, TrackMeshes.GroundY, post.Z), new Vector3(0.8f, PostHeight, 0.8f), yaw, new Color(0.2f, 0.2f, 0.2f));
+                // The warning lamp on the post's head, its lens facing both ways along the road out of a black case.
+                var head = new Vector3(post.X, TrackMeshes.GroundY + PostHeight, post.Z);
+                _meshes.Box(p, head, new Vector3(1.0f, 1.9f, 1.9f), yaw, new Color(0.08f, 0.08f, 0.08f));
+                _meshes.Box(_materials.CrossingLamp, head + new Vector3(0, 0.3f, 0), new Vector3(1.4f, 1.3f, 1.3f), yaw, Color.White);
             }
             var hut = centre + across * (s * (span / 2 + 14f)) + along * (s * 18f);
             _meshes.Box(p, new Vector3(hut.X, TrackMeshes.GroundY, hut.Z), new Vector3(6f, 6f, 6f), yaw, new Color(0.85f, 0.72f, 0.5f));

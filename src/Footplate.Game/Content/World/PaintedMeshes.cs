@@ -15,6 +15,19 @@ public sealed class PaintedMeshes
     /// The renderer's batching square: geometry is gathered in the same squares so no batch straddles two.
     public const float CellSize = RenderWorld.BatchCellSize;
 
+    /// The square geometry is gathered in here: the batching square, or for a set built and placed on its own (a
+    /// patch, a stretch of line) the level-of-detail square, so each arrives as a few large meshes, a draw each,
+    /// instead of sixteen times as many small ones that its batch group would never merge.
+    public float Square { get; init; } = CellSize;
+
+    /// The most vertices gathered into one mesh before another is started. Below about 7 000, every array of the
+    /// mesh stays under the size the runtime keeps apart as a large object (a heap it does not compact by itself),
+    /// so meshes streamed in and out leave no holes behind.
+    public int MaxMeshVertices { get; init; } = Mesh.MaxVertices;
+
+    /// <see cref="MaxMeshVertices"/> for sets streamed along the line.
+    public const int StreamedMeshVertices = 7000;
+
     /// Room left in a builder before a new one is started; no single shape adds more than this.
     const int Headroom = 4000;
 
@@ -54,9 +67,9 @@ public sealed class PaintedMeshes
             if (_scratch.VertexCount > Mesh.MaxVertices - Headroom) _scratch.Clear();
             return _scratch;
         }
-        var key = ((int)MathF.Floor(point.X / CellSize), (int)MathF.Floor(point.Z / CellSize), material, range);
+        var key = ((int)MathF.Floor(point.X / Square), (int)MathF.Floor(point.Z / Square), material, range);
         if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = new List<MeshBuilder> { new() };
-        if (list[^1].VertexCount > Mesh.MaxVertices - Headroom) list.Add(new MeshBuilder());
+        if (list[^1].VertexCount > Math.Min(MaxMeshVertices, Mesh.MaxVertices - Headroom)) list.Add(new MeshBuilder());
         return list[^1];
     }
 
@@ -140,7 +153,7 @@ public sealed class PaintedMeshes
                 var mesh = list[i].ToMesh(name + " " + x + "," + z + (i > 0 ? " #" + i : ""));
                 VertexCount += mesh.VertexCount;
                 // Anchored at the square's centre, so the near and far versions of a square are batched and switched together.
-                set.Add(new StaticMeshSet.Piece(mesh.Name, mesh, material, new Vector3((x + 0.5f) * CellSize, 0f, (z + 0.5f) * CellSize), range.Min, range.Max));
+                set.Add(new StaticMeshSet.Piece(mesh.Name, mesh, material, new Vector3((x + 0.5f) * Square, 0f, (z + 0.5f) * Square), range.Min, range.Max));
             }
         _cells.Clear();
         return set;

@@ -34,7 +34,7 @@ public sealed class PermanentWay
     /// One square's permanent way as finished meshes, not yet placed; empty for a square without line.
     public StaticMeshSet BuildSquare((int X, int Z) square)
     {
-        var meshes = new PaintedMeshes();
+        var meshes = new PaintedMeshes { Square = SquareSize, MaxMeshVertices = PaintedMeshes.StreamedMeshVertices };
         if (_pieces.TryGetValue(square, out var list))
             foreach (var (chain, start) in list) TrackMeshes.BuildChunk(chain, start, meshes, _painted);
         return meshes.ToMeshSet(StretchName(square));

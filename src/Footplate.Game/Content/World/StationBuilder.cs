@@ -230,7 +230,23 @@ public sealed class StationBuilder
         // Seen from the track, the board's left end is the one towards the termini for the forward line.
         var left = Vector3.Dot(Vector3.Cross(Vector3.UnitY, towardsTrack), half) > 0 ? half : -half;
         PaintedMeshes.Quad(_meshes.At(foot, board), face + left + up, face - left + up, face - left, face + left, Color.White, towardsTrack);
+
+        // Two rows of windows on the front, the upper row broken where the name board hangs.
+        var windows = _meshes.At(foot, _materials.StationWindows);
+        var along = Trackside.Forward(yaw);
+        var front = foot - outward * 9.12f + new Vector3(0, deck - TrackMeshes.GroundY, 0);
+        var boardHalf = half.Length() + 2f;
+        for (var a = -BuildingWindowRun; a <= BuildingWindowRun + 0.01f; a += BuildingWindowPitch)
+            foreach (var (bottom, top) in new[] { (1.8f, 5.6f), (9.6f, 14.6f) })
+            {
+                if (bottom > 9f && MathF.Abs(a) < boardHalf) continue;
+                var c = front + along * a;
+                var w = along * (BuildingWindowWidth / 2);
+                PaintedMeshes.Quad(windows, c - w + new Vector3(0, top, 0), c + w + new Vector3(0, top, 0), c + w + new Vector3(0, bottom, 0), c - w + new Vector3(0, bottom, 0), Color.White, towardsTrack);
+            }
     }
+
+    const float BuildingWindowRun = 72f, BuildingWindowPitch = 8f, BuildingWindowWidth = 3.2f;
 
     /// A name board on two legs, readable from both faces: as tall as a long name allows, so a driver can read it
     /// from a few hundred units out, while it stays clear of the line beside the platform.

@@ -20,6 +20,37 @@ public sealed class WorldMaterials
     /// An unlit lamp's glass.
     public Material LampOff { get; } = new("Lamp Off", new Color(0.1f, 0.1f, 0.1f));
 
+    /// The station building's windows: grey glass in dark frames, drawn unlit (glass shows what it reflects, not
+    /// the sun on it). At night the night look lays <see cref="StationWindowsLit"/> over it as its detail texture,
+    /// which lights the panes warm and keeps the frames dark.
+    public Material StationWindows { get; } = new("Station Windows", Color.White) { MainTexture = WindowPane(false), Unlit = true };
+
+    /// The night's detail texture of <see cref="StationWindows"/>: the shader doubles it, so above mid-grey it brightens.
+    public Texture2D StationWindowsLit { get; } = WindowPane(true);
+
+    /// The road-crossing warning lamps: unlit lenses whose colour the night look switches from a dull red by day to
+    /// a bright one after dark.
+    public Material CrossingLamp { get; } = new("Crossing Lamp", CrossingLampDay) { Unlit = true };
+
+    public static readonly Color CrossingLampDay = new(0.45f, 0.08f, 0.06f), CrossingLampNight = new(1f, 0.22f, 0.12f);
+
+    /// One window: a pane inside a frame, by day (grey glass) or as the night's lit detail.
+    static Texture2D WindowPane(bool lit)
+    {
+        const int width = 8, height = 12;
+        var texture = new Texture2D(width, height, lit ? "station window lit" : "station window") { Repeat = false };
+        var frame = lit ? new Color(0.2f, 0.2f, 0.2f) : new Color(0.16f, 0.15f, 0.14f);
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                var edge = x == 0 || y == 0 || x == width - 1 || y == height - 1 || y == height / 2;
+                var pane = lit ? new Color(1f, 0.86f, 0.56f) : new Color(0.45f, 0.5f, 0.56f);
+                texture.SetPixel(x, y, edge ? frame : pane);
+            }
+        texture.Apply();
+        return texture;
+    }
+
     /// A station's name board: black letters on yellow, as on Indian station boards.
     public Material NameBoard(string station)
     {

@@ -1,8 +1,8 @@
 using Footplate.Engine;
 using Footplate.Game.Catalogue;
-using Footplate.Game.Journey;
+using Footplate.Game.Foundation;
 
-namespace Footplate.Game.Foundation;
+namespace Footplate.Game.Journey;
 
 /// Lives for the whole run: resets the per-run unlocks once, and supplies the loading screens' journey texts and tips.
 public sealed class LoadingScreenData : Behaviour
