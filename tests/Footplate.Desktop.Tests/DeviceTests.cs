@@ -91,13 +91,20 @@ public class DeviceTests : IDisposable
     [Fact]
     public async Task Reachability_is_what_a_connection_to_the_server_finds()
     {
+        // Long time-outs: they only bound a failure, and a loaded machine can be slow to answer.
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        using (var open = new ReachabilityProbe("127.0.0.1", port, TimeSpan.FromSeconds(2)))
+        using (var open = new ReachabilityProbe("127.0.0.1", port, TimeSpan.FromSeconds(30)))
             Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, await open.CheckAsync());
         listener.Stop();
-        using var closed = new ReachabilityProbe("127.0.0.1", port, TimeSpan.FromSeconds(2));
+
+        // A port bound but not listening refuses connections, and stays ours: a freed port could be taken
+        // by another process before the probe runs.
+        using var held = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        held.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var refusing = ((IPEndPoint)held.LocalEndPoint!).Port;
+        using var closed = new ReachabilityProbe("127.0.0.1", refusing, TimeSpan.FromSeconds(30));
         Assert.Equal(NetworkReachability.NotReachable, await closed.CheckAsync());
     }
 
