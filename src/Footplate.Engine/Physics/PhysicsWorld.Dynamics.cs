@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
     readonly List<bool> _groupAnchored = new();
     int[] _groupOfRoot = [];         // by root index: the group number, or −1
     readonly List<CartMove> _moves = new();
+    (Track Track, float Distance, float Moved)[] _advanced = [];
 
     // The cars of a train turn their wheels through the same angle: the last turn is kept for the next car.
     bool _wheelTurnKnown;
@@ -228,12 +229,15 @@ public sealed partial class PhysicsWorld
         if (members.Count == 0) return;
         var delta = v * dt;
         var blocked = false;
+        if (_advanced.Length < members.Count) _advanced = new (Track, float, float)[Math.Max(members.Count, _advanced.Length * 2)];
         if (delta != 0f)
-            foreach (var cart in members)
+            for (var i = 0; i < members.Count; i++)
             {
+                var cart = members[i];
                 var track = cart.CurrentTrack!;
                 var distance = cart.Distance;
                 var moved = Advance(ref track, ref distance, delta, out var stop);
+                _advanced[i] = (track, distance, moved);
                 if (stop)
                 {
                     blocked = true;
@@ -242,13 +246,17 @@ public sealed partial class PhysicsWorld
             }
         if (blocked) v = 0f;
         _moves.Clear();
-        foreach (var cart in members)
+        for (var i = 0; i < members.Count; i++)
         {
+            var cart = members[i];
             cart.VelocityRaw = v;
             var track = cart.CurrentTrack!;
             var distance = cart.Distance;
             _moves.Add(new CartMove(cart, track, distance));
-            var moved = delta != 0f ? Advance(ref track, ref distance, delta, out _) : 0f;
+            var moved = 0f;
+            // Unblocked, each car moves by the distance it was just advanced by: that answer is taken as it stands.
+            if (delta != 0f && !blocked) (track, distance, moved) = _advanced[i];
+            else if (delta != 0f) moved = Advance(ref track, ref distance, delta, out _);
             cart.SetPosition(track, distance);
             cart.FinishStep(moved, this);
         }
