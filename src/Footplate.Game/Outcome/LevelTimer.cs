@@ -74,7 +74,26 @@ public sealed class LevelTimer : Behaviour
             _LevelShowTimeValue.Content = JourneyClock.Format(_Notime);
         }
         TrackNextStop();
-        if (MarkerText(_nextStop, Progress.GetInt(ProgressKeys.KMTOMILE)) is { } text) _levelShowNextStop.Content = text;
+        if (NextStopText(_nextStop, Progress.GetInt(ProgressKeys.KMTOMILE)) is { } text) _levelShowNextStop.Content = text;
+    }
+
+    string? _lastMarkerText;
+    int _lastMarkerUnits = -1;
+
+    /// <see cref="MarkerText"/>, but the text shown last is given again while the figure reads the same: the
+    /// distance changes every frame, its whole kilometres seldom.
+    string? NextStopText(float worldUnits, int units)
+    {
+        var kilometres = worldUnits / WorldUnitsPerKilometre;
+        var value = units switch { 0 => kilometres, 1 => kilometres / KilometresPerMile, _ => float.NaN };
+        Span<char> figure = stackalloc char[48];
+        if (units is 0 or 1 && _lastMarkerText != null && units == _lastMarkerUnits
+            && value.TryFormat(figure, out var length, "0", CultureInfo.InvariantCulture)
+            && _lastMarkerText.Length == length + 3 && figure[..length].SequenceEqual(_lastMarkerText.AsSpan(0, length)))
+            return _lastMarkerText;
+        var text = MarkerText(worldUnits, units);
+        (_lastMarkerText, _lastMarkerUnits) = (text, units);
+        return text;
     }
 
     const float KilometresPerMile = 1.609344f;
