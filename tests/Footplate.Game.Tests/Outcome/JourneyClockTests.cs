@@ -52,6 +52,30 @@ public sealed class JourneyClockTests : IDisposable
         Assert.Same(engine, timer._playerEngine);
     }
 
+    // The shown text is kept while its figure reads the same; it follows the distance and a change of unit.
+    [Fact]
+    public void The_next_marker_text_follows_the_distance_and_the_unit()
+    {
+        var engine = new GameObject("engine") { Tag = Tags.PlayerEngine };
+        var marker = new GameObject("marker");
+        marker.Transform.Position = new Vector3(0, 0, 3000);
+        Progress.SetInt(ProgressKeys.SELECTED_JOURNEY, 1);
+        Progress.SetInt(ProgressKeys.KMTOMILE, 0);
+        var timer = NewLevelTimer(t => t._nextLevelObjectHP = [marker]);
+        _game.Host.StepFrames(2);
+        Assert.Equal("200 km", timer._levelShowNextStop.Content);
+        marker.Transform.Position = new Vector3(0, 0, 3001);
+        _game.Host.StepFrames(1);
+        Assert.Equal("200 km", timer._levelShowNextStop.Content);
+        marker.Transform.Position = new Vector3(0, 0, 1500);
+        _game.Host.StepFrames(1);
+        Assert.Equal("100 km", timer._levelShowNextStop.Content);
+        Progress.SetInt(ProgressKeys.KMTOMILE, 1);
+        _game.Host.StepFrames(1);
+        Assert.Equal("62 mi", timer._levelShowNextStop.Content);
+        Assert.Same(engine, timer._playerEngine);
+    }
+
     [Theory]
     [InlineData(0, "200 km")]
     [InlineData(1, "124 mi")]
