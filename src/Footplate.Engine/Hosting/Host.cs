@@ -117,6 +117,7 @@ public sealed class Host : IDisposable
         Render?.Invoke();
         Scheduler.RunEndOfFrame();
         Lifecycle.FlushDestroyQueue();
+        Index.SweepRemoved();
         Scenes.ProcessPendingLoads();
         Store.Save();
     }
