@@ -142,7 +142,7 @@ public sealed partial class PhysicsWorld
         {
             var track = cart.CurrentTrack!;
             var m = cart.Body.Mass;
-            var tangent = track.TangentAt(cart.Distance);
+            var tangent = cart.TangentHere();
             mass += m;
 
             var zoneForce = 0f;

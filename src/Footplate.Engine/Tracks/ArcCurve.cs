@@ -20,6 +20,7 @@ public sealed class ArcCurve : TrackCurve
     [NonSerialized] float _keyHeading, _keyRadius, _keyTurn, _keyRise;
     [NonSerialized] float _horizontalLength, _length, _startAngle, _turnPerFraction;
     [NonSerialized] Vector3 _centre;
+    [NonSerialized] int _shapeStamp;
 
     public ArcCurve() { }
 
@@ -35,6 +36,8 @@ public sealed class ArcCurve : TrackCurve
     float HorizontalLength => Shape()._horizontalLength;
 
     public override float Length => Shape()._length;
+
+    internal override int ShapeStamp => Shape()._shapeStamp;
 
     public float EndHeading => StartHeading + TurnDegrees;
 
@@ -76,6 +79,7 @@ public sealed class ArcCurve : TrackCurve
         _turnPerFraction = TurnDegrees * MathF.PI / 180f;
         _centre = Start + Right(_startAngle) * (MathF.Sign(TurnDegrees) * Radius);
         _shapeKnown = true;
+        _shapeStamp++;
         return this;
     }
 

@@ -29,6 +29,14 @@ public sealed class TrackCart : Component
     Rigidbody? _body;
     GameObject? _guide;
 
+    // The world direction of the track where the cart stands, kept from its last pose for the next step's
+    // drive while the segment, its curve's shape, its place and the distance are the same.
+    Track? _tangentTrack;
+    TrackCurve? _tangentCurve;
+    int _tangentStamp, _tangentTrackVersion;
+    float _tangentDistance;
+    Vector3 _tangent;
+
     internal int StepIndex = -1;     // index in the world's cart list during a step
     internal TrackStation? HeldBy;
 
@@ -159,11 +167,26 @@ public sealed class TrackCart : Component
             if (EngineObject.IsAlive(wheel)) wheel.LocalRotation *= turn;
     }
 
+    /// <c>CurrentTrack.TangentAt(Distance)</c>, from the last answer while nothing it depends on changed.
+    internal Vector3 TangentHere()
+    {
+        var track = _currentTrack!;
+        var curve = track.Curve;
+        var stamp = curve.ShapeStamp;
+        var version = track.Transform.Version;
+        if (stamp >= 0 && ReferenceEquals(track, _tangentTrack) && ReferenceEquals(curve, _tangentCurve) && stamp == _tangentStamp
+            && version == _tangentTrackVersion && BitConverter.SingleToInt32Bits(_distance) == BitConverter.SingleToInt32Bits(_tangentDistance))
+            return _tangent;
+        var tangent = track.TangentAt(_distance);
+        (_tangentTrack, _tangentCurve, _tangentStamp, _tangentTrackVersion, _tangentDistance, _tangent) = (track, curve, stamp, version, _distance, tangent);
+        return tangent;
+    }
+
     internal void ApplyPose()
     {
         var track = _currentTrack;
         if (track == null) return;
-        var tangent = track.TangentAt(_distance);
+        var tangent = TangentHere();
         var facing = Reversed ? -tangent : tangent;
         var position = track.PointAt(_distance) + Vector3.UnitY * track.RailHeight;
         Transform.SetPositionAndRotation(position, Rotations.LookRotation(facing, Vector3.UnitY));

@@ -9,6 +9,9 @@ public abstract class TrackCurve
 {
     public abstract float Length { get; }
 
+    /// Changes whenever the shape changes, for those who keep answers about it; −1 when the curve cannot tell.
+    internal virtual int ShapeStamp => -1;
+
     /// The point at a distance from the start, clamped to the curve.
     public abstract Vector3 PointAt(float distance);
 
