@@ -74,6 +74,30 @@ public sealed class TrackGeometryTests : IDisposable
         Assert.Equal(grade, t.GradeAt(50f), 4);
     }
 
+    // A standing cart faces along its segment as it is now: turned, re-shaped or swapped for another curve
+    // between steps, the segment's new direction is the one the cart takes.
+    [Theory]
+    [InlineData("turn the segment")]
+    [InlineData("edit the arc")]
+    [InlineData("new curve")]
+    public void A_standing_cart_faces_along_its_segment_as_it_is_now(string change)
+    {
+        var go = new GameObject("arc");
+        var track = go.AddComponent<Track>();
+        var arc = new ArcCurve(Vector3.Zero, 0f, 400f, 30f);
+        track.Curve = arc;
+        var cart = Tracks.TrackFixture.Cart(track, 100f);
+        _host.StepFrames(3);
+        switch (change)
+        {
+            case "turn the segment": go.Transform.Rotation = Rotations.YawDegrees(70f); break;
+            case "edit the arc": arc.StartHeading = -50f; break;
+            case "new curve": track.Curve = new StraightCurve(Vector3.Zero, new Vector3(100, 0, 0)); break;
+        }
+        _host.StepFrames(3);
+        Assert.True(Vector3.Distance(track.TangentAt(cart.Distance), cart.Transform.Forward) < 1e-4f);
+    }
+
     [Fact]
     public void A_segment_follows_its_object_transform()
     {
