@@ -11,6 +11,10 @@ public sealed class Host : IDisposable
 
     readonly List<IEngineSystem> _systems = new();
 
+    // The systems that do something in each step (most leave two of the three as the interface's empty default),
+    // in the order they were added.
+    readonly List<IEngineSystem> _beginFrame = new(), _lateFrame = new(), _fixedStep = new();
+
     public Host(HostOptions? options = null)
     {
         options ??= new HostOptions();
@@ -88,6 +92,17 @@ public sealed class Host : IDisposable
     public T AddSystem<T>(T system) where T : IEngineSystem
     {
         _systems.Add(system);
+        var map = system.GetType().GetInterfaceMap(typeof(IEngineSystem));
+        for (var i = 0; i < map.InterfaceMethods.Length; i++)
+        {
+            if (map.TargetMethods[i].DeclaringType == typeof(IEngineSystem)) continue;
+            switch (map.InterfaceMethods[i].Name)
+            {
+                case nameof(IEngineSystem.BeginFrame): _beginFrame.Add(system); break;
+                case nameof(IEngineSystem.LateFrame): _lateFrame.Add(system); break;
+                case nameof(IEngineSystem.FixedStep): _fixedStep.Add(system); break;
+            }
+        }
         return system;
     }
 
@@ -126,11 +141,11 @@ public sealed class Host : IDisposable
         for (var i = 0; i < steps; i++) FixedStep();
 
         // By index: a system may be added while the systems run (a device service first used in a callback).
-        for (var i = 0; i < _systems.Count; i++) _systems[i].BeginFrame();
+        for (var i = 0; i < _beginFrame.Count; i++) _beginFrame[i].BeginFrame();
         Lifecycle.RunUpdates();
         Scheduler.RunAfterUpdate();
         Lifecycle.RunStep(Lifecycle.LateUpdaters, static b => b.LateUpdate());
-        for (var i = 0; i < _systems.Count; i++) _systems[i].LateFrame();
+        for (var i = 0; i < _lateFrame.Count; i++) _lateFrame[i].LateFrame();
         Lifecycle.RunStep(Lifecycle.GuiDrawers, static b => b.OnGui());
         Render?.Invoke();
         Scheduler.RunEndOfFrame();
@@ -147,7 +162,7 @@ public sealed class Host : IDisposable
         try
         {
             Lifecycle.RunStep(Lifecycle.FixedUpdaters, static b => b.FixedUpdate());
-            for (var i = 0; i < _systems.Count; i++) _systems[i].FixedStep(Clock.FixedDeltaTime);
+            for (var i = 0; i < _fixedStep.Count; i++) _fixedStep[i].FixedStep(Clock.FixedDeltaTime);
         }
         finally
         {
