@@ -136,7 +136,7 @@ public sealed class StreamingBenchmark : IBenchmark
             if (e.Station != null)
             {
                 resident.Add((e.Station, ResidentMb()));
-                output.WriteLine($"  {e.Station}: managed {Measure.Format(GC.GetTotalMemory(false) / 1048576.0)} MB (committed {Measure.Format(GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0)}; {Generations()}), {NativeSplit()}, mesh arrays {Measure.Format(world.MeasureMeshMemory().MeshBytes / 1048576.0)} MB, uploaded {renderer.Uploaded.Meshes} meshes of {renderer.Uploaded.Vertices} vertices, renderers {world.RendererCount}");
+                output.WriteLine($"  {e.Station}: managed {Measure.Format(GC.GetTotalMemory(false) / 1048576.0)} MB (committed {Measure.Format(GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0)}; {Generations()}), {NativeSplit()}, mesh arrays {Measure.Format(world.MeasureMeshMemory().MeshBytes / 1048576.0)} MB, uploaded {renderer.Uploaded.Meshes} meshes of {renderer.Uploaded.Vertices} vertices, renderers {world.RendererCount}, objects {GameObject.FindObjectsOfType<Transform>(includeInactive: true).Length}, components {GameObject.FindObjectsOfType<Component>(includeInactive: true).Length}");
             }
         }
         foreach (var (ms, what) in slow.OrderByDescending(x => x.Ms).Take(6)) output.WriteLine($"  slow frame {Measure.Format(ms)} ms: {what}");

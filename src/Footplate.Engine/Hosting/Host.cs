@@ -135,6 +135,7 @@ public sealed class Host : IDisposable
         Render?.Invoke();
         Scheduler.RunEndOfFrame();
         Lifecycle.FlushDestroyQueue();
+        Index.SweepRemoved();
         Scenes.ProcessPendingLoads();
         Store.Save();
     }
