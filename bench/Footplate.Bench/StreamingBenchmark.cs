@@ -96,7 +96,7 @@ public sealed class StreamingBenchmark : IBenchmark
         var slow = new List<(double Ms, string What)>();
         var releases = new List<double>();
         var busiest = (Count: 0, What: "");
-        List<double> jumpFrames = new(), streamingFrames = new();
+        List<double> jumpFrames = new(), streamingFrames = new(), arrivals = new();
         // The first stretch placed in full, as the train waits at its first platform.
         for (var i = 0; i < SettleFrames || (streamer.PatchesFilling > 0 && i < 100000); i++) Frame(host, renderer, world, device);
         Frame(host, renderer, world, device);
@@ -109,6 +109,7 @@ public sealed class StreamingBenchmark : IBenchmark
             var forward = new Vector3((float)Math.Sin(heading), 0, (float)Math.Cos(heading));
             camera.Transform.Position = at - forward * 40 + new Vector3(0, 25, 0);
             camera.Transform.LookAt(at + forward * 150);
+            var call = Stopwatch.StartNew();
             if (e.Item is { } trigger) streamer.PositionResetOfPatch(trigger.Patch!);
             else if (e.Station != stations[^1])
             {
@@ -118,6 +119,7 @@ public sealed class StreamingBenchmark : IBenchmark
                 releases.Add(release.Elapsed.TotalMilliseconds);
                 streamer.InsAllPatchOneTime();
             }
+            if (e.Item != null) arrivals.Add(call.Elapsed.TotalMilliseconds);
             var n = 0;
             var sinceJump = 0;
             do
@@ -126,7 +128,7 @@ public sealed class StreamingBenchmark : IBenchmark
                 // The first two frames at a new place draw a view never seen before: the benchmark's jump, not an arrival.
                 if (sinceJump++ < 2) jumpFrames.Add(frames[^1]);
                 else streamingFrames.Add(frames[^1]);
-                if (frames[^1] > 25) slow.Add((frames[^1], (e.Item?.Patch ?? e.Station) + " frame " + (sinceJump - 1) + " filling " + streamer.PatchesFilling + ", update " + Measure.Format(LastUpdateMs) + " ms"));
+                if (frames[^1] > 25) slow.Add((frames[^1], (e.Item?.Patch ?? e.Station) + " frame " + (sinceJump - 1) + " filling " + streamer.PatchesFilling + ", update " + Measure.Format(LastUpdateMs) + " ms, batching " + Measure.Format(LastPrepareMs) + " ms"));
                 draws.Add(world.Stats.DrawCalls);
                 if (streamer.PatchesFilling > 0) Thread.Sleep(2);
             } while ((streamer.PatchesFilling > 0 || ++n < SettleFrames) && frames.Count < 100000);
@@ -134,7 +136,7 @@ public sealed class StreamingBenchmark : IBenchmark
             if (e.Station != null)
             {
                 resident.Add((e.Station, ResidentMb()));
-                output.WriteLine($"  {e.Station}: managed {Measure.Format(GC.GetTotalMemory(false) / 1048576.0)} MB (committed {Measure.Format(GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0)}; {Generations()}), {NativeSplit()}, mesh arrays {Measure.Format(world.MeasureMeshMemory().MeshBytes / 1048576.0)} MB, uploaded {renderer.Uploaded.Meshes} meshes of {renderer.Uploaded.Vertices} vertices, renderers {world.RendererCount}");
+                output.WriteLine($"  {e.Station}: managed {Measure.Format(GC.GetTotalMemory(false) / 1048576.0)} MB (committed {Measure.Format(GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0)}; {Generations()}), {NativeSplit()}, mesh arrays {Measure.Format(world.MeasureMeshMemory().MeshBytes / 1048576.0)} MB, uploaded {renderer.Uploaded.Meshes} meshes of {renderer.Uploaded.Vertices} vertices, renderers {world.RendererCount}, objects {GameObject.FindObjectsOfType<Transform>(includeInactive: true).Length}, components {GameObject.FindObjectsOfType<Component>(includeInactive: true).Length}");
             }
         }
         foreach (var (ms, what) in slow.OrderByDescending(x => x.Ms).Take(6)) output.WriteLine($"  slow frame {Measure.Format(ms)} ms: {what}");
@@ -147,6 +149,7 @@ public sealed class StreamingBenchmark : IBenchmark
         output.WriteLine("frames_over_33ms: " + frames.Count(f => f > 33.3) + " (" + jumpFrames.Count(f => f > 33.3) + " of them among the " + jumpFrames.Count
             + " first two frames after a camera jump)");
         streamingFrames.Sort();
+        output.WriteLine("patch_move_into_place_ms: " + Measure.Format(arrivals.Average()) + " mean, " + Measure.Format(arrivals.Max()) + " max (the trigger's call, on its frame)");
         output.WriteLine("frame_ms_after_jumps: " + Measure.Format(streamingFrames[streamingFrames.Count / 2]) + " median, " + Measure.Format(streamingFrames[^1]) + " max over "
             + streamingFrames.Count + " frames, " + streamingFrames.Count(f => f > 33.3) + " over 33 ms");
         if (releases.Count > 0) output.WriteLine("release_at_stop_ms: " + Measure.Format(releases.Average()) + " mean, " + Measure.Format(releases.Max()) + " max (the train standing)");
@@ -190,13 +193,16 @@ public sealed class StreamingBenchmark : IBenchmark
         return "anon " + Kb("RssAnon") + ", file " + Kb("RssFile");
     }
 
-    static double LastUpdateMs;
+    static double LastUpdateMs, LastPrepareMs;
 
     static double Frame(Host host, RaylibRenderer renderer, RenderWorld world, DeviceSystem device)
     {
         var sw = Stopwatch.StartNew();
         host.RunFrame(1f / 60f);
         LastUpdateMs = sw.Elapsed.TotalMilliseconds;
+        // Batching and culling on their own (drawing would do it first thing).
+        world.Prepare();
+        LastPrepareMs = sw.Elapsed.TotalMilliseconds - LastUpdateMs;
         RL.Raylib.BeginDrawing();
         renderer.Draw(world, device, RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
         Footplate.Desktop.GlInfo.Finish();

@@ -106,6 +106,21 @@ public class RenderWorldTests : IDisposable
         Assert.Equal(36, Draws(camera).Sum(d => d.Mesh.TriangleCount));
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(7, 3)]
+    public void Members_of_a_batch_group_are_drawn_from_their_own_meshes_never_merged_again(int group, int draws)
+    {
+        var camera = CameraAt(new Vector3(0, 5, -10));
+        var m = new Material("Wall");
+        var boxes = Enumerable.Range(0, 3).Select(i => Box(new Vector3(i * 2, 0, 10), m, isStatic: true)).ToList();
+        foreach (var b in boxes) b.BatchGroup = group;
+        var list = Draws(camera);
+        Assert.Equal(draws, list.Count);
+        Assert.Equal(36, list.Sum(d => d.Mesh.TriangleCount));
+        if (group != 0) Assert.All(list, d => Assert.Same(_box, d.Mesh));
+    }
+
     [Fact]
     public void Meshes_that_leave_the_world_are_handed_to_the_back_end_for_one_frame()
     {

@@ -42,10 +42,26 @@ internal sealed class ObjectIndex
     int _removedSinceSweep;
 
     /// Many objects share a name ("sleeper", "tree"), so removing each one from its list would make unloading a big
-    /// scene quadratic. Destroyed objects stay listed (lookups skip them) until enough have gone to sweep them all.
+    /// scene quadratic. Destroyed objects stay listed (lookups skip them) until enough have gone to sweep them all,
+    /// or until the end of the frame (<see cref="SweepRemoved"/>).
     public void Removed(GameObject go)
     {
         if (++_removedSinceSweep < SweepThreshold) return;
+        SweepNow();
+    }
+
+    /// Drops the destroyed objects still listed, at the end of a frame that destroyed a good many (a patch, a
+    /// stretch of line): a listed object keeps its whole tree alive, megabytes of meshes, as long as it stays listed.
+    public void SweepRemoved()
+    {
+        if (_removedSinceSweep < FrameSweepThreshold) return;
+        SweepNow();
+    }
+
+    const int FrameSweepThreshold = 64;
+
+    void SweepNow()
+    {
         _removedSinceSweep = 0;
         Sweep(_byName);
         Sweep(_byTag);
@@ -93,9 +109,15 @@ internal sealed class ObjectIndex
     {
         if (!_byTag.TryGetValue(tag, out var list)) return [];
         var result = new List<GameObject>(list.Count);
-        foreach (var go in list)
-            if (go.ActiveInHierarchy) result.Add(go);
+        FindAllByTag(tag, result);
         return result.ToArray();
+    }
+
+    public void FindAllByTag(string tag, List<GameObject> results)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) return;
+        foreach (var go in list)
+            if (go.ActiveInHierarchy) results.Add(go);
     }
 
     static GameObject? FirstActive(Dictionary<string, List<GameObject>> map, string key)

@@ -4,6 +4,8 @@ namespace Footplate.Engine.Rendering;
 
 /// Static renderers of one material inside one ground cell, merged into as few meshes as fit the index limit.
 /// A batch of one renderer draws that renderer's own mesh where it stands: a copy would only double its memory.
+/// So does every member of a batch group: its meshes were gathered ahead of time, as large as they should be, and
+/// merging them again would cost a copy and, on the frame they arrive, the time to make it.
 internal sealed class StaticBatch
 {
     public StaticBatch(StaticBatchKey key) => Key = key;
@@ -16,10 +18,10 @@ internal sealed class StaticBatch
     public void Rebuild()
     {
         Chunks.Clear();
-        if (Members.Count == 1)
+        if (Members.Count == 1 || Key.Group != 0)
         {
-            var only = Members[0];
-            if (only.Mesh!.VertexCount <= Mesh.MaxVertices) Chunks.Add(new StaticChunk(only.Mesh, only.WorldBounds, only.Transform.LocalToWorld, false));
+            foreach (var r in Members)
+                if (r.Mesh!.VertexCount <= Mesh.MaxVertices) Chunks.Add(new StaticChunk(r.Mesh, r.WorldBounds, r.Transform.LocalToWorld, false));
             Dirty = false;
             return;
         }

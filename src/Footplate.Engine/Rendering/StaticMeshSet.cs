@@ -22,7 +22,12 @@ public sealed class StaticMeshSet
 
     public long VertexCount => _pieces.Sum(p => (long)p.Mesh.VertexCount);
 
-    public void Add(Piece piece) => _pieces.Add(piece);
+    public void Add(Piece piece)
+    {
+        // Worked out here, on the builder's thread, rather than on the frame the piece joins its batch.
+        _ = piece.Mesh.Bounds;
+        _pieces.Add(piece);
+    }
 
     /// Places up to <paramref name="count"/> more pieces as static objects under <paramref name="parent"/>; true when all are placed.
     public bool PlaceNext(Transform parent, int count)

@@ -156,7 +156,10 @@ public sealed partial class UIManageController
         ButtonSoundPlay();
     }
 
-    /// The garage's locomotive panel, from driver level 4 on; below it a pop-up says so for a second.
+    /// A sentence takes longer than a second to read: the pop-up stays this long (Esc closes it sooner).
+    public const float DriverLevelPopupSeconds = 3f;
+
+    /// The garage's locomotive panel, from driver level 4 on; below it a pop-up says so for a few seconds.
     public void CustomPanel1LOCOPanelActive()
     {
         ButtonSoundPlay();
@@ -164,7 +167,7 @@ public sealed partial class UIManageController
         {
             Show(requireDriverLevelPopupCustom);
             CancelInvoke(nameof(HideDriverLevelPopupInvoke));
-            Invoke(nameof(HideDriverLevelPopupInvoke), 1f);
+            Invoke(nameof(HideDriverLevelPopupInvoke), DriverLevelPopupSeconds);
             return;
         }
         Show(customPanel1_LOCOPanel, allLocoObj, garageObj);

@@ -145,9 +145,16 @@ public sealed partial class UIManageController
     {
         mobileRAM = QualityLevel.Gigabytes(SystemInfo.SystemMemorySize);
         Set(ramText, "RAM :- " + mobileRAM.ToString("#.##", CultureInfo.InvariantCulture) + " GB");
-        Set(gpuMemoryTxt, "GRAPHIC MEMORY :- " + QualityLevel.Gigabytes(SystemInfo.GraphicsMemorySize).ToString("#.##", CultureInfo.InvariantCulture) + " GB");
+        Set(gpuMemoryTxt, GraphicsMemoryText(SystemInfo.GraphicsMemorySize));
         Set(gpuNameTxt, "GRAPHIC NAME :- " + SystemInfo.GraphicsDeviceName);
     }
+
+    public const string GraphicsMemoryShared = "GRAPHIC MEMORY :- shared with RAM";
+
+    /// A device without memory of its own reports none; its share of the RAM is no figure of its own to show.
+    public static string GraphicsMemoryText(int megabytes) =>
+        megabytes <= 0 ? GraphicsMemoryShared
+            : "GRAPHIC MEMORY :- " + QualityLevel.Gigabytes(megabytes).ToString("#.##", CultureInfo.InvariantCulture) + " GB";
 
     void ApplyStoredQuality()
     {

@@ -20,6 +20,11 @@ public sealed class PaintedMeshes
     /// instead of sixteen times as many small ones that its batch group would never merge.
     public float Square { get; init; } = CellSize;
 
+    /// Geometry drawn only from afar is gathered per level-of-detail square whatever <see cref="Square"/> says: the
+    /// renderer batches it per such square anyway, so gathering it here, on the builder's thread, spares the
+    /// renderer merging it on the frame a patch arrives (and the merged copy).
+    float SquareOf(DrawRange range) => range.Min > 0 ? MathF.Max(Square, RenderWorld.LevelOfDetailSize) : Square;
+
     /// The most vertices gathered into one mesh before another is started. Below about 7 000, every array of the
     /// mesh stays under the size the runtime keeps apart as a large object (a heap it does not compact by itself),
     /// so meshes streamed in and out leave no holes behind.
@@ -67,7 +72,8 @@ public sealed class PaintedMeshes
             if (_scratch.VertexCount > Mesh.MaxVertices - Headroom) _scratch.Clear();
             return _scratch;
         }
-        var key = ((int)MathF.Floor(point.X / Square), (int)MathF.Floor(point.Z / Square), material, range);
+        var square = SquareOf(range);
+        var key = ((int)MathF.Floor(point.X / square), (int)MathF.Floor(point.Z / square), material, range);
         if (!_cells.TryGetValue(key, out var list)) _cells[key] = list = new List<MeshBuilder> { new() };
         if (list[^1].VertexCount > Math.Min(MaxMeshVertices, Mesh.MaxVertices - Headroom)) list.Add(new MeshBuilder());
         return list[^1];
@@ -153,7 +159,8 @@ public sealed class PaintedMeshes
                 var mesh = list[i].ToMesh(name + " " + x + "," + z + (i > 0 ? " #" + i : ""));
                 VertexCount += mesh.VertexCount;
                 // Anchored at the square's centre, so the near and far versions of a square are batched and switched together.
-                set.Add(new StaticMeshSet.Piece(mesh.Name, mesh, material, new Vector3((x + 0.5f) * Square, 0f, (z + 0.5f) * Square), range.Min, range.Max));
+                var square = SquareOf(range);
+                set.Add(new StaticMeshSet.Piece(mesh.Name, mesh, material, new Vector3((x + 0.5f) * square, 0f, (z + 0.5f) * square), range.Min, range.Max));
             }
         _cells.Clear();
         return set;

@@ -27,7 +27,7 @@ public static class MissionPanels
             (CardColours[0], CardColours[1], CardColours[2], CardColours[3], CardColours[4]);
         c.missionPanel = List(p, selection);
         c.missionSmryPanel1 = Summary(p, selection);
-        var (toast, toastCard) = HomeUi.Modal(ToastName, p.Popups, new Vector2(520, 80), new Color(0.5f, 0.1f, 0.1f, 0.95f));
+        var (toast, toastCard) = HomeUi.Modal(ToastName, p.Popups, new Vector2(520, 80), new Color(0.5f, 0.1f, 0.1f, 1f));
         selection.warnTxt = HomeUi.Label(toastCard, "Warn Text", "", 28, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 60), Color.White);
         selection.unlockCoinsWarnToast = toast;
         selection.loadingscreen = c.loadingObj;
