@@ -28,7 +28,8 @@ public sealed partial class UIManageController
             if (dropdown.IsExpanded) { dropdown.Hide(); return; }
         foreach (var popup in backClosesPopups)
             if (popup != null && popup.ActiveInHierarchy) { popup.SetActive(false); ButtonSoundPlay(); return; }
-        if (Shown(qualityPanel)) { QualityOneTimeCancel(); return; }
+        // Back from the question stays on the title screen; only NOT NOW goes on to the menu.
+        if (Shown(qualityPanel)) { Hide(qualityPanel); ButtonSoundPlay(); return; }
         if (Shown(settingPanel)) { SettingPanelClose(); return; }
         if (Shown(privacyPanel)) { PrivacyPanelHide(); return; }
         if (Shown(noCoinsWarnPopUp)) { noCoinsWarnPopUp!.SetActive(false); ButtonSoundPlay(); return; }
@@ -126,7 +127,7 @@ public sealed partial class UIManageController
     public void MainMenuPanelActive()
     {
         Hide(garageObj);
-        if (Progress.GetInt(ProgressKeys.ONE_TIME_QUALITY) == 0)
+        if (Progress.GetInt(ProgressKeys.ONE_TIME_QUALITY) == 0 && !_qualityDeferred)
         {
             OneTimeQualityActive();
             return;

@@ -22,6 +22,9 @@ public sealed partial class UIManageController
     /// The quality level being chosen on either panel.
     public int oneTimeQuality;
 
+    /// NOT NOW was pressed on this visit to the home scene.
+    bool _qualityDeferred;
+
     // ---- toggles ------------------------------------------------------------------------------
 
     public void SoundOnOffButton()
@@ -94,10 +97,14 @@ public sealed partial class UIManageController
     }
 
     /// Not now: the panel comes back the next time the main menu opens.
+    /// NOT NOW: this visit goes on to the main menu; "ONE_TIME_QUALITY" stays 0, so the question comes again the
+    /// next time the home scene opens. Left on the title screen instead, the player met the same question at every
+    /// START and could reach the menu only by choosing.
     public void QualityOneTimeCancel()
     {
         Hide(qualityPanel);
-        ButtonSoundPlay();
+        _qualityDeferred = true;
+        MainMenuPanelActive();
     }
 
     public void SettingPanelActive()

@@ -25,9 +25,24 @@ public sealed class HomeSceneTests : HomeFixture
         Press("START");
         Assert.True(Shown(Controller.qualityPanel));
         Assert.False(Shown(Controller.mainMenuPanel));
-        Press("NOT NOW");
+        // Back from the question stays on the title screen.
+        Controller.BackKey();
+        Host.StepFrames(1);
+        Assert.False(Shown(Controller.qualityPanel));
+        Assert.True(Shown(Controller.menuPanel3D));
+        // NOT NOW goes on to the menu, and START on this visit no longer asks.
         Press("START");
-        Assert.True(Shown(Controller.qualityPanel), "cancelled: asked again");
+        Press("NOT NOW");
+        Assert.True(Shown(Controller.mainMenuPanel), "not now: on to the menu");
+        Assert.False(Shown(Controller.qualityPanel));
+        Assert.Equal(0, Progress.GetInt(ProgressKeys.ONE_TIME_QUALITY));
+        Press("Header Back");
+        Press("START");
+        Assert.True(Shown(Controller.mainMenuPanel));
+        // The next visit to the home scene asks again.
+        Open();
+        Press("START");
+        Assert.True(Shown(Controller.qualityPanel), "cancelled: asked again next time");
         Press("MEDIUM QUALITY");
         Press("QUALITY OK");
         Host.StepSeconds(1.2f);

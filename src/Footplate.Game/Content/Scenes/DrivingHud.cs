@@ -358,8 +358,17 @@ public sealed class DrivingHud
 
     /// The "II" button in the top-right corner, clear of the speed-limit panel beside it; a mission's start screen
     /// puts its own in the same place.
-    public static Button PauseButton(Transform parent, string name) =>
-        RoundButton(parent, name, "II", new Vector2(1, 0), new Vector2(-16, 16), 64, new Color(0.2f, 0.22f, 0.28f));
+    public static Button PauseButton(Transform parent, string name)
+    {
+        var button = RoundButton(parent, name, "II", new Vector2(1, 0), new Vector2(-16, 16), 64, new Color(0.2f, 0.22f, 0.28f));
+        // At the round buttons' label size the two bars were a speck in the disc.
+        if (button.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault() is { } label)
+        {
+            label.FontSize = 26;
+            label.Bold = true;
+        }
+        return button;
+    }
 
     static Button RoundButton(Transform parent, string name, string label, Vector2 anchor, Vector2 position, float size, Color color)
     {
