@@ -4,10 +4,11 @@ namespace Footplate.Engine;
 public abstract class Component : EngineObject
 {
     GameObject? _gameObject;
+    Transform? _transform;          // the object's, kept: it is read on every step by nearly everything
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? GameObject.Transform;
 
     public override string Name
     {
@@ -23,7 +24,11 @@ public abstract class Component : EngineObject
 
     internal bool Awoken;
 
-    internal void AttachTo(GameObject owner) => _gameObject = owner;
+    internal void AttachTo(GameObject owner)
+    {
+        _gameObject = owner;
+        _transform = owner.Transform;
+    }
 
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);
 
