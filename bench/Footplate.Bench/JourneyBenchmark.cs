@@ -8,7 +8,8 @@ using Footplate.Game.Menus;
 namespace Footplate.Bench;
 
 /// A whole career journey driven by the autopilot, headless: how much faster than real time it runs and what
-/// it allocates per frame.
+/// it allocates per frame, over the whole run and over the steady part after the first ten seconds of game time
+/// (the scene is built inside those).
 public sealed class JourneyBenchmark : IBenchmark
 {
     public string Name => "journey";
@@ -22,6 +23,9 @@ public sealed class JourneyBenchmark : IBenchmark
         // The second route's numbered journey 9 (SURAT > BHARUCH > VADODARA), its keys prefixed.
         Drive(output, "numbered9_", limit, () => LaunchRequest.RequestNumbered("9", out var problem) ? null : problem);
     }
+
+    // Ten seconds of game time at 60 frames a second: the gameplay scene is up by then.
+    const long SteadyFromFrame = 600;
 
     static void Drive(TextWriter output, string prefix, double limit, Func<string?> request)
     {
@@ -39,19 +43,37 @@ public sealed class JourneyBenchmark : IBenchmark
         var frames = 0L;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var wall = Stopwatch.StartNew();
+        long steadyFrames = 0, steadyAllocatedBefore = 0;
+        double steadySimStart = 0;
+        TimeSpan steadyWallStart = default;
         while (JourneyResult.Last == null && host.Clock.UnscaledTimeExact < limit)
         {
             host.RunFrame(host.FrameDelta);
             frames++;
+            if (frames == SteadyFromFrame)
+            {
+                steadyWallStart = wall.Elapsed;
+                steadySimStart = host.Clock.UnscaledTimeExact;
+                steadyAllocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            }
+            else if (frames > SteadyFromFrame) steadyFrames++;
         }
         wall.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var allocatedAfter = GC.GetAllocatedBytesForCurrentThread();
+        var allocated = allocatedAfter - allocatedBefore;
         var sim = host.Clock.UnscaledTimeExact;
+        var steadyWall = (wall.Elapsed - steadyWallStart).TotalSeconds;
         output.WriteLine($"{prefix}outcome: {(JourneyResult.Last?.ToString() ?? "none")}");
         output.WriteLine($"{prefix}sim_seconds: {Measure.Format(sim)}");
         output.WriteLine($"{prefix}wall_seconds: {Measure.Format(wall.Elapsed.TotalSeconds)}");
         output.WriteLine($"{prefix}speedup: {Measure.Format(sim / Math.Max(1e-9, wall.Elapsed.TotalSeconds))}");
         output.WriteLine($"{prefix}alloc_bytes_per_frame: {Measure.Format(frames == 0 ? 0 : allocated / (double)frames)}");
+        if (steadyFrames > 0)
+        {
+            output.WriteLine($"{prefix}steady_speedup: {Measure.Format((sim - steadySimStart) / Math.Max(1e-9, steadyWall))}");
+            output.WriteLine($"{prefix}steady_us_per_frame: {Measure.Format(steadyWall * 1e6 / steadyFrames)}");
+            output.WriteLine($"{prefix}steady_alloc_bytes_per_frame: {Measure.Format((allocatedAfter - steadyAllocatedBefore) / (double)steadyFrames)}");
+        }
         output.WriteLine($"{prefix}errors: {host.Log.ErrorCount}");
     }
 }

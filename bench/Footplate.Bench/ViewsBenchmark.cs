@@ -17,11 +17,11 @@ namespace Footplate.Bench;
 /// argument names another journey): each of the sixteen, the cabin and the
 /// interior turned both ways, by the weather chosen in the second argument (AUTO may name its time of day,
 /// "AUTO:0.78"), with the coach set of the third (1, 2 and 3 each have their own interior layout). Needs a display:
-/// run under xvfb-run -a.
+/// run under xvfb-run -a. The fifth argument picks the locomotive (3 unless given).
 public sealed class ViewsBenchmark : IBenchmark
 {
     public string Name => "views";
-    public string Description => "DIR [DAY|CLOUDY|NIGHT|AUTO[:TIME]] [COACH] [FROM:TO]: a PNG of each of the sixteen views and of the cabin and interior turned (run under xvfb-run -a)";
+    public string Description => "DIR [DAY|CLOUDY|NIGHT|AUTO[:TIME]] [COACH] [FROM:TO] [LOCOMOTIVE]: a PNG of each of the sixteen views and of the cabin and interior turned (run under xvfb-run -a)";
 
     const int SettleFrames = 40;
 
@@ -32,6 +32,7 @@ public sealed class ViewsBenchmark : IBenchmark
         var time = choice.Length > 1 && float.TryParse(choice[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var t) ? t : (float?)null;
         var coach = args.Length > 2 && int.TryParse(args[2], out var c) ? c : 2;
         var journey = args.Length > 3 ? args[3] : "ASANSOL:DURGAPUR";
+        var locomotive = args.Length > 4 && int.TryParse(args[4], out var l) ? l : 3;
         // A custom journey is lit by its own weather choice, which also sets its day's length and start.
         var weather = choice[0].ToUpperInvariant() switch
         {
@@ -64,7 +65,7 @@ public sealed class ViewsBenchmark : IBenchmark
                 // The home scene puts the selections back to the first train; the gameplay scene reads them after the bridge.
                 if (!chosen && host.Scenes.ActiveSceneName == GameConstants.SCENE_NAME_BRIDGE)
                 {
-                    Progress.SetInt(ProgressKeys.SELECTED_TRAIN, 3);
+                    Progress.SetInt(ProgressKeys.SELECTED_TRAIN, locomotive);
                     Progress.SetInt(ProgressKeys.SELECTED_COACH, coach);
                     chosen = true;
                 }

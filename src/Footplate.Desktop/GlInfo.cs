@@ -10,6 +10,7 @@ internal static unsafe class GlInfo
     const uint GlDepthBufferBit = 0x100;
     const int GpuMemoryTotalNvx = 0x9048;
     const int GlxRendererVideoMemoryMesa = 0x8187;
+    const int GlxRendererUnifiedMemoryMesa = 0x8188;
 
     [DllImport(Library, EntryPoint = "glGetString")]
     static extern IntPtr GetString(uint name);
@@ -42,7 +43,8 @@ internal static unsafe class GlInfo
         }
     }
 
-    /// Video memory in megabytes from the NVIDIA or Mesa query, 0 when neither answers.
+    /// Video memory in megabytes from the NVIDIA or Mesa query; 0 when neither answers, or when the device has no
+    /// memory of its own (a software renderer or an integrated chip reports the machine's RAM as its own).
     public static long VideoMemoryMegabytes()
     {
         try
@@ -56,6 +58,8 @@ internal static unsafe class GlInfo
             {
                 var query = (delegate* unmanaged<int, uint*, int>)GetProcAddress(n);
                 if (query == null) return 0;
+                uint unified = 0;
+                if (query(GlxRendererUnifiedMemoryMesa, &unified) != 0 && unified != 0) return 0;
                 uint mb = 0;
                 return query(GlxRendererVideoMemoryMesa, &mb) != 0 ? mb : 0;
             }

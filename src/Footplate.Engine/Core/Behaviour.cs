@@ -13,6 +13,9 @@ public abstract class Behaviour : Component
     internal List<Routine>? Routines;
     internal List<InvokeEntry>? Invokes;
 
+    /// Set by a behaviour whose Update would return at once: the frame step passes over it.
+    internal bool UpdateIdle;
+
     public bool Enabled
     {
         get => _enabled;

@@ -123,9 +123,22 @@ public sealed class GameObject : EngineObject
 
     public T? GetComponent<T>() where T : class
     {
+        // Most components asked for are sealed classes: a type compare finds them without the general cast.
+        if (ExactType<T>.Sealed)
+        {
+            var type = typeof(T);
+            foreach (var c in _components)
+                if (c.GetType() == type && !c.IsDestroyed) return System.Runtime.CompilerServices.Unsafe.As<T>(c);
+            return null;
+        }
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyed) return t;
         return null;
+    }
+
+    static class ExactType<T>
+    {
+        internal static readonly bool Sealed = typeof(T).IsSealed && !typeof(T).IsArray;
     }
 
     public bool TryGetComponent<T>(out T component) where T : class
@@ -193,6 +206,9 @@ public sealed class GameObject : EngineObject
         includeInactive ? Host.Current.Index.FindByTagIncludingInactive(tag) : Host.Current.Index.FindByTag(tag);
 
     public static GameObject[] FindGameObjectsWithTag(string tag) => Host.Current.Index.FindAllByTag(tag);
+
+    /// The active objects with this tag added to a list the caller keeps, for a look made again and again.
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) => Host.Current.Index.FindAllByTag(tag, results);
 
     /// The first active and enabled component of a type in the loaded scenes, in hierarchy order.
     /// The first live component of the type in the loaded scenes (the earliest made), skipping inactive objects

@@ -48,6 +48,21 @@ public sealed class Lifecycle
         PendingStart.Compact();
     }
 
+    /// The frame step, passing over behaviours that say their Update has nothing to do.
+    internal void RunUpdates()
+    {
+        var list = Updaters;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b == null || !b.Started || b.UpdateIdle) continue;
+            Guard(b, UpdateStep);
+        }
+        list.Compact();
+    }
+
+    static readonly Action<Behaviour> UpdateStep = static b => b.Update();
+
     internal void RunStep(BehaviourList list, Action<Behaviour> step)
     {
         for (var i = 0; i < list.Count; i++)

@@ -109,9 +109,15 @@ internal sealed class ObjectIndex
     {
         if (!_byTag.TryGetValue(tag, out var list)) return [];
         var result = new List<GameObject>(list.Count);
-        foreach (var go in list)
-            if (go.ActiveInHierarchy) result.Add(go);
+        FindAllByTag(tag, result);
         return result.ToArray();
+    }
+
+    public void FindAllByTag(string tag, List<GameObject> results)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) return;
+        foreach (var go in list)
+            if (go.ActiveInHierarchy) results.Add(go);
     }
 
     static GameObject? FirstActive(Dictionary<string, List<GameObject>> map, string key)

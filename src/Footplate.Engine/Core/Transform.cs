@@ -13,8 +13,10 @@ public sealed class Transform : Component
     Transform? _parent;
     readonly List<Transform> _children = new();
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     Quaternion _worldRotation = Quaternion.Identity;
     bool _worldDirty = true;
+    bool _inverseValid;
 
     /// Bumped on every change of this transform or an ancestor; renderers and physics use it to skip unchanged objects.
     public int Version { get; private set; }
@@ -144,8 +146,14 @@ public sealed class Transform : Component
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(LocalToWorld, out var inverse);
-        return Vector3.Transform(world, inverse);
+        // The inverse is kept until the transform changes: a train's cars are placed under the same parent every step.
+        var toWorld = LocalToWorld;
+        if (!_inverseValid)
+        {
+            Matrix4x4.Invert(toWorld, out _worldToLocal);
+            _inverseValid = true;
+        }
+        return Vector3.Transform(world, _worldToLocal);
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -219,18 +227,29 @@ public sealed class Transform : Component
     /// rebuilt (the render world does not walk every renderer each frame).
     internal MeshRenderer? BatchedRenderer;
 
+    // The physics world holding scenery colliders of this object in its grid, and how many.
+    PhysicsWorld? _sceneryWorld;
+    int _sceneryCount;
+
+    internal void WatchScenery(PhysicsWorld world, int change)
+    {
+        _sceneryCount += change;
+        _sceneryWorld = _sceneryCount > 0 ? world : null;
+    }
+
     void MarkDirty()
     {
         Version++;
         BatchedRenderer?.MarkChanged();
+        _sceneryWorld?.SceneryMoved(this);
         if (_worldDirty && _children.Count == 0) return;
         _worldDirty = true;
-        foreach (var c in _children) c.MarkDirty();
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     void Recompute()
     {
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix(_localScale, _localRotation, _localPosition);
         if (_parent == null)
         {
             _localToWorld = local;
@@ -242,5 +261,18 @@ public sealed class Transform : Component
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
         }
         _worldDirty = false;
+        _inverseValid = false;
+    }
+
+    /// Scale, then rotation, then translation, written out: the same numbers as multiplying the three matrices
+    /// (adding +0 gives a zero the sign the products give it), without the two full multiplications.
+    static Matrix4x4 LocalMatrix(Vector3 scale, Quaternion rotation, Vector3 position)
+    {
+        var r = Matrix4x4.CreateFromQuaternion(rotation);
+        return new Matrix4x4(
+            scale.X * r.M11 + 0f, scale.X * r.M12 + 0f, scale.X * r.M13 + 0f, 0f,
+            scale.Y * r.M21 + 0f, scale.Y * r.M22 + 0f, scale.Y * r.M23 + 0f, 0f,
+            scale.Z * r.M31 + 0f, scale.Z * r.M32 + 0f, scale.Z * r.M33 + 0f, 0f,
+            position.X + 0f, position.Y + 0f, position.Z + 0f, 1f);
     }
 }

@@ -93,10 +93,28 @@ public sealed class Host : IDisposable
 
     public T? GetSystem<T>() where T : class, IEngineSystem
     {
+        // Systems are only ever added, so the first of a type found stays the first: it is kept in a slot per type.
+        var slot = SystemSlot<T>.Index;
+        var found = _systemBySlot;
+        if (slot < found.Length && found[slot] is T known) return known;
         foreach (var s in _systems)
-            if (s is T t) return t;
+            if (s is T t)
+            {
+                if (slot >= found.Length) Array.Resize(ref _systemBySlot, Math.Max(slot + 1, found.Length * 2));
+                _systemBySlot[slot] = t;
+                return t;
+            }
         return null;
     }
+
+    IEngineSystem?[] _systemBySlot = new IEngineSystem?[16];
+
+    static class SystemSlot<T>
+    {
+        internal static readonly int Index = Interlocked.Increment(ref _nextSystemSlot) - 1;
+    }
+
+    static int _nextSystemSlot;
 
     /// One frame: starts, physics steps, frame steps and due calls, after-frame steps, drawing, end of frame,
     /// destruction, scene activation, save.
@@ -109,7 +127,7 @@ public sealed class Host : IDisposable
 
         // By index: a system may be added while the systems run (a device service first used in a callback).
         for (var i = 0; i < _systems.Count; i++) _systems[i].BeginFrame();
-        Lifecycle.RunStep(Lifecycle.Updaters, static b => b.Update());
+        Lifecycle.RunUpdates();
         Scheduler.RunAfterUpdate();
         Lifecycle.RunStep(Lifecycle.LateUpdaters, static b => b.LateUpdate());
         for (var i = 0; i < _systems.Count; i++) _systems[i].LateFrame();

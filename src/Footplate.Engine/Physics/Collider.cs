@@ -16,6 +16,10 @@ public abstract class Collider : Component
     internal int Slot = -1;             // index in the world's moving list, or −1
     internal int StaticVersion = -1;    // transform version its grid cells were computed for
     internal int QueryStamp;            // dedupe within one broad-phase query
+    internal bool MaybeMoved;           // scenery whose transform changed since the rolling check last saw it
+    internal List<Collider>? Candidates;    // a moving collider's scenery near it, for these cells and grid version
+    internal (int MinX, int MinZ, int MaxX, int MaxZ) CandidateCells;
+    internal int CandidatesVersion = -1;
     internal (int MinX, int MinZ, int MaxX, int MaxZ) Cells;
     internal bool Oversize;
     internal OrientedBox SceneryBox;    // world box of a scenery collider when it was put in the grid

@@ -10,6 +10,11 @@ public sealed class ConfigurableJoint : Component
 
     internal bool Live;
 
+    TrackCart? _cart;
+
+    /// The cart on this joint's own object, looked up once (the physics world asks every step).
+    internal TrackCart? OwnCart => EngineObject.IsAlive(_cart) ? _cart : _cart = GetComponent<TrackCart>();
+
     public bool IsLocked => TrackMotion == JointMotion.Locked && EngineObject.IsAlive(ConnectedBody);
 
     protected internal override void OnLiveChanged(bool live)

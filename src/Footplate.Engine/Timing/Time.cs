@@ -5,10 +5,27 @@ public static class Time
 {
     static GameClock Clock => Host.Current.Clock;
 
-    public static float DeltaTime => Clock.InFixedStep ? Clock.FixedDeltaTime : Clock.DeltaTime;
+    // One look-up of the running host per read: it is a thread-local.
+    public static float DeltaTime
+    {
+        get
+        {
+            var clock = Clock;
+            return clock.InFixedStep ? clock.FixedDeltaTime : clock.DeltaTime;
+        }
+    }
+
     public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
     public static float FixedDeltaTime => Clock.FixedDeltaTime;
-    public static float GameTime => (float)(Clock.InFixedStep ? Clock.FixedTimeExact : Clock.TimeExact);
+    public static float GameTime
+    {
+        get
+        {
+            var clock = Clock;
+            return (float)(clock.InFixedStep ? clock.FixedTimeExact : clock.TimeExact);
+        }
+    }
+
     public static float UnscaledTime => (float)Clock.UnscaledTimeExact;
 
     /// Seconds since the host started, whatever the time scale (simulated frame time when headless).

@@ -13,6 +13,14 @@ public sealed class ArcCurve : TrackCurve
     public float TurnDegrees = 10f;
     public float Rise;
 
+    // Worked out once per shape (a cart asks for points, directions and the length several times a step):
+    // the same numbers, kept while the fields keep the same bits.
+    [NonSerialized] bool _shapeKnown;
+    [NonSerialized] Vector3 _keyStart;
+    [NonSerialized] float _keyHeading, _keyRadius, _keyTurn, _keyRise;
+    [NonSerialized] float _horizontalLength, _length, _startAngle, _turnPerFraction;
+    [NonSerialized] Vector3 _centre;
+
     public ArcCurve() { }
 
     public ArcCurve(Vector3 start, float startHeading, float radius, float turnDegrees, float rise = 0f)
@@ -24,28 +32,21 @@ public sealed class ArcCurve : TrackCurve
         Rise = rise;
     }
 
-    float HorizontalLength => MathF.Abs(Radius * TurnDegrees * MathF.PI / 180f);
+    float HorizontalLength => Shape()._horizontalLength;
 
-    public override float Length
-    {
-        get
-        {
-            var h = HorizontalLength;
-            return MathF.Sqrt(h * h + Rise * Rise);
-        }
-    }
+    public override float Length => Shape()._length;
 
     public float EndHeading => StartHeading + TurnDegrees;
 
     public override Vector3 PointAt(float distance)
     {
+        var shape = Shape();
         var f = Fraction(distance);
-        var h0 = StartHeading * MathF.PI / 180f;
-        var h = h0 + TurnDegrees * MathF.PI / 180f * f;
+        var h0 = shape._startAngle;
+        var h = h0 + shape._turnPerFraction * f;
         var side = MathF.Sign(TurnDegrees);
-        if (side == 0 || Radius <= 0f) return Start + Direction(h0) * (HorizontalLength * f) + new Vector3(0, Rise * f, 0);
-        var centre = Start + Right(h0) * (side * Radius);
-        var p = centre - Right(h) * (side * Radius);
+        if (side == 0 || Radius <= 0f) return Start + Direction(h0) * (shape._horizontalLength * f) + new Vector3(0, Rise * f, 0);
+        var p = shape._centre - Right(h) * (side * Radius);
         return new Vector3(p.X, Start.Y + Rise * f, p.Z);
     }
 
@@ -61,6 +62,25 @@ public sealed class ArcCurve : TrackCurve
         var length = Length;
         return length <= 0f ? 0f : Math.Clamp(distance / length, 0f, 1f);
     }
+
+    ArcCurve Shape()
+    {
+        if (_shapeKnown && Same(_keyStart.X, Start.X) && Same(_keyStart.Y, Start.Y) && Same(_keyStart.Z, Start.Z)
+            && Same(_keyHeading, StartHeading) && Same(_keyRadius, Radius) && Same(_keyTurn, TurnDegrees) && Same(_keyRise, Rise))
+            return this;
+        (_keyStart, _keyHeading, _keyRadius, _keyTurn, _keyRise) = (Start, StartHeading, Radius, TurnDegrees, Rise);
+        var h = MathF.Abs(Radius * TurnDegrees * MathF.PI / 180f);
+        _horizontalLength = h;
+        _length = MathF.Sqrt(h * h + Rise * Rise);
+        _startAngle = StartHeading * MathF.PI / 180f;
+        _turnPerFraction = TurnDegrees * MathF.PI / 180f;
+        _centre = Start + Right(_startAngle) * (MathF.Sign(TurnDegrees) * Radius);
+        _shapeKnown = true;
+        return this;
+    }
+
+    // Bits, not values: a negative zero or a NaN works out as it did.
+    static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     static Vector3 Direction(float heading) => new(MathF.Sin(heading), 0, MathF.Cos(heading));
 

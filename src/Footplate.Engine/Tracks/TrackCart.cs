@@ -147,14 +147,14 @@ public sealed class TrackCart : Component
         _distance = distance;
     }
 
-    internal void FinishStep(float moved)
+    internal void FinishStep(float moved, PhysicsWorld world)
     {
         var along = Reversed ? -moved : moved;
         TravelledDistance += along;
         _speed = Body.IsKinematic ? 0f : MathF.Abs(_velocity);
         ApplyPose();
         if (Wheels.Count == 0 || along == 0f) return;
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, along / Math.Max(1e-4f, WheelRadius));
+        var turn = world.WheelTurn(along / Math.Max(1e-4f, WheelRadius));
         foreach (var wheel in Wheels)
             if (EngineObject.IsAlive(wheel)) wheel.LocalRotation *= turn;
     }

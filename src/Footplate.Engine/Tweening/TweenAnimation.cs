@@ -24,6 +24,20 @@ public abstract class TweenAnimation : Behaviour
     bool _forward = true;
     float _delayLeft;
 
+    // A tween that is not playing has nothing to do in the frame step; the engine passes over it where it stands
+    // in the step's order, so one set playing mid-frame moves in the same frame as before.
+    protected TweenAnimation() => UpdateIdle = true;
+
+    bool Playing
+    {
+        get => _playing;
+        set
+        {
+            _playing = value;
+            UpdateIdle = !value;
+        }
+    }
+
     public bool IsPlaying => _playing;
 
     /// True when the last play was forwards.
@@ -34,7 +48,7 @@ public abstract class TweenAnimation : Behaviour
         if (PlayOnStart) Restart();
     }
 
-    protected internal override void Update()
+    protected internal sealed override void Update()
     {
         if (!_playing) return;
         var dt = IgnoreTimeScale ? Time.UnscaledDeltaTime : Time.DeltaTime;
@@ -52,7 +66,7 @@ public abstract class TweenAnimation : Behaviour
     public void Play(bool forward = true)
     {
         _forward = forward;
-        _playing = true;
+        Playing = true;
         _delayLeft = Delay;
         if (Duration <= 0f && Delay <= 0f) Step(0f);
     }
@@ -65,7 +79,7 @@ public abstract class TweenAnimation : Behaviour
     public void PlayBackwards() => Play(false);
 
     /// Stops where it is; a later play goes on from here.
-    public void Pause() => _playing = false;
+    public void Pause() => Playing = false;
 
     /// Jumps to the start and plays forwards.
     public void Restart()
@@ -77,7 +91,7 @@ public abstract class TweenAnimation : Behaviour
     /// Jumps to the start (factor 0), shows it, and stops.
     public void Rewind()
     {
-        _playing = false;
+        Playing = false;
         Factor = 0f;
         Sample(0f);
     }
@@ -120,7 +134,7 @@ public abstract class TweenAnimation : Behaviour
             finished = true;
         Sample(Ease.Evaluate(Easing, Factor));
         if (!finished) return;
-        _playing = false;
+        Playing = false;
         OnFinished.Invoke();
     }
 }

@@ -160,14 +160,7 @@ public sealed class JourneyState
     public static JourneyState Current => For(Host.Current);
 
     /// The state of <paramref name="host"/>, made on first use.
-    public static JourneyState For(Host host)
-    {
-        var cached = _lastSlot;
-        if (cached != null && ReferenceEquals(cached.Host, host)) return cached.State;
-        var slot = host.GetSystem<Slot>() ?? host.AddSystem(new Slot(host));
-        _lastSlot = slot;
-        return slot.State;
-    }
+    public static JourneyState For(Host host) => (host.GetSystem<Slot>() ?? host.AddSystem(new Slot(host))).State;
 
     /// Gives <paramref name="host"/> a fresh state, as a new run of the game would have.
     public static JourneyState Begin(Host host)
@@ -176,9 +169,6 @@ public sealed class JourneyState
         (host.GetSystem<Slot>() ?? host.AddSystem(new Slot(host))).State = state;
         return state;
     }
-
-    /// The last host asked for on this thread: a lookup cache, since the flags are read every frame.
-    [ThreadStatic] static Slot? _lastSlot;
 
     sealed class Slot(Host host) : IEngineSystem
     {

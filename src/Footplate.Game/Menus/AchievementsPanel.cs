@@ -11,6 +11,8 @@ public sealed class AchievementsPanel : Behaviour
 
     public static readonly Color Lit = new(1f, 0.78f, 0.25f);
     public static readonly Color Dark = new(0.22f, 0.23f, 0.27f);
+    /// The word must stay readable on the dark card, unlike the unlit badge beside it.
+    public static readonly Color LockedWord = new(0.55f, 0.58f, 0.64f);
 
     public const string UnlockedText = "UNLOCKED";
     public const string LockedText = "LOCKED";
@@ -23,7 +25,7 @@ public sealed class AchievementsPanel : Behaviour
             var on = unlocked.Contains(row.Id);
             row.Badge.Color = on ? Lit : Dark;
             row.State.Content = on ? UnlockedText : LockedText;
-            row.State.Color = on ? Lit : Dark;
+            row.State.Color = on ? Lit : LockedWord;
         }
     }
 }

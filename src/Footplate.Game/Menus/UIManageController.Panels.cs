@@ -28,7 +28,8 @@ public sealed partial class UIManageController
             if (dropdown.IsExpanded) { dropdown.Hide(); return; }
         foreach (var popup in backClosesPopups)
             if (popup != null && popup.ActiveInHierarchy) { popup.SetActive(false); ButtonSoundPlay(); return; }
-        if (Shown(qualityPanel)) { QualityOneTimeCancel(); return; }
+        // Back from the question stays on the title screen; only NOT NOW goes on to the menu.
+        if (Shown(qualityPanel)) { Hide(qualityPanel); ButtonSoundPlay(); return; }
         if (Shown(settingPanel)) { SettingPanelClose(); return; }
         if (Shown(privacyPanel)) { PrivacyPanelHide(); return; }
         if (Shown(noCoinsWarnPopUp)) { noCoinsWarnPopUp!.SetActive(false); ButtonSoundPlay(); return; }
@@ -126,7 +127,7 @@ public sealed partial class UIManageController
     public void MainMenuPanelActive()
     {
         Hide(garageObj);
-        if (Progress.GetInt(ProgressKeys.ONE_TIME_QUALITY) == 0)
+        if (Progress.GetInt(ProgressKeys.ONE_TIME_QUALITY) == 0 && !_qualityDeferred)
         {
             OneTimeQualityActive();
             return;
@@ -156,7 +157,10 @@ public sealed partial class UIManageController
         ButtonSoundPlay();
     }
 
-    /// The garage's locomotive panel, from driver level 4 on; below it a pop-up says so for a second.
+    /// A sentence takes longer than a second to read: the pop-up stays this long (Esc closes it sooner).
+    public const float DriverLevelPopupSeconds = 3f;
+
+    /// The garage's locomotive panel, from driver level 4 on; below it a pop-up says so for a few seconds.
     public void CustomPanel1LOCOPanelActive()
     {
         ButtonSoundPlay();
@@ -164,7 +168,7 @@ public sealed partial class UIManageController
         {
             Show(requireDriverLevelPopupCustom);
             CancelInvoke(nameof(HideDriverLevelPopupInvoke));
-            Invoke(nameof(HideDriverLevelPopupInvoke), 1f);
+            Invoke(nameof(HideDriverLevelPopupInvoke), DriverLevelPopupSeconds);
             return;
         }
         Show(customPanel1_LOCOPanel, allLocoObj, garageObj);

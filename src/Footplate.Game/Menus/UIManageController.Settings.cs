@@ -22,6 +22,9 @@ public sealed partial class UIManageController
     /// The quality level being chosen on either panel.
     public int oneTimeQuality;
 
+    /// NOT NOW was pressed on this visit to the home scene.
+    bool _qualityDeferred;
+
     // ---- toggles ------------------------------------------------------------------------------
 
     public void SoundOnOffButton()
@@ -94,10 +97,14 @@ public sealed partial class UIManageController
     }
 
     /// Not now: the panel comes back the next time the main menu opens.
+    /// NOT NOW: this visit goes on to the main menu; "ONE_TIME_QUALITY" stays 0, so the question comes again the
+    /// next time the home scene opens. Left on the title screen instead, the player met the same question at every
+    /// START and could reach the menu only by choosing.
     public void QualityOneTimeCancel()
     {
         Hide(qualityPanel);
-        ButtonSoundPlay();
+        _qualityDeferred = true;
+        MainMenuPanelActive();
     }
 
     public void SettingPanelActive()
@@ -145,9 +152,16 @@ public sealed partial class UIManageController
     {
         mobileRAM = QualityLevel.Gigabytes(SystemInfo.SystemMemorySize);
         Set(ramText, "RAM :- " + mobileRAM.ToString("#.##", CultureInfo.InvariantCulture) + " GB");
-        Set(gpuMemoryTxt, "GRAPHIC MEMORY :- " + QualityLevel.Gigabytes(SystemInfo.GraphicsMemorySize).ToString("#.##", CultureInfo.InvariantCulture) + " GB");
+        Set(gpuMemoryTxt, GraphicsMemoryText(SystemInfo.GraphicsMemorySize));
         Set(gpuNameTxt, "GRAPHIC NAME :- " + SystemInfo.GraphicsDeviceName);
     }
+
+    public const string GraphicsMemoryShared = "GRAPHIC MEMORY :- shared with RAM";
+
+    /// A device without memory of its own reports none; its share of the RAM is no figure of its own to show.
+    public static string GraphicsMemoryText(int megabytes) =>
+        megabytes <= 0 ? GraphicsMemoryShared
+            : "GRAPHIC MEMORY :- " + QualityLevel.Gigabytes(megabytes).ToString("#.##", CultureInfo.InvariantCulture) + " GB";
 
     void ApplyStoredQuality()
     {

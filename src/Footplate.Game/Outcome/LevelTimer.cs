@@ -74,8 +74,25 @@ public sealed class LevelTimer : Behaviour
             _LevelShowTimeValue.Content = JourneyClock.Format(_Notime);
         }
         TrackNextStop();
-        _levelShowNextStop.Content = (_nextStop / WorldUnitsPerKilometre).ToString("0", CultureInfo.InvariantCulture) + " km";
+        if (MarkerText(_nextStop, Progress.GetInt(ProgressKeys.KMTOMILE)) is { } text) _levelShowNextStop.Content = text;
     }
+
+    const float KilometresPerMile = 1.609344f;
+
+    /// The marker distance in the journey's unit: KMTOMILE 0 kilometres, 1 miles; null leaves the text as it was.
+    public static string? MarkerText(float worldUnits, int units)
+    {
+        var kilometres = worldUnits / WorldUnitsPerKilometre;
+        return units switch
+        {
+            0 => kilometres.ToString("0", CultureInfo.InvariantCulture) + " km",
+            1 => (kilometres / KilometresPerMile).ToString("0", CultureInfo.InvariantCulture) + " mi",
+            _ => null,
+        };
+    }
+
+    /// Whether the selected numbered journey has stop markers to count down to.
+    public bool HasMarkers => SelectedMarkers()?.Count > 0;
 
     protected override void Awake() => JourneyState.Current.Events.TracksideXpAwarded += AddEarningXP;
 
@@ -104,7 +121,11 @@ public sealed class LevelTimer : Behaviour
 
     public void SelectedNextStopList()
     {
-        var markers = Progress.GetInt(ProgressKeys.SELECTED_JOURNEY) switch
+        if (SelectedMarkers() is { } markers) _CalculateDis.AddRange(markers);
+    }
+
+    List<GameObject>? SelectedMarkers() =>
+        Progress.GetInt(ProgressKeys.SELECTED_JOURNEY) switch
         {
             1 or 9 => _nextLevelObjectHP,
             2 or 10 => _nextLevelObjectHM,
@@ -116,8 +137,6 @@ public sealed class LevelTimer : Behaviour
             8 or 16 => _nextLevelObjectAD,
             _ => null,
         };
-        if (markers != null) _CalculateDis.AddRange(markers);
-    }
 
     void TrackNextStop()
     {

@@ -79,9 +79,16 @@ public sealed class LevelCrossingGates : Behaviour
             foreach (var boom in booms)
                 if (EngineObject.IsAlive(boom)) boom.Play(wanted);
         }
-        var road = _closed || booms.Exists(b => EngineObject.IsAlive(b) && b.Factor > RoadOpenFactor);
+        var road = _closed || BoomsDown();
         if (road != _roadClosed) SetRoad(road);
         if (!_closed && nearest > trafficRange) StandDownTraffic();
+    }
+
+    bool BoomsDown()
+    {
+        foreach (var b in booms)
+            if (EngineObject.IsAlive(b) && b.Factor > RoadOpenFactor) return true;
+        return false;
     }
 
     bool WantClosed(out float nearest)
@@ -123,8 +130,16 @@ public sealed class LevelCrossingGates : Behaviour
     /// the crossing, or one comes on within the warning distance.
     bool TrafficTrainNear()
     {
+        var scan = TrafficCarPositions();
+        if (scan.Positions.Count == 0) return false;
         var centre = Transform.Position;
-        foreach (var (car, position) in TrafficCarPositions())
+        // No car counts from beyond the clearance and the longest warning distance: a crossing that far from the
+        // box round all of them (a unit to spare for rounding) need not look at each.
+        var reach = MathF.Max(clearance, maxWarningDistance) + 1f;
+        var gapX = MathF.Max(0f, MathF.Max(scan.MinX - centre.X, centre.X - scan.MaxX));
+        var gapZ = MathF.Max(0f, MathF.Max(scan.MinZ - centre.Z, centre.Z - scan.MaxZ));
+        if (gapX * gapX + gapZ * gapZ > reach * reach) return false;
+        foreach (var (car, position) in scan.Positions)
         {
             if (car.IsDestroyed || !car.IsOnTrack) continue;
             var offset = centre - position;
@@ -143,34 +158,50 @@ public sealed class LevelCrossingGates : Behaviour
     static readonly string[] TrafficTrainCarTags = [Tags.AiTrain, Tags.PlayerAiLastCoach];
 
     /// The traffic trains' cars on the line: one look for all crossings every half second, not one each.
-    static TrafficCarScan TrafficCars()
+    static void TrafficCars(TrafficCarScan scan)
     {
-        var scan = JourneyState.Current.TrafficCarScan;
-        if (Time.GameTime >= scan.NextScan || Time.GameTime < scan.NextScan - TrafficTrainScanSeconds)
+        var now = Time.GameTime;
+        if (now >= scan.NextScan || now < scan.NextScan - TrafficTrainScanSeconds)
         {
-            scan.NextScan = Time.GameTime + TrafficTrainScanSeconds;
+            scan.NextScan = now + TrafficTrainScanSeconds;
             scan.Cars.Clear();
             scan.PositionsFrame = -1;
             foreach (var tag in TrafficTrainCarTags)
-                foreach (var go in GameObject.FindGameObjectsWithTag(tag))
+            {
+                scan.Tagged.Clear();
+                GameObject.FindGameObjectsWithTag(tag, scan.Tagged);
+                foreach (var go in scan.Tagged)
                     if (go.GetComponent<TrackCart>() is { IsOnTrack: true } cart) scan.Cars.Add(cart);
+            }
+            scan.Tagged.Clear();
         }
-        return scan;
     }
 
     /// The traffic cars with where they stand this frame, read once for all crossings (the cars move only in
-    /// the physics step, before the crossings look).
-    static List<(TrackCart Car, Vector3 Position)> TrafficCarPositions()
+    /// the physics step, before the crossings look; the frame's time does not change while they look).
+    static TrafficCarScan TrafficCarPositions()
     {
-        var scan = TrafficCars();
-        if (scan.PositionsFrame != Time.FrameCount)
+        var scan = JourneyState.Current.TrafficCarScan;
+        var frame = Time.FrameCount;
+        if (scan.PositionsFrame != frame)
         {
-            scan.PositionsFrame = Time.FrameCount;
+            TrafficCars(scan);
+            scan.PositionsFrame = frame;
             scan.Positions.Clear();
+            float minX = float.PositiveInfinity, maxX = float.NegativeInfinity, minZ = float.PositiveInfinity, maxZ = float.NegativeInfinity;
             foreach (var car in scan.Cars)
-                if (!car.IsDestroyed && car.IsOnTrack) scan.Positions.Add((car, car.Transform.Position));
+                if (!car.IsDestroyed && car.IsOnTrack)
+                {
+                    var position = car.Transform.Position;
+                    scan.Positions.Add((car, position));
+                    minX = MathF.Min(minX, position.X);
+                    maxX = MathF.Max(maxX, position.X);
+                    minZ = MathF.Min(minZ, position.Z);
+                    maxZ = MathF.Max(maxZ, position.Z);
+                }
+            (scan.MinX, scan.MaxX, scan.MinZ, scan.MaxZ) = (minX, maxX, minZ, maxZ);
         }
-        return scan.Positions;
+        return scan;
     }
 
     bool FindTrain()
@@ -182,7 +213,7 @@ public sealed class LevelCrossingGates : Behaviour
             if (_train == null) return false;
         }
         // The locomotive joins the consist after it is made, and cars can go: keep the list in step.
-        if (_train.ChildCount != _childCount || _cars.Exists(c => c.IsDestroyed))
+        if (_train.ChildCount != _childCount || AnyCarGone())
         {
             _childCount = _train.ChildCount;
             _cars.Clear();
@@ -190,6 +221,13 @@ public sealed class LevelCrossingGates : Behaviour
                 if (_train.GetChild(i).GameObject.GetComponent<TrackCart>() is { } cart) _cars.Add(cart);
         }
         return _cars.Count > 0;
+    }
+
+    bool AnyCarGone()
+    {
+        foreach (var car in _cars)
+            if (car.IsDestroyed) return true;
+        return false;
     }
 
     void SetRoad(bool closed)

@@ -118,6 +118,39 @@ public sealed class TriggerTests : IDisposable
         Assert.Contains("enter loco", trigger.Events);
     }
 
+    // Ten scenery triggers far off, three looked at per step: whichever of them is moved onto a standing cart
+    // (itself or through its parent), the rolling check reaches it within a round and the cart is met.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(4, false)]
+    [InlineData(9, false)]
+    [InlineData(2, true)]
+    [InlineData(8, true)]
+    public void A_moved_trigger_far_from_every_moving_collider_is_found_by_the_rolling_check(int index, bool throughParent)
+    {
+        var line = TrackFixture.Line(1, 3000);
+        TrackFixture.Cart(line[0], 300, "loco", length: 20);
+        var world = PhysicsWorld.Current;
+        world.SceneryChecksPerStep = 3;
+        var holders = new List<GameObject>();
+        var triggers = new List<Recorder>();
+        for (var i = 0; i < 10; i++)
+        {
+            var holder = new GameObject("holder " + i);
+            holder.Transform.Position = new Vector3(5000 + 100 * i, 0, 5000);
+            var trigger = Trigger("far " + i, Vector3.Zero, new Vector3(10, 10, 10));
+            trigger.Transform.SetParent(holder.Transform, worldPositionStays: false);
+            holders.Add(holder);
+            triggers.Add(trigger);
+        }
+        _host.StepFrames(5);
+        if (throughParent) holders[index].Transform.Position = new Vector3(0, 0, 300);
+        else triggers[index].Transform.Position = new Vector3(0, 0, 300);
+        _host.StepFrames(6);   // five physics steps: more than the ten colliders take at three a step
+        Assert.Equal("enter loco", triggers[index].Events.FirstOrDefault());
+        Assert.All(triggers.Where((_, i) => i != index), t => Assert.Empty(t.Events));
+    }
+
     [Fact]
     public void A_moved_trigger_that_is_synced_is_found_at_once()
     {

@@ -27,6 +27,34 @@ public sealed class TrackGeometryTests : IDisposable
         Assert.True(Vector3.Distance(curve.TangentAt(curve.Length), endTangent) < 0.01f, $"{name}: tangent {curve.TangentAt(curve.Length)}");
     }
 
+    // An arc edited after it was used (a route tool moving a piece) answers for its new shape, as a new arc would.
+    [Theory]
+    [InlineData("start")]
+    [InlineData("heading")]
+    [InlineData("radius")]
+    [InlineData("turn")]
+    [InlineData("rise")]
+    public void An_arc_edited_after_use_answers_for_its_new_shape(string field)
+    {
+        var arc = new ArcCurve(new Vector3(3, 1, 2), 20f, 300f, 40f, 5f);
+        _ = (arc.Length, arc.PointAt(50f), arc.TangentAt(50f));
+        switch (field)
+        {
+            case "start": arc.Start = new Vector3(-40, 2, 7); break;
+            case "heading": arc.StartHeading = -75f; break;
+            case "radius": arc.Radius = 120f; break;
+            case "turn": arc.TurnDegrees = -65f; break;
+            case "rise": arc.Rise = -12f; break;
+        }
+        var fresh = new ArcCurve(arc.Start, arc.StartHeading, arc.Radius, arc.TurnDegrees, arc.Rise);
+        Assert.Equal(fresh.Length, arc.Length);
+        foreach (var d in new[] { 0f, 33f, fresh.Length / 2, fresh.Length })
+        {
+            Assert.Equal(fresh.PointAt(d), arc.PointAt(d));
+            Assert.Equal(fresh.TangentAt(d), arc.TangentAt(d));
+        }
+    }
+
     [Fact]
     public void Cubic_points_are_spaced_by_arc_length_not_by_parameter()
     {

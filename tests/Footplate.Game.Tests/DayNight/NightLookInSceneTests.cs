@@ -92,3 +92,22 @@ public sealed class NightLookInSceneTests : IDisposable
         Assert.Equal(look.dayLightColor, look.trafficLightMat.Color);
     }
 }
+
+/// The trains' glow materials belong to the host, so they outlive the journey whose night look lit them.
+public sealed class MenuEmissionsTests : IDisposable
+{
+    readonly GameTestHost _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_night_look_left_on_by_a_journey_is_put_out_in_the_home_scene()
+    {
+        var windows = TrainMaterials.Glow(ModelKit.WindowGlow);
+        windows.EnableKeyword(Material.EmissionKeyword);
+        _game.Host.Scenes.LoadScene(GameConstants.SCENE_NAME_HOME);
+        _game.Host.StepFrames(2);
+        Assert.False(windows.IsKeywordEnabled(Material.EmissionKeyword));
+        Assert.All(TrainMaterials.NightMaterials, m => Assert.False(m.IsKeywordEnabled(Material.EmissionKeyword)));
+    }
+}

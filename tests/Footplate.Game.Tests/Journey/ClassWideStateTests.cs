@@ -15,7 +15,6 @@ public sealed class ClassWideStateTests
     /// Static fields that may change, each with why it is not shared game state.
     static readonly Dictionary<string, string> Allowed = new()
     {
-        ["Footplate.Game.Journey.JourneyState._lastSlot"] = "per-thread lookup cache of the current host's state",
         ["Footplate.Game.Outcome.JourneyClock._cache"] = "per-thread cache of formatted clock texts",
         ["Footplate.Game.Driving.DistanceController._tenthsCache"] = "per-thread cache of formatted distance texts",
     };

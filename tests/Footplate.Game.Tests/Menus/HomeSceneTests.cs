@@ -25,9 +25,24 @@ public sealed class HomeSceneTests : HomeFixture
         Press("START");
         Assert.True(Shown(Controller.qualityPanel));
         Assert.False(Shown(Controller.mainMenuPanel));
-        Press("NOT NOW");
+        // Back from the question stays on the title screen.
+        Controller.BackKey();
+        Host.StepFrames(1);
+        Assert.False(Shown(Controller.qualityPanel));
+        Assert.True(Shown(Controller.menuPanel3D));
+        // NOT NOW goes on to the menu, and START on this visit no longer asks.
         Press("START");
-        Assert.True(Shown(Controller.qualityPanel), "cancelled: asked again");
+        Press("NOT NOW");
+        Assert.True(Shown(Controller.mainMenuPanel), "not now: on to the menu");
+        Assert.False(Shown(Controller.qualityPanel));
+        Assert.Equal(0, Progress.GetInt(ProgressKeys.ONE_TIME_QUALITY));
+        Press("Header Back");
+        Press("START");
+        Assert.True(Shown(Controller.mainMenuPanel));
+        // The next visit to the home scene asks again.
+        Open();
+        Press("START");
+        Assert.True(Shown(Controller.qualityPanel), "cancelled: asked again next time");
         Press("MEDIUM QUALITY");
         Press("QUALITY OK");
         Host.StepSeconds(1.2f);
@@ -135,16 +150,63 @@ public sealed class HomeSceneTests : HomeFixture
         Assert.True(Host.RunUntil(() => Host.Scenes.ActiveSceneName == GameConstants.SCENE_NAME_BRIDGE, 1f));
     }
 
-    [Fact]
-    public void Below_driver_level_four_the_garage_shows_its_pop_up_for_a_second()
+    [Theory]
+    [InlineData("TRAIN GARAGE", false)]
+    [InlineData("CUSTOM JOURNEY", false)]
+    [InlineData("TRAIN GARAGE", true)]
+    public void Below_driver_level_four_the_garage_shows_its_pop_up_long_enough_to_read_and_back_closes_it(string button, bool back)
     {
         Open(() => Progress.SetInt(ProgressKeys.ONE_TIME_QUALITY, 1));
         ToMainMenu();
-        Press("TRAIN GARAGE");
+        Press(button);
         Assert.True(Shown(Controller.requireDriverLevelPopupCustom));
         Assert.False(Shown(Controller.customPanel1_LOCOPanel));
-        Host.StepSeconds(1.1f);
+        if (back)
+        {
+            Controller.BackKey();
+            Host.StepFrames(1);
+            Assert.False(Shown(Controller.requireDriverLevelPopupCustom));
+            Assert.True(Shown(Controller.mainMenuPanel));
+            return;
+        }
+        Host.StepSeconds(2f);
+        Assert.True(Shown(Controller.requireDriverLevelPopupCustom));
+        Host.StepSeconds(UIManageController.DriverLevelPopupSeconds - 2f + 0.1f);
         Assert.False(Shown(Controller.requireDriverLevelPopupCustom));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2600, true)]
+    [InlineData(2601, false)]
+    [InlineData(9000, false)]
+    public void Custom_journey_and_garage_look_locked_with_their_level_until_the_driver_reaches_it(int careerXp, bool locked)
+    {
+        Open(() => { Progress.SetInt(ProgressKeys.ONE_TIME_QUALITY, 1); Progress.SetInt(ProgressKeys.TOTAL_EARN_XP, careerXp); });
+        ToMainMenu();
+        foreach (var name in new[] { "CUSTOM JOURNEY", "TRAIN GARAGE" })
+        {
+            var button = UiLookup.FindShown(name)!;
+            var face = button.GetComponent<Image>()!.Color;
+            Assert.Equal(locked, Shown(button.Transform.Find("Level Tag")!.GameObject));
+            Assert.Equal(locked, face == DriverLevelLock.Locked);
+            Assert.True(button.GetComponent<Button>()!.Interactable);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, "GRAPHIC MEMORY :- shared with RAM")]
+    [InlineData(4096, "GRAPHIC MEMORY :- 4 GB")]
+    [InlineData(1536, "GRAPHIC MEMORY :- 1.5 GB")]
+    public void The_settings_name_the_graphics_memory_or_say_it_is_shared(long megabytes, string expected)
+    {
+        Open(() =>
+        {
+            Progress.SetInt(ProgressKeys.ONE_TIME_QUALITY, 1);
+            DeviceSystem.For(Host).Services = new HeadlessDevice { GraphicsMemoryMegabytes = megabytes, SystemMemoryMegabytes = 8192 };
+        });
+        Assert.Equal(expected, Controller.gpuMemoryTxt!.Content);
+        Assert.Equal("RAM :- 8 GB", Controller.ramText!.Content);
     }
 
     [Fact]
@@ -166,6 +228,9 @@ public sealed class HomeSceneTests : HomeFixture
 
         Press("LOCO 2");
         Assert.Equal(2, showroom.shownLocomotive);
+        Text Price() => UiLookup.FindShown("LOCO 2 Details/Price")!.GetComponent<Text>()!;
+        Assert.Equal("15000 COINS  or  20 DIAMONDS", Price().Content);
+        Assert.True(Shown("LOCO 2 Details/Session Note"));
         Press("LOCO 2 Details/BUY WITH DIAMONDS");
         Assert.True(Shown("noEnoughMoneyWarn"));
         Assert.Equal(Purchase.INFO_NOT_ENOUGH_DIAMONDS, UiLookup.FindShown("warnText")!.GetComponent<Text>()!.Content);
@@ -174,6 +239,7 @@ public sealed class HomeSceneTests : HomeFixture
         Press("LOCO 2 Details/BUY WITH COINS");
         Assert.Equal((1, 5000), (Progress.GetInt(ProgressKeys.Train(2)), Progress.GetInt(ProgressKeys.TOTAL_COINS)));
         Assert.False(Shown("LOCO 2 Details/BUY WITH COINS"));
+        Assert.Equal(OwnedPriceTag.OwnedThisSession, Price().Content);
         Press("LOCO 2 Details/SELECT");
         Assert.Equal(2, Progress.GetInt(ProgressKeys.SELECTED_TRAIN));
         Assert.True(Shown(Controller.customPanel2_COACHPanel));

@@ -52,6 +52,24 @@ public sealed class JourneyClockTests : IDisposable
         Assert.Same(engine, timer._playerEngine);
     }
 
+    [Theory]
+    [InlineData(0, "200 km")]
+    [InlineData(1, "124 mi")]
+    [InlineData(2, "before")]
+    public void The_next_marker_reads_in_the_journey_unit(int units, string text)
+    {
+        var engine = new GameObject("engine") { Tag = Tags.PlayerEngine };
+        var marker = new GameObject("marker");
+        marker.Transform.Position = new Vector3(0, 0, 3000);
+        Progress.SetInt(ProgressKeys.SELECTED_JOURNEY, 1);
+        Progress.SetInt(ProgressKeys.KMTOMILE, units);
+        var timer = NewLevelTimer(t => { t._nextLevelObjectHP = [marker]; t._levelShowNextStop.Content = "before"; });
+        _game.Host.StepFrames(2);
+        Assert.True(timer.HasMarkers);
+        Assert.Equal(text, timer._levelShowNextStop.Content);
+        Assert.Same(engine, timer._playerEngine);
+    }
+
     [Fact]
     public void Earned_xp_adds_up_and_the_clock_stops_with_the_journey()
     {

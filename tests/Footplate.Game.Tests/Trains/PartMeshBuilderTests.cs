@@ -60,6 +60,61 @@ public sealed class PartMeshBuilderTests
         Assert.Equal(max.Y, meshMax.Y, 3);
     }
 
+    /// Faces drawn from one side only: a panel towards its turned +Z, the two sides of a band outwards, the two
+    /// ends of a saloon inwards. Turned the wrong way they are culled from where they are meant to be seen.
+    [Theory]
+    [InlineData(PartShape.Panel, 0f)]
+    [InlineData(PartShape.Panel, 90f)]
+    [InlineData(PartShape.Sides, 0f)]
+    [InlineData(PartShape.Sides, 30f)]
+    [InlineData(PartShape.Ends, 0f)]
+    [InlineData(PartShape.Ends, 180f)]
+    public void One_sided_shapes_face_the_way_they_are_seen_from(PartShape shape, float yaw)
+    {
+        var part = Part(shape, 0f, yaw);
+        var mesh = PartMeshBuilder.Build(new ModelPartSet("one", [part]));
+        var facing = Vector3.Transform(Vector3.UnitZ, part.Rotation);
+
+        Assert.Equal(shape == PartShape.Panel ? 2 : 4, mesh.TriangleCount);
+        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var (a, b, c) = (mesh.Indices[t], mesh.Indices[t + 1], mesh.Indices[t + 2]);
+            var cross = Vector3.Cross(mesh.Positions[b] - mesh.Positions[a], mesh.Positions[c] - mesh.Positions[a]);
+            var outward = (mesh.Positions[a] + mesh.Positions[b] + mesh.Positions[c]) / 3f - part.Center;
+            var along = shape switch
+            {
+                PartShape.Panel => Vector3.Dot(cross, facing),
+                PartShape.Sides => Vector3.Dot(cross, outward),
+                _ => -Vector3.Dot(cross, outward),
+            };
+            Assert.True(along > 0f, $"triangle {t / 3} faces the wrong way");
+            Assert.True(Vector3.Dot(cross, mesh.Normals[a]) > 0f, $"triangle {t / 3} disagrees with its normal");
+        }
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(180f)]
+    public void A_seat_has_its_back_at_minus_z_and_its_cushion_the_whole_depth(float yaw)
+    {
+        var part = Part(PartShape.Seat, 1.5f, yaw);
+        var mesh = PartMeshBuilder.Build(new ModelPartSet("one", [part]));
+        var back = Vector3.Transform(-Vector3.UnitZ, part.Rotation);
+        var (min, max) = part.Bounds;
+
+        Assert.Equal(min.Y, mesh.Positions.Min(p => p.Y), 3);
+        Assert.Equal(max.Y, mesh.Positions.Max(p => p.Y), 3);
+        // Above the cushion only the back stands, at the −Z end; the cushion reaches the front.
+        Assert.All(mesh.Positions.Where(p => p.Y > min.Y + 1.5f + 1e-3f), p => Assert.True(Vector3.Dot(p - part.Center, back) > part.Size.Z / 2f - 0.61f));
+        Assert.Contains(mesh.Positions, p => Vector3.Dot(p - part.Center, back) < -part.Size.Z / 2f + 1e-3f);
+        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var (a, b, c) = (mesh.Indices[t], mesh.Indices[t + 1], mesh.Indices[t + 2]);
+            var cross = Vector3.Cross(mesh.Positions[b] - mesh.Positions[a], mesh.Positions[c] - mesh.Positions[a]);
+            Assert.True(Vector3.Dot(cross, mesh.Normals[a]) > 0f, $"triangle {t / 3} disagrees with its normal");
+        }
+    }
+
     [Fact]
     public void Lit_mesh_shows_glow_colours_only_on_glowing_parts()
     {

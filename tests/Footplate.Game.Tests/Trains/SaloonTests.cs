@@ -5,7 +5,7 @@ using Footplate.Game.Content.Trains;
 namespace Footplate.Game.Tests.Trains;
 
 /// The coaches' saloons as the interior view sees them: inside the body, lit at night, and not hidden behind any
-/// face of the body from the eyes the interior view looks out from.
+/// face of the body from the eyes the interior view looks out from; and the locomotives' cabs the driver looks out of.
 public sealed class SaloonTests
 {
     static IEnumerable<CarModel> Coaches() =>
@@ -85,6 +85,30 @@ public sealed class SaloonTests
         yield return panel.Center;
         foreach (var (a, b) in new[] { (-0.5f, -0.5f), (0.5f, -0.5f), (0.5f, 0.5f), (-0.5f, 0.5f) })
             yield return panel.Center + Vector3.Transform(new Vector3(a * h.X, b * h.Y, 0f), panel.Rotation);
+    }
+
+    public static TheoryData<string> CabLocomotives() =>
+        new(Enumerable.Range(1, LocomotiveModels.Count).Select(LocomotiveModels.Get).Where(m => m.Cab != null).Select(m => m.Name));
+
+    /// From the driver's eye the way ahead is seen through the windscreens: nothing of the body or of the cab's
+    /// own lining faces the eye between it and a point beyond each front pane.
+    [Theory]
+    [MemberData(nameof(CabLocomotives))]
+    public void From_the_cab_the_driver_looks_out_through_the_windscreens(string name)
+    {
+        var model = Enumerable.Range(1, LocomotiveModels.Count).Select(LocomotiveModels.Get).Single(m => m.Name == name);
+        var eye = model.CabCameraPoint!.Value;
+        Assert.InRange(eye.Z, model.RearZ, model.FrontZ);
+        var everything = PartMeshBuilder.Build(new ModelPartSet("car", model.Body.Parts.Concat(model.Cab!.Parts)));
+        var panes = model.Body.Parts.Where(p => p.Role == PartRole.Window && p.Shape == PartShape.Panel && p.Center.Z > model.BodyCentreZ).ToArray();
+        Assert.Equal(2, panes.Length);
+        foreach (var pane in panes)
+        {
+            var beyond = eye + (pane.Center - eye) * 3f;
+            var hit = FirstFrontFaceHit(everything, eye, beyond);
+            Assert.True(hit == null, $"looking out through the pane at {pane.Center}, a face at {hit} is in the way");
+        }
+        Assert.All(model.Cab.Parts, p => Assert.True(p.Bounds.Min.Z >= model.RearZ && p.Bounds.Max.Z <= model.FrontZ && MathF.Abs(p.Center.X) <= model.Width / 2f, $"{p.Shape} at {p.Center} is outside the body"));
     }
 
     /// Where the segment from the eye to just short of the target first crosses a triangle facing the eye.

@@ -17,7 +17,7 @@ public static class BundlePacker
     public const string StampFile = "pack-version.txt";
 
     /// Raised whenever what is packed changes, so an old packed folder is packed again.
-    public const string Version = "2";
+    public const string Version = "3";
 
     public static readonly (string Stem, string DisplayName)[] Locomotives =
     [

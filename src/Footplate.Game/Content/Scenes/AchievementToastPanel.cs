@@ -10,7 +10,7 @@ public static class AchievementToastPanel
     public static AchievementToast Build()
     {
         var canvas = UiBuilder.Canvas("Achievement Toast Canvas", 40);
-        var panel = UiBuilder.Panel("Achievement Toast", canvas.Transform, new Color(0.08f, 0.1f, 0.16f, 0.95f));
+        var panel = UiBuilder.Panel("Achievement Toast", canvas.Transform, new Color(0.08f, 0.1f, 0.16f, 1f));
         panel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(560, 110), new Vector2(0.5f, 0f));
         var badge = UiBuilder.Image("Badge", panel.Transform, new Color(1f, 0.78f, 0.25f), UiBuilder.Disc);
         badge.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(56, 0), new Vector2(64, 64));

@@ -25,6 +25,7 @@ public sealed class DrivingHud
     public Text Clock = null!, Xp = null!, NextMarker = null!, DayHour = null!, DayMinute = null!;
     public GameObject DayClock = null!;
     public GameObject NextMarkerCaption = null!;
+    public GameObject JourneyPanel = null!;
     public GameObject SignalPanel = null!, GreenLamp = null!, RedLamp = null!, LeftTurn = null!, RightTurn = null!, PointsPanel = null!;
     public GameObject StopMessage = null!;
     public RectTransform StationApproach = null!;
@@ -62,7 +63,10 @@ public sealed class DrivingHud
     void BuildSprites()
     {
         var disc = UiBuilder.Disc;
-        (ForwardOn, ForwardOff, ReverseOn, ReverseOff) = (disc, disc, disc, disc);
+        // The chosen direction is a full disc, the other only its rim (as the lamp): one look for both left the
+        // player unable to tell whether REVERSE was selected.
+        var rim = SpriteFactory.Ring(84, 8, "direction_off");
+        (ForwardOn, ForwardOff, ReverseOn, ReverseOff) = (disc, rim, disc, rim);
         BrakeOn = SpriteFactory.Circle(96, "brake_on");
         BrakeOff = SpriteFactory.Ring(96, 10f, "brake_off");
     }
@@ -71,6 +75,7 @@ public sealed class DrivingHud
     {
         // Figures have room for "1414.6" before their unit.
         var panel = Panel(root, "Journey Panel", new Vector2(0, 0), new Vector2(16, 16), new Vector2(400, 150));
+        JourneyPanel = panel.GameObject;
         Caption(panel, "NEXT STOP", new Vector2(16, 10));
         NextStopName = Value(panel, "Next Stop Name", "", new Vector2(16, 32), 30, 370);
         // Distances end against their units, so that "42 km" reads as one figure whatever its length.
@@ -353,8 +358,17 @@ public sealed class DrivingHud
 
     /// The "II" button in the top-right corner, clear of the speed-limit panel beside it; a mission's start screen
     /// puts its own in the same place.
-    public static Button PauseButton(Transform parent, string name) =>
-        RoundButton(parent, name, "II", new Vector2(1, 0), new Vector2(-16, 16), 64, new Color(0.2f, 0.22f, 0.28f));
+    public static Button PauseButton(Transform parent, string name)
+    {
+        var button = RoundButton(parent, name, "II", new Vector2(1, 0), new Vector2(-16, 16), 64, new Color(0.2f, 0.22f, 0.28f));
+        // At the round buttons' label size the two bars were a speck in the disc.
+        if (button.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault() is { } label)
+        {
+            label.FontSize = 26;
+            label.Bold = true;
+        }
+        return button;
+    }
 
     static Button RoundButton(Transform parent, string name, string label, Vector2 anchor, Vector2 position, float size, Color color)
     {

@@ -226,6 +226,12 @@ public static class GameplayScene
         {
             var timer = clock.AddComponent<LevelTimer>();
             (timer._LevelShowTimeValue, timer._LevelShowXPValue, timer._levelShowNextStop) = (hud.Clock, hud.Xp, hud.NextMarker);
+            // Without markers the readout would say "0 km" all the way.
+            if (!timer.HasMarkers)
+            {
+                hud.NextMarker.GameObject.SetActive(false);
+                hud.NextMarkerCaption.SetActive(false);
+            }
         }
         return clock;
     }

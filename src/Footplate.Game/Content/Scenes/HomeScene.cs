@@ -1,5 +1,7 @@
 using Footplate.Engine;
 using Footplate.Game.Content.Scenes.Home;
+using Footplate.Game.Content.Trains;
+using Footplate.Game.DayNight;
 using Footplate.Game.Foundation;
 using Footplate.Game.Menus;
 using Footplate.Game.Sound;
@@ -46,6 +48,8 @@ public static class HomeScene
         menu._buttonTapSource = click;
 
         var (showroom, roller) = HomeWorld.Build(controller);
+        // The trains' glow materials outlive the journey that lit them: a night look left on does not show here.
+        new GameObject("Menu Emissions Off").AddComponent<MenuEmmisionsOff>().allMatList.AddRange(TrainMaterials.NightMaterials);
         var canvas = UiBuilder.Canvas("Home Canvas");
         var parts = new HomeSceneParts
         {

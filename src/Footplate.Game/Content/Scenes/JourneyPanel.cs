@@ -74,7 +74,7 @@ public static class JourneyPanel
     static void Detail(Transform parent, JourneyLockUnlock c, NumberedJourneys.Journey journey)
     {
         var text = LoadingScreenDataRow(journey.Number);
-        var card = UiBuilder.Panel("Journey " + journey.Number, parent, new Color(0.1f, 0.12f, 0.18f, 0.96f));
+        var card = UiBuilder.Panel("Journey " + journey.Number, parent, new Color(0.1f, 0.12f, 0.18f, 1f));
         card.RectTransform.Place(Vector2.Zero, new Vector2(500, 96), new Vector2(680, 430), Vector2.Zero);
         Text(card.Transform, "Number", "JOURNEY " + journey.Number, 20, 24, 18, 400, Label);
         Text(card.Transform, "Route", text.Source + "  →  " + text.Destination, 36, 24, 46, 640, Color.White, bold: true);
@@ -183,9 +183,10 @@ public static class JourneyPanel
     static GameObject AchievementsList(Transform canvas)
     {
         var panel = UiBuilder.Panel(AchievementsPanelName, canvas, Card);
-        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 34), new Vector2(900, 620));
+        // As wide as the journey list: a narrower card left the main menu's buttons peeking out beside it.
+        panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 34), new Vector2(1220, 620));
         Text(panel.Transform, "Heading", "ACHIEVEMENTS", 34, 30, 20, 600, Gold, bold: true);
-        var close = Button(panel.Transform, "Close", "BACK", Blue, 750, 20, 120, 50);
+        var close = Button(panel.Transform, "Close", "BACK", Blue, 1070, 20, 130, 50);
         Toggle(close, panel.GameObject, show: false);
         var list = panel.GameObject.AddComponent<AchievementsPanel>();
         foreach (var a in Outcome.Achievements.Table)
@@ -195,7 +196,7 @@ public static class JourneyPanel
             badge.RectTransform.Place(Vector2.Zero, new Vector2(30, y + 4), new Vector2(40, 40), Vector2.Zero);
             var title = Text(panel.Transform, "Title " + a.Number, a.Title, 24, 86, y, 420, Color.White, bold: true);
             var line = Text(panel.Transform, "Line " + a.Number, a.Line, 16, 86, y + 28, 560, Label);
-            var state = Text(panel.Transform, "State " + a.Number, "", 20, 660, y + 10, 210, Label);
+            var state = Text(panel.Transform, "State " + a.Number, "", 20, 980, y + 10, 210, Label);
             list.rows.Add(new AchievementsPanel.Row(a.Id, badge, title, line, state));
         }
         return panel.GameObject;

@@ -20,7 +20,7 @@ public static class MissionSetup
     public const string MissionCanvasName = "Mission HUD";
     public const string IntroName = "Mission Intro";
 
-    static readonly Color Card = new(0.06f, 0.07f, 0.11f, 0.92f);
+    static readonly Color Card = new(0.06f, 0.07f, 0.11f, 1f);
     static readonly Color Accent = new(0.95f, 0.62f, 0.18f);
     static readonly Color Dull = new(0.35f, 0.37f, 0.42f);
     static readonly Color Good = new(0.3f, 0.8f, 0.45f);
@@ -203,6 +203,8 @@ public static class MissionSetup
     {
         var canvas = UiBuilder.Canvas(MissionCanvasName, 15);
         var root = canvas.Transform;
+        // A mission runs in a yard, not between stations: the journey's next stop and distances would mislead.
+        hud.JourneyPanel.SetActive(false);
         // The driving screen, and its pause button, only shows once the engine runs: the start screen has its own.
         var pause = DrivingHud.PauseButton(root, "Mission Pause Button");
         pause.OnClick.AddPersistentListener(ui, nameof(GameUIController.TogglePause));

@@ -10,17 +10,23 @@ namespace Footplate.Game.Content.Scenes;
 /// controller opens them.
 public static class NumberedPanels
 {
+    public const string StartPauseName = "Journey Pause Button";
+
     public static void Build(GameController c, Canvas hud)
     {
         var canvas = UiBuilder.Canvas("Journey Panels", 21);
         var root = canvas.Transform;
+        // The driving screen stays folded away until the pantograph is raised: without a pause button of its own
+        // the start screen offered no way out but the keyboard. Built first, so the pause panel's shade covers it.
+        DrivingHud.PauseButton(root, StartPauseName).OnClick.AddPersistentListener(c, nameof(GameController.TogglePause));
+        // Under the panels too: over the pause card it stood in the volume slider's way and could be pressed while paused.
+        Pantograph(root, c);
         c._gamePlayPanel = hud.GameObject;
         c._pausePanel = Pause(root, c);
         c._crashPanel = Crash(root, c);
         c._timeOutPanel = TimeOut(root, c);
         c._completePanel = Complete(root, c);
         c._loadingScreen = Loading(root, c);
-        Pantograph(root, c);
     }
 
     static void Pantograph(Transform root, GameController c)
@@ -43,7 +49,9 @@ public static class NumberedPanels
         var tabs = Buttons(card, 96, c, ("EFFECTS", Blue, nameof(GameController.SoundButton)), ("MUSIC", Blue, nameof(GameController.MusicButton)));
         c._soundRadioButton = tabs[0].GetComponent<Image>();
         c._musicRadionButton = tabs[1].GetComponent<Image>();
-        (c._radioButtonSelect, c._radioButtonDeselect) = (UiBuilder.Rounded, UiBuilder.Rounded);
+        // The chosen tab is filled, the other only framed: with one look for both the player could not tell
+        // which volume the slider below set.
+        (c._radioButtonSelect, c._radioButtonDeselect) = (UiBuilder.Rounded, SpriteFactory.RoundedFrame(32, 32, 10, 3f, "volume_tab_off"));
         c._soundSlider = Volume(card, "Effects Volume", c, nameof(GameController.OnValueChangedOfSoundSlider));
         c._musicSlider = Volume(card, "Music Volume", c, nameof(GameController.OnValueChangedOfMusicSlider));
         c._soundSymbole = Symbol(card, "Effects Symbol");

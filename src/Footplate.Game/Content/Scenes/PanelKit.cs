@@ -6,7 +6,8 @@ namespace Footplate.Game.Content.Scenes;
 /// The look and the common pieces of the panels over the driving screen, shared by both journey flows.
 static class PanelKit
 {
-    public static readonly Color Card = new(0.06f, 0.07f, 0.11f, 0.96f);
+    // Opaque: the driving screen behind a translucent card still reads through it.
+    public static readonly Color Card = new(0.06f, 0.07f, 0.11f, 1f);
     public static readonly Color Shade = new(0, 0, 0, 0.55f);
     public static readonly Color Label = new(0.7f, 0.74f, 0.8f);
     public static readonly Color Gold = new(1f, 0.78f, 0.25f);

@@ -47,7 +47,7 @@ public static class ResultPanels
         c.departTimeTxt_cr = Cell(card, "Depart Time", 60, 202, 360, 26, Color.White);
         c.arrivalStnTxt_cr = Cell(card, "Arrival Station", 460, 176, 360, 20, Label);
         c.arrivalTimeTxt_cr = Cell(card, "Arrival Time", 460, 202, 360, 26, Color.White);
-        c.distanceTxt_cr = Field(card, "DISTANCE", "Distance", 60, 250, 160, 26, Color.White);
+        c.distanceTxt_cr = Field(card, DistanceCaption, "Distance", 60, 250, 160, 26, Color.White);
         c.stopTxt_cr = Field(card, "STOPS", "Stops", 260, 250, 160, 26, Color.White);
         c.delayTxt_cr = Field(card, "TIMING", "Delay", 460, 250, 200, 26, Color.White);
         c.baseXPTxt_cr = XpRow(card, "BASE XP", 322);
@@ -67,11 +67,14 @@ public static class ResultPanels
         Heading(card, "JOURNEY COMPLETE", Good, 20);
         c.startEndStnNameTxt_cs = Line(card, "Route", "", 30, 74, Gold, bold: true);
         c.viaStnNameTxt_cs = Line(card, "Via", "", 16, 114, Label);
+        // Quick play pays nothing, though the journey's XP counter ran: say so where the via line stands empty.
+        if (Progress.GetString(Foundation.ProgressKeys.MODE_NAME) == Foundation.GameConstants.MODE_QUICKPLAY)
+            Line(card, QuickPlayNoteName, QuickPlayNote, 18, 114, Label);
         c.sourceNametxt_cs = Field(card, "FROM", "From", 60, 150, 360, 26, Color.White);
         c.destinationNameTxt_cs = Field(card, "TO", "To", 460, 150, 360, 26, Color.White);
         c.locoNameTxt_cs = Field(card, "LOCOMOTIVE", "Loco", 60, 216, 360, 24, Color.White);
         c.coachNameTxt_cs = Field(card, "COACHES", "Coach", 460, 216, 360, 24, Color.White);
-        c.distanceTxt_cs = Field(card, "DISTANCE", "Distance", 60, 282, 160, 26, Color.White);
+        c.distanceTxt_cs = Field(card, DistanceCaption, "Distance", 60, 282, 160, 26, Color.White);
         c.stopTxt_cs = Field(card, "STOPS", "Stops", 260, 282, 160, 26, Color.White);
         c.totalXPTxt_cs = XpRow(card, "TOTAL XP", 350, Gold, 28);
         c.fillXpBar_cs = Bar(card, 398);
@@ -80,6 +83,10 @@ public static class ResultPanels
         c.rewardButton_cs = buttons[0];
         return panel;
     }
+
+    /// The figure is the journey's length from the tables, in kilometres whatever the distance setting.
+    public const string DistanceCaption = "DISTANCE · KM";
+    public const string QuickPlayNoteName = "Quick Play Note", QuickPlayNote = "A practice run: quick play pays no XP or coins.";
 
     public const string MissionCoinsName = "Mission Coins", MissionXpName = "Mission XP", MissionTitleName = "Mission Title";
 
@@ -174,7 +181,8 @@ public static class ResultPanels
     {
         var track = UiBuilder.Image("XP Bar", card, new Color(0.16f, 0.18f, 0.24f), UiBuilder.Rounded);
         track.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(740, 12), new Vector2(0.5f, 0));
-        var fill = UiBuilder.Image("Fill", track.Transform, Gold, UiBuilder.Rounded);
+        // A filled image stretches its whole picture: a rounded one came out as a pointed lens, so the fill is square.
+        var fill = UiBuilder.Image("Fill", track.Transform, Gold);
         fill.RectTransform.Fill();
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;

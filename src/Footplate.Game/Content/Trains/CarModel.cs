@@ -51,7 +51,10 @@ public sealed class CarModel
     /// A coach's inside (floor, walls, seats, ceiling lamps), seen only from the interior view; drawn with the body.
     public ModelPartSet? Saloon { get; init; }
 
-    /// The driver's eye at the leading cab, just ahead of its front windows so the glass does not fill the view.
+    /// A locomotive's leading cab (desk, window frame, side walls) as the cabin view sees it; drawn with the body.
+    public ModelPartSet? Cab { get; init; }
+
+    /// The driver's eye at the leading cab.
     public Vector3? CabCameraPoint { get; init; }
 
     /// The point on the roof that chase cameras look at.
@@ -62,9 +65,9 @@ public sealed class CarModel
 
     public bool HasPantographs => Pantographs.Count > 0;
 
-    /// Every part drawn for one car: body, saloon, all wheelsets, pantographs, headlamp lens.
+    /// Every part drawn for one car: body, saloon or cab, all wheelsets, pantographs, headlamp lens.
     public int PartCount =>
-        Body.Parts.Count + (Saloon?.Parts.Count ?? 0) + Wheelset.Parts.Count * AxlePositions.Count + Pantographs.Sum(p => p.PartCount) + (HeadlightLens?.Parts.Count ?? 0);
+        Body.Parts.Count + (Saloon?.Parts.Count ?? 0) + (Cab?.Parts.Count ?? 0) + Wheelset.Parts.Count * AxlePositions.Count + Pantographs.Sum(p => p.PartCount) + (HeadlightLens?.Parts.Count ?? 0);
 
     /// Z of the front and rear headstocks.
     public float FrontZ => BodyCentreZ + Length / 2f;

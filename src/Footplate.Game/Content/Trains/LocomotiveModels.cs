@@ -23,6 +23,9 @@ public static class LocomotiveModels
     const float PantographLowered = 4f;
     const float PantographRaised = 26f;
 
+    // The cab's colours stand before the models built from them (static fields start in the order they are written).
+    static readonly PartColour CabLining = PartColour.FromHex("#B9BDB4"), Console = PartColour.FromHex("#4A5157");
+
     static readonly CarModel[] Models =
     [
         Wdp4(),
@@ -82,17 +85,19 @@ public static class LocomotiveModels
         }
         parts.Add(new ModelPart(PartShape.RoundedRoof, new Vector3(0f, (BodyTop + RoofTop) / 2f, centre),
             new Vector3(2f * HalfWidth - 0.4f, RoofTop - BodyTop, style.Length - 2f * nose - 0.6f), Quaternion.Identity, lv.Roof, PartRole.Roof, Rounding: 0.6f));
-        Span(parts, lv.Lower, PartRole.Stripe, HalfWidth + Paint, DeckTop, 5.2f, rear - Paint, front + Paint);
-        Span(parts, lv.Band, PartRole.Stripe, HalfWidth + Paint, 7.0f, 8.2f, rear - Paint, front + Paint);
-        Span(parts, lv.Stripe, PartRole.Stripe, HalfWidth + Paint, 6.4f, 6.8f, rear - Paint, front + Paint);
+        // Bands round the body, doors and side panes are upright faces only: as boxes across the body their tops
+        // would lie across the cab the driver's view looks out of.
+        Wrap(parts, lv.Lower, HalfWidth + Paint, DeckTop, 5.2f, rear - Paint, front + Paint);
+        Wrap(parts, lv.Band, HalfWidth + Paint, 7.0f, 8.2f, rear - Paint, front + Paint);
+        Wrap(parts, lv.Stripe, HalfWidth + Paint, 6.4f, 6.8f, rear - Paint, front + Paint);
 
         foreach (var side in new[] { 1, -1 })
         {
             var face = side == 1 ? front : rear;
             var cab = face - side * nose;
             Windshields(parts, face, side, nose);
-            Span(parts, Glass, PartRole.Window, HalfWidth + Fitting, 8.8f, 11.0f, Math.Min(cab - side * 3.6f, cab - side * 1.0f), Math.Max(cab - side * 3.6f, cab - side * 1.0f), WindowGlow);
-            Span(parts, lv.Body.Shade(0.72f), PartRole.Body, HalfWidth + Fitting, 4.0f, 11.6f, Math.Min(cab - side * 6.4f, cab - side * 4.2f), Math.Max(cab - side * 6.4f, cab - side * 4.2f));
+            SideFaces(parts, Glass, PartRole.Window, HalfWidth + Fitting, 8.8f, 11.0f, Math.Min(cab - side * 3.6f, cab - side * 1.0f), Math.Max(cab - side * 3.6f, cab - side * 1.0f), WindowGlow);
+            SideFaces(parts, lv.Body.Shade(0.72f), PartRole.Body, HalfWidth + Fitting, 4.0f, 11.6f, Math.Min(cab - side * 6.4f, cab - side * 4.2f), Math.Max(cab - side * 6.4f, cab - side * 4.2f));
             foreach (var x in new[] { -4.2f, 4.2f })
                 Box(parts, side == 1 ? LampLens : TailLens, PartRole.MarkerLamp, new Vector3(x, 4.6f, face + side * 0.08f), new Vector3(0.6f, 0.6f, 0.12f), side == 1 ? HeadlightGlow : TailGlow);
             CarEnd(parts, face, side, BeamYellow, sideBuffers: true, cattleGuard: true, HalfWidth - 0.2f);
@@ -157,22 +162,100 @@ public static class LocomotiveModels
             Pantographs = [Pantograph(true, new Vector3(0f, RoofTop + 0.5f, pantographZ[0])), Pantograph(false, new Vector3(0f, RoofTop + 0.5f, pantographZ[1]))],
             HeadlightPosition = headlight,
             HeadlightLens = InFrameOf(style.Name + " headlamp", lampParts, headlight),
-            CabCameraPoint = new Vector3(-1.4f, 10.4f, front + 0.6f),
+            Cab = new ModelPartSet(style.Name + " cab", CabInside(front, nose)),
+            CabCameraPoint = new Vector3(-1.4f, 10.4f, CabEyeZ(front, nose)),
             RoofCameraTarget = new Vector3(0f, RoofTop, centre),
             EngineSoundPoint = new Vector3(0f, 8f, centre),
         };
     }
 
+    /// Windscreens are panes facing out only, so that from the cab the driver looks out through them.
     static void Windshields(List<ModelPart> parts, float face, int side, float nose)
     {
         foreach (var x in new[] { -2.2f, 2.2f })
         {
             if (nose >= 1.5f)
-                SlopedPane(parts, x, 3.4f, Math.Min(2.6f, nose * 1.41f - 0.5f), face, side, BodyTop - nose, nose, Glass, PartRole.Window, WindowGlow);
+                SlopedPane(parts, x, 3.4f, SlopedPaneHeight(nose), face, side, BodyTop - nose, nose, Glass, PartRole.Window, WindowGlow);
             else
-                Box(parts, Glass, PartRole.Window, new Vector3(x, 10.1f, face + side * 0.05f), new Vector3(3.4f, 2.2f, 0.12f), WindowGlow);
+                parts.Add(new ModelPart(PartShape.Panel, new Vector3(x, FlatPaneY, face + side * 0.11f), new Vector3(3.4f, FlatPaneHeight, 0f),
+                    side == 1 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI), Glass, PartRole.Window, WindowGlow));
         }
     }
+
+    const float FlatPaneY = 10.1f, FlatPaneHeight = 2.2f;
+
+    static float SlopedPaneHeight(float nose) => Math.Min(2.6f, nose * 1.41f - 0.5f);
+
+    /// The driver's eye, inside the leading cab behind its windscreens.
+    static float CabEyeZ(float front, float nose) => Math.Min(front - 2.6f, front - nose - 1.0f);
+
+    /// The leading cab as its driver sees it, faces turned inward: the desk under the windscreens, the frame round
+    /// the panes (centre pillar, corners, and the strips above and below them), and the side walls round the
+    /// side windows ahead of the eye.
+    static List<ModelPart> CabInside(float front, float nose)
+    {
+        var parts = new List<ModelPart>();
+        var sloped = nose >= 1.5f;
+        var wall = HalfWidth - 0.2f;
+        var paneBottom = sloped ? BodyTop - nose : FlatPaneY - FlatPaneHeight / 2f;
+        // The desk's top meets the windscreens' lower edge, so nothing of the front shows between them.
+        var deskTop = paneBottom;
+        var deskBack = CabEyeZ(front, nose) + 0.9f;
+        Box(parts, Console, PartRole.Interior, new Vector3(0f, (DeckTop + deskTop) / 2f, (deskBack + front - 0.15f) / 2f), new Vector3(2f * wall - 0.2f, deskTop - DeckTop, front - 0.15f - deskBack));
+
+        // The frame in the windscreens' plane, just inside it: across x, pillar −0.5 … 0.5 and the corners beyond ±3.9.
+        var strips = new[] { (-wall, -3.9f), (-0.5f, 0.5f), (3.9f, wall) };
+        if (sloped)
+        {
+            var length = nose * MathF.Sqrt(2f);
+            var pane = SlopedPaneHeight(nose);
+            var inward = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 3f * MathF.PI / 4f);
+            var normal = Vector3.Normalize(new Vector3(0f, 1f, 1f));
+            Vector3 At(float x, float t) => new Vector3(x, BodyTop - nose + t * nose, front - t * nose) - normal * 0.05f;
+            foreach (var (x0, x1) in strips)
+                parts.Add(new ModelPart(PartShape.Panel, At((x0 + x1) / 2f, 0.5f), new Vector3(x1 - x0, length, 0f), inward, CabLining, PartRole.Interior));
+            var margin = (length - pane) / 2f / length;
+            foreach (var t in new[] { margin / 2f, 1f - margin / 2f })
+                parts.Add(new ModelPart(PartShape.Panel, At(0f, t), new Vector3(2f * wall, margin * length, 0f), inward, CabLining, PartRole.Interior));
+        }
+        else
+        {
+            var paneTop = FlatPaneY + FlatPaneHeight / 2f;
+            var z = front - 0.05f;
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            foreach (var (x0, x1) in strips)
+                parts.Add(new ModelPart(PartShape.Panel, new Vector3((x0 + x1) / 2f, (deskTop + paneTop) / 2f, z), new Vector3(x1 - x0, paneTop - deskTop, 0f), turn, CabLining, PartRole.Interior));
+            parts.Add(new ModelPart(PartShape.Panel, new Vector3(0f, (paneTop + BodyTop) / 2f, z), new Vector3(2f * wall, BodyTop - paneTop, 0f), turn, CabLining, PartRole.Interior));
+        }
+
+        // Side walls: above the side window back to the door, and from the window's front edge to the windscreens.
+        var cab = front - nose;
+        foreach (var side in new[] { 1f, -1f })
+        {
+            var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -side * MathF.PI / 2f);
+            SideLining(parts, side * wall, 11.0f, BodyTop, cab - 4.2f, cab, facing);
+            SideLining(parts, side * wall, 8.8f, BodyTop, cab - 1.0f, sloped ? cab : front, facing);
+            if (sloped) SideLining(parts, side * wall, 8.8f, BodyTop - nose, cab, front, facing);
+        }
+        return parts;
+    }
+
+    static void SideLining(List<ModelPart> parts, float x, float y0, float y1, float z0, float z1, Quaternion facing)
+    {
+        if (y1 - y0 < 0.05f || z1 - z0 < 0.05f) return;
+        // The panel's own X runs along the car's Z once turned to face across the cab.
+        parts.Add(new ModelPart(PartShape.Panel, new Vector3(x, (y0 + y1) / 2f, (z0 + z1) / 2f), new Vector3(z1 - z0, y1 - y0, 0f), facing, CabLining, PartRole.Interior));
+    }
+
+    /// A band round the body, given as <see cref="Span"/> is but drawn as its upright faces only.
+    static void Wrap(List<ModelPart> parts, PartColour colour, float halfWidth, float y0, float y1, float z0, float z1) =>
+        parts.Add(new ModelPart(PartShape.Wrap, new Vector3(0f, (y0 + y1) / 2f, (z0 + z1) / 2f), new Vector3(2f * halfWidth, y1 - y0, z1 - z0),
+            Quaternion.Identity, colour, PartRole.Stripe));
+
+    /// Two panes or panels on the body's sides, given as <see cref="Span"/> is but drawn as those two faces only.
+    static void SideFaces(List<ModelPart> parts, PartColour colour, PartRole role, float halfWidth, float y0, float y1, float z0, float z1, PartColour? glow = null) =>
+        parts.Add(new ModelPart(PartShape.Sides, new Vector3(0f, (y0 + y1) / 2f, (z0 + z1) / 2f), new Vector3(2f * halfWidth, y1 - y0, z1 - z0),
+            Quaternion.Identity, colour, role, glow));
 
     /// Hood unit with a full-width cab at the front, a short nose and the long hood behind.
     static CarModel Wdp4(string name = "wdp4_engine", Livery? livery = null)

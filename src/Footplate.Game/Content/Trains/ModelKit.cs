@@ -79,12 +79,13 @@ internal static class ModelKit
             Box(parts, BufferBlack, PartRole.Buffer, new Vector3(0f, 1.25f, faceZ + side * 0.2f), new Vector3(8.4f, 1.3f, 0.4f));
     }
 
-    /// A thin pane on a nose sloped at 45° from (faceZ, bevelStartY) back to (faceZ − side·cut, bevelStartY + cut).
+    /// A pane on a nose sloped at 45° from (faceZ, bevelStartY) back to (faceZ − side·cut, bevelStartY + cut).
     public static void SlopedPane(List<ModelPart> parts, float x, float width, float height, float faceZ, int side, float bevelStartY, float cut, PartColour colour, PartRole role, PartColour? glow)
     {
+        // One face, outward: the cab behind looks out through it.
         var normal = Vector3.Normalize(new Vector3(0f, 1f, side));
         var centre = new Vector3(x, bevelStartY + cut / 2f, faceZ - side * cut / 2f) + normal * 0.06f;
-        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -side * MathF.PI / 4f);
-        parts.Add(new ModelPart(PartShape.Box, centre, new Vector3(width, height, 0.12f), rotation, colour, role, glow));
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, side == 1 ? -MathF.PI / 4f : -3f * MathF.PI / 4f);
+        parts.Add(new ModelPart(PartShape.Panel, centre, new Vector3(width, height, 0f), rotation, colour, role, glow));
     }
 }

@@ -46,6 +46,12 @@ public static class PartMeshBuilder
                 foreach (var x in new[] { -h.X, h.X })
                     mesh.Quad([new(x, -h.Y, -h.Z), new(x, h.Y, -h.Z), new(x, h.Y, h.Z), new(x, -h.Y, h.Z)], new Vector3(MathF.Sign(x), 0f, 0f));
                 break;
+            case PartShape.Wrap:
+                foreach (var x in new[] { -h.X, h.X })
+                    mesh.Quad([new(x, -h.Y, -h.Z), new(x, h.Y, -h.Z), new(x, h.Y, h.Z), new(x, -h.Y, h.Z)], new Vector3(MathF.Sign(x), 0f, 0f));
+                foreach (var z in new[] { -h.Z, h.Z })
+                    mesh.Quad([new(-h.X, -h.Y, z), new(h.X, -h.Y, z), new(h.X, h.Y, z), new(-h.X, h.Y, z)], new Vector3(0f, 0f, MathF.Sign(z)));
+                break;
             case PartShape.Ends:
                 foreach (var z in new[] { -h.Z, h.Z })
                     mesh.Quad([new(-h.X, -h.Y, z), new(h.X, -h.Y, z), new(h.X, h.Y, z), new(-h.X, h.Y, z)], new Vector3(0f, 0f, -MathF.Sign(z)));

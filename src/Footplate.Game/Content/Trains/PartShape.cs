@@ -27,6 +27,9 @@ public enum PartShape
     /// side outside and looked through from within.
     Sides,
 
+    /// A box's four upright faces, facing out, without top or bottom: a paint band round a body.
+    Wrap,
+
     /// A box with only its ±Z faces, both facing in: the two end walls of a saloon.
     Ends,
 

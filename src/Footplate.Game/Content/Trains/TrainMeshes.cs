@@ -54,6 +54,7 @@ public static class TrainMeshes
     {
         var parts = new List<ModelPart>(model.Body.Parts);
         if (model.Saloon is { } saloon) parts.AddRange(saloon.Parts);
+        if (model.Cab is { } cab) parts.AddRange(cab.Parts);
         foreach (var axle in model.AxlePositions)
         {
             var offset = new Vector3(0f, CarModel.WheelRadius, axle);

@@ -16,7 +16,7 @@ public static class CareerPanels
     {
         var c = p.Controller;
         var panel = HomeUi.Screen("carearJourneyPanel", p.Screens);
-        HomeUi.Label(panel.Transform, "Heading", "CAREER JOURNEYS", 30, new Vector2(0.5f, 0f), new Vector2(0, 84), new Vector2(600, 40), HomeUi.Gold, bold: true);
+        HomeUi.BandedHeading(panel.Transform, "CAREER JOURNEYS", 30, 84, 400);
 
         var frame = UiBuilder.Object("Tile Strip", panel.Transform).GetComponent<RectTransform>()!;
         frame.Stretch(Vector2.Zero, Vector2.One, new Vector4(30, 130, 30, 40));
@@ -40,7 +40,7 @@ public static class CareerPanels
         for (var tile = 1; tile <= CareerCatalogue.Journeys.Count; tile++) Tile(content.Transform, tiles, c, tile);
         c.carearJourneyAnimList.Add(HomeUi.PopIn(frame.Transform));
 
-        var toast = HomeUi.Box("requireDriverLevelToast", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(560, 60), new Color(0.55f, 0.16f, 0.12f, 0.95f), new Vector2(0.5f, 1f));
+        var toast = HomeUi.Box("requireDriverLevelToast", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(560, 60), new Color(0.55f, 0.16f, 0.12f, 1f), new Vector2(0.5f, 1f));
         tiles.warnDriverLevelTxt = HomeUi.Label(toast.Transform, "warnDriverLevelTxt", "", 24, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 50), Color.White, bold: true);
         toast.GameObject.SetActive(false);
         tiles.requireDriverLevelToast = toast.GameObject;
@@ -58,7 +58,7 @@ public static class CareerPanels
         // The train list sits where the tile stands; opening slides the tile (and those after it) off it.
         var list = UiBuilder.ScrollView($"Tile {tile} Trains", strip, trains.Count * 62f + 10f);
         list.GetComponent<RectTransform>()!.Place(new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(TileWidth, TileHeight), new Vector2(0, 0.5f));
-        list.GetComponent<Image>()!.Color = new Color(0.05f, 0.07f, 0.12f, 0.95f);
+        list.GetComponent<Image>()!.Color = new Color(0.05f, 0.07f, 0.12f, 1f);
         for (var i = 0; i < trains.Count; i++)
         {
             var record = trains[i];
@@ -75,7 +75,7 @@ public static class CareerPanels
         open.IgnoreTimeScale = true;
         tiles.trainTweenList.Add(open);
 
-        var card = UiBuilder.Button($"Tile {tile}", strip, "", 22, new Color(0.09f, 0.12f, 0.2f, 0.97f));
+        var card = UiBuilder.Button($"Tile {tile}", strip, "", 22, new Color(0.09f, 0.12f, 0.2f, 1f));
         card.GetComponent<RectTransform>()!.Place(new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(TileWidth, TileHeight), new Vector2(0, 0.5f));
         card.OnClick.AddPersistentListener(tiles, nameof(JourneyClickEvent.SelectJourneyTiles), tile);
         // The figures stand in their own object: a locked tile hides them, its cover names the journey instead.

@@ -56,11 +56,12 @@ public static class DownloadFlows
     static void Row(Transform list, BundleCategoary category, (string Stem, string Name, string Size) row, int index)
     {
         // The row's object name is its store key: the stem, as the download controllers also write it.
-        var card = HomeUi.Box(row.Stem, list, Vector2.Zero, new Vector2(0, index * 110), new Vector2(940, 96), new Color(0.1f, 0.12f, 0.18f, 0.95f));
+        var card = HomeUi.Box(row.Stem, list, Vector2.Zero, new Vector2(0, index * 110), new Vector2(940, 96), new Color(0.1f, 0.12f, 0.18f, 1f));
         HomeUi.Label(card.Transform, "Name", row.Name, 28, Vector2.Zero, new Vector2(20, 8), new Vector2(460, 44), HomeUi.Gold, TextAnchor.MiddleLeft, bold: true);
         var size = HomeUi.Label(card.Transform, "Size", row.Size, 22, Vector2.Zero, new Vector2(20, 52), new Vector2(300, 34), HomeUi.Soft, TextAnchor.MiddleLeft);
         var bar = UiBuilder.Image("Bar", card.Transform, UiBuilder.TrackColor, UiBuilder.Rounded);
-        bar.RectTransform.Place(Vector2.Zero, new Vector2(360, 62), new Vector2(320, 16), Vector2.Zero);
+        // After the percentage and clear of the button, which it used to run under.
+        bar.RectTransform.Place(Vector2.Zero, new Vector2(100, 62), new Vector2(390, 16), Vector2.Zero);
         var fill = UiBuilder.Image("Fill", bar.Transform, UiBuilder.FillColor);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
@@ -102,7 +103,7 @@ public static class DownloadFlows
 
     static (GameObject, Text) Toast(Transform parent)
     {
-        var toast = HomeUi.Box("Download Warning", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 90), new Color(0.55f, 0.12f, 0.1f, 0.94f), new Vector2(0.5f, 0.5f));
+        var toast = HomeUi.Box("Download Warning", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 90), new Color(0.55f, 0.12f, 0.1f, 1f), new Vector2(0.5f, 0.5f));
         var text = HomeUi.Label(toast.Transform, "Text", "", 28, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 80), Color.White);
         toast.GameObject.SetActive(false);
         return (toast.GameObject, text);

@@ -11,6 +11,7 @@ namespace Footplate.Game.Content.Scenes.Home;
 public static class GaragePanels
 {
     public const string TurnLeft = "TURN LEFT", TurnRight = "TURN RIGHT";
+    public const string SessionNote = "Yours until the game is closed";
 
     public static void Build(HomeSceneParts p)
     {
@@ -41,7 +42,7 @@ public static class GaragePanels
         var c = p.Controller;
         shop.showroom = p.Showroom;
         shop.buttonTap = p.Click;
-        HomeUi.Label(panel, "Heading", heading, 28, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(700, 40), HomeUi.Gold, bold: true);
+        HomeUi.BandedHeading(panel, heading, 28, 80, 520);
 
         // The turntable turns by dragging across the middle of the screen, or with the two buttons under it.
         var drag = UiBuilder.Image("Turntable Drag Area", panel, Color.Clear);
@@ -83,8 +84,11 @@ public static class GaragePanels
             var t = card.Transform;
             HomeUi.Label(t, "Name", item.DisplayName, 34, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(330, 46), Color.White, bold: true);
             HomeUi.Label(t, "Number", (prefix == "LOCO" ? "LOCOMOTIVE " : "COACH SET ") + n, 18, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(330, 26), HomeUi.Soft);
-            HomeUi.Label(t, "Price", item.CoinPrice is { } coins ? $"{coins} COINS  or  {item.DiamondPrice} DIAMONDS" : "EVERY DRIVER'S FIRST", 18, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(330, 26), HomeUi.Gold);
+            var price = HomeUi.Label(t, "Price", item.CoinPrice is { } coins ? $"{coins} COINS  or  {item.DiamondPrice} DIAMONDS" : "EVERY DRIVER'S FIRST", 18, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(330, 26), HomeUi.Gold);
             if (item.Downloadable) HomeUi.Label(t, "Download Note", "Comes as a download once bought", 16, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(330, 24), HomeUi.Soft);
+            // These items are locked again whenever the game starts: a buyer is told before paying.
+            var perRun = item.CoinPrice != null && n >= ItemCatalogue.FirstPerRunIndex && n <= ItemCatalogue.LastPerRunIndex;
+            if (perRun) HomeUi.Label(t, "Session Note", SessionNote, 16, new Vector2(0.5f, 0f), new Vector2(0, item.Downloadable ? 176 : 150), new Vector2(330, 24), HomeUi.Soft);
 
             var buy = UiBuilder.Object("Buy", t);
             buy.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(330, 130), new Vector2(0.5f, 1f));
@@ -94,6 +98,11 @@ public static class GaragePanels
                 HomeUi.Button(buy.Transform, "BUY WITH DIAMONDS", $"BUY  {item.DiamondPrice} D", new Vector2(0.5f, 0f), new Vector2(0, 66), new Vector2(300, 56), shop, buyMethod(n), ItemCatalogue.CURRENCY_DIAMOND, HomeUi.Blue);
             }
             buys.Add(buy);
+            if (item.CoinPrice != null)
+            {
+                var tag = card.GameObject.AddComponent<OwnedPriceTag>();
+                (tag.text, tag.buy, tag.price, tag.owned) = (price, buy, price.Content, perRun ? OwnedPriceTag.OwnedThisSession : OwnedPriceTag.Owned);
+            }
             var select = HomeUi.Button(t, "SELECT", "SELECT >", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(300, 60), shop, selectMethod, n, HomeUi.Accent, 26);
             select.GameObject.SetActive(false);
             selects.Add(select.GameObject);

@@ -7,7 +7,8 @@ namespace Footplate.Game.Content.Scenes.Home;
 /// binds them), each button with a panel-entry tween where it helps.
 public static class HomeUi
 {
-    public static readonly Color Card = new(0.06f, 0.08f, 0.13f, 0.94f);
+    // Cards are opaque: even 6 % of a bright button or text behind a dark card reads clearly.
+    public static readonly Color Card = new(0.06f, 0.08f, 0.13f, 1f);
     public static readonly Color Shade = new(0, 0, 0, 0.6f);
     public static readonly Color Soft = new(0.72f, 0.76f, 0.82f);
     public static readonly Color Gold = new(1f, 0.8f, 0.3f);
@@ -63,6 +64,15 @@ public static class HomeUi
         text.Bold = bold;
         text.RectTransform.Place(anchor, position, box);
         return text;
+    }
+
+    /// A screen's gold heading on a dark band of its own: straight over the home scene's bright sky the letters all
+    /// but vanished.
+    public static Text BandedHeading(Transform parent, string content, int size, float y, float bandWidth)
+    {
+        var band = Box("Heading Band", parent, new Vector2(0.5f, 0f), new Vector2(0, y - 4), new Vector2(bandWidth, size + 20), new Color(0.04f, 0.05f, 0.1f, 0.85f), new Vector2(0.5f, 0f));
+        band.RaycastTarget = false;
+        return Label(parent, "Heading", content, size, new Vector2(0.5f, 0f), new Vector2(0, y), new Vector2(700, size + 12), Gold, bold: true);
     }
 
     /// A button that calls a method of the target by name, with an optional argument.

@@ -28,12 +28,31 @@ public static class MainMenuPanel
             (Settings, nameof(UIManageController.SettingPanelActive), HomeUi.Grey),
         ];
         for (var i = 0; i < entries.Length; i++)
-            HomeUi.Button(card.Transform, entries[i].Label, entries[i].Label, new Vector2(0.5f, 0f), new Vector2(0, 104 + i * 66), new Vector2(360, 56), c, entries[i].Method, color: entries[i].Color, fontSize: 26);
+        {
+            var button = HomeUi.Button(card.Transform, entries[i].Label, entries[i].Label, new Vector2(0.5f, 0f), new Vector2(0, 104 + i * 66), new Vector2(360, 56), c, entries[i].Method, color: entries[i].Color, fontSize: 26);
+            if (entries[i].Label is CustomJourney or Garage) MarkLevelLock(button, entries[i].Color);
+        }
         c.mainMenuAnimList.Add(HomeUi.PopIn(card.Transform));
 
         var (popup, popupCard) = HomeUi.Modal("requireDriverLevelPopupCustom", p.Popups, new Vector2(560, 140));
         HomeUi.Label(popupCard, "Message", $"Reach driver level {DriverLevel.CustomJourneyLevel} to open the garage and custom journeys.", 24, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 110), Color.White);
         c.requireDriverLevelPopupCustom = popup;
+        c.backClosesPopups.Add(popup);
         c.mainMenuPanel = panel;
+    }
+
+    /// Below the level that opens it, the button is greyed and names the level on a tag at its right end.
+    static void MarkLevelLock(Button button, Color open)
+    {
+        var tag = HomeUi.Box("Level Tag", button.Transform, new Vector2(1f, 0.5f), new Vector2(-10, 0), new Vector2(62, 26), new Color(0.12f, 0.13f, 0.17f), new Vector2(1f, 0.5f));
+        tag.RaycastTarget = false;
+        var text = HomeUi.Label(tag.Transform, "Level", $"LVL {DriverLevel.CustomJourneyLevel}", 14, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(62, 24), HomeUi.Gold, bold: true);
+        text.RaycastTarget = false;
+        var marker = button.GameObject.AddComponent<DriverLevelLock>();
+        marker.face = button.GetComponent<Image>()!;
+        marker.label = button.Transform.Find("Text")?.GetComponent<Text>();
+        marker.levelTag = tag.GameObject;
+        marker.openColor = open;
+        marker.level = DriverLevel.CustomJourneyLevel;
     }
 }

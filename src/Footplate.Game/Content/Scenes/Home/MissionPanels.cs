@@ -10,6 +10,7 @@ namespace Footplate.Game.Content.Scenes.Home;
 /// ("missionSmryPanel1") with its play button, and the pop-up that names the driver level a locked mission needs.
 public static class MissionPanels
 {
+    public const string RequireNote = "not charged";
     public const string TilePrefix = "Mission ", LockName = "Lock", PlayName = "PLAY MISSION", ToastName = "Unlock Warn Toast";
 
     /// Card colours 1 to 5.
@@ -27,7 +28,7 @@ public static class MissionPanels
             (CardColours[0], CardColours[1], CardColours[2], CardColours[3], CardColours[4]);
         c.missionPanel = List(p, selection);
         c.missionSmryPanel1 = Summary(p, selection);
-        var (toast, toastCard) = HomeUi.Modal(ToastName, p.Popups, new Vector2(520, 80), new Color(0.5f, 0.1f, 0.1f, 0.95f));
+        var (toast, toastCard) = HomeUi.Modal(ToastName, p.Popups, new Vector2(520, 80), new Color(0.5f, 0.1f, 0.1f, 1f));
         selection.warnTxt = HomeUi.Label(toastCard, "Warn Text", "", 28, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 60), Color.White);
         selection.unlockCoinsWarnToast = toast;
         selection.loadingscreen = c.loadingObj;
@@ -86,7 +87,11 @@ public static class MissionPanels
         selection.LongDescOnSmry.RectTransform.Place(Vector2.Zero, new Vector2(350, 30), new Vector2(600, 280), Vector2.Zero);
         // Each figure says what it counts: the "require" figure is shown only, the reward is paid in coins with XP.
         selection.requireCoinsOnSmry = Figure(card.Transform, "REQUIRE", "REQUIRE · COINS", 350, 330);
-        selection.rewardsCoinsOnSmry = Figure(card.Transform, "REWARD", "REWARD · COINS + XP", 560, 330);
+        // The figure is shown only: a player with fewer coins plays all the same, and must not think otherwise.
+        UiBuilder.Text("REQUIRE Note", card.Transform, RequireNote, 13, HomeUi.Soft, TextAnchor.UpperLeft)
+            .RectTransform.Place(Vector2.Zero, new Vector2(472, 372), new Vector2(86, 20), Vector2.Zero);
+        // The figure is the first completion's coins; the XP it pays besides is another amount.
+        selection.rewardsCoinsOnSmry = Figure(card.Transform, "REWARD", "REWARD · COINS", 560, 330);
         selection.requireLevelOnSmry = Figure(card.Transform, "DRIVER LEVEL", "DRIVER LEVEL", 780, 330);
         var play = HomeUi.Button(card.Transform, PlayName, PlayName, Vector2.Zero, new Vector2(350, 430), new Vector2(300, 64), selection, nameof(MissionSelection.PlaySelectedMission), color: HomeUi.Good, fontSize: 26);
         play.OnClick.AddPersistentListener(selection, nameof(MissionSelection.MissionRequiredObjects));

@@ -1,0 +1,332 @@
+using System.Numerics;
+
+namespace Footplate.Engine.Physics;
+
+/// Cart dynamics: coupled groups, drive and brake zones, bumps between trains, moving along the line, free bodies.
+public sealed partial class PhysicsWorld
+{
+    const int MaxHops = 64;
+
+    // Coupled groups, rebuilt every step.
+    int[] _parent = [];
+    readonly List<List<TrackCart>> _groups = new();
+    readonly List<float> _groupVelocity = new();
+    readonly List<bool> _groupAnchored = new();
+    readonly Dictionary<int, int> _groupOfRoot = new();
+    readonly List<CartMove> _moves = new();
+
+    // The cars of a train turn their wheels through the same angle: the last turn is kept for the next car.
+    bool _wheelTurnKnown;
+    float _wheelTurnAngle;
+    Quaternion _wheelTurn;
+
+    void BuildGroups()
+    {
+        var count = _carts.Count;
+        if (_parent.Length < count) _parent = new int[Math.Max(count, _parent.Length * 2)];
+        for (var i = 0; i < count; i++)
+        {
+            _carts[i].StepIndex = i;
+            _parent[i] = i;
+        }
+        foreach (var joint in _joints)
+        {
+            if (!joint.IsLocked) continue;
+            var a = joint.OwnCart;
+            var b = joint.ConnectedBody!.Cart;
+            if (!IsListed(a) || !IsListed(b) || !Participates(a!) || !Participates(b!)) continue;
+            Union(a!.StepIndex, b!.StepIndex);
+        }
+
+        foreach (var g in _groups) g.Clear();
+        var groupCount = 0;
+        var groupOf = _groupOfRoot;
+        groupOf.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var cart = _carts[i];
+            if (!Participates(cart)) continue;
+            var root = Find(i);
+            if (!groupOf.TryGetValue(root, out var g))
+            {
+                g = groupCount++;
+                groupOf[root] = g;
+                if (_groups.Count <= g) _groups.Add(new List<TrackCart>());
+            }
+            _groups[g].Add(cart);
+        }
+        _groupVelocity.Clear();
+        _groupAnchored.Clear();
+        for (var g = 0; g < groupCount; g++)
+        {
+            var anchored = false;
+            float momentum = 0f, mass = 0f;
+            foreach (var cart in _groups[g])
+            {
+                anchored |= cart.Body.IsKinematic || cart.IsHeld;
+                momentum += cart.VelocityRaw * cart.Body.Mass;
+                mass += cart.Body.Mass;
+            }
+            _groupAnchored.Add(anchored);
+            _groupVelocity.Add(anchored || mass <= 0f ? 0f : momentum / mass);
+        }
+        for (var g = groupCount; g < _groups.Count; g++) _groups[g].Clear();
+        foreach (var cart in _carts) cart.StepIndex = -1;
+        for (var g = 0; g < groupCount; g++)
+            foreach (var cart in _groups[g]) cart.StepIndex = g;
+    }
+
+    static bool Participates(TrackCart cart) => cart.IsOnTrack;
+
+    // A joint may still point at a cart that was destroyed or switched off since.
+    bool IsListed(TrackCart? cart) => EngineObject.IsAlive(cart) && cart!.StepIndex >= 0 && cart.StepIndex < _carts.Count && _carts[cart.StepIndex] == cart;
+
+    int Find(int i)
+    {
+        while (_parent[i] != i)
+        {
+            _parent[i] = _parent[_parent[i]];
+            i = _parent[i];
+        }
+        return i;
+    }
+
+    void Union(int a, int b)
+    {
+        a = Find(a);
+        b = Find(b);
+        if (a != b) _parent[b] = a;
+    }
+
+    void StepCarts(float dt)
+    {
+        var groupCount = _groupVelocity.Count;
+        for (var g = 0; g < groupCount; g++)
+        {
+            var members = _groups[g];
+            if (_groupAnchored[g])
+            {
+                foreach (var cart in members)
+                {
+                    cart.Body.PendingForce = Vector3.Zero;
+                    cart.ZoneForce = 0f;
+                }
+                continue;
+            }
+            _groupVelocity[g] = DriveGroup(members, _groupVelocity[g], dt);
+        }
+
+        ResolveCartContacts();
+
+        for (var g = 0; g < groupCount; g++) MoveGroup(_groups[g], _groupAnchored[g] ? 0f : _groupVelocity[g], dt);
+
+        // Carts off the track keep nothing of the forces added to them.
+        foreach (var cart in _carts)
+            if (!cart.IsOnTrack)
+            {
+                cart.Body.PendingForce = Vector3.Zero;
+                cart.StopQuietly();
+            }
+    }
+
+    float DriveGroup(List<TrackCart> members, float v, float dt)
+    {
+        float mass = 0f, drive = 0f;
+        foreach (var cart in members)
+        {
+            var track = cart.CurrentTrack!;
+            var m = cart.Body.Mass;
+            var tangent = track.TangentAt(cart.Distance);
+            mass += m;
+
+            var zoneForce = 0f;
+            var zone = track.AccelerationZone;
+            if (zone.IsActive)
+            {
+                var wanted = zone.Direction switch
+                {
+                    ZoneDirection.Forward => zone.TargetSpeed,
+                    ZoneDirection.Backward => -zone.TargetSpeed,
+                    _ => zone.TargetSpeed * (MathF.Abs(v) > 1e-4f ? MathF.Sign(v) : cart.Reversed ? -1f : 1f),
+                };
+                zoneForce = Math.Clamp(m * (wanted - v) / dt, -zone.MaxForce, zone.MaxForce);
+            }
+            cart.ZoneForce = zoneForce;
+            drive += zoneForce;
+            drive += Vector3.Dot(cart.Body.PendingForce, tangent);
+            cart.Body.PendingForce = Vector3.Zero;
+            drive -= m * GradeGravity * tangent.Y;
+        }
+        if (mass <= 0f) return 0f;
+        var next = v + drive * dt / mass;
+
+        // Brakes take speed off without reversing the motion.
+        float brake = 0f, floor = 0f;
+        var moving = MathF.Sign(next);
+        foreach (var cart in members)
+        {
+            var zone = cart.CurrentTrack!.BrakeZone;
+            if (!zone.IsActive) continue;
+            var applies = zone.Direction switch
+            {
+                ZoneDirection.Forward => moving > 0,
+                ZoneDirection.Backward => moving < 0,
+                _ => true,
+            };
+            if (!applies) continue;
+            brake += zone.MaxForce;
+            floor = MathF.Max(floor, MathF.Abs(zone.TargetSpeed));
+        }
+        if (brake > 0f && MathF.Abs(next) > floor)
+            next = moving * MathF.Max(floor, MathF.Abs(next) - brake * dt / mass);
+        return next;
+    }
+
+    void ResolveCartContacts()
+    {
+        // Two passes settle a short chain of carts pressed together.
+        for (var pass = 0; pass < 2; pass++)
+            foreach (var (a, b) in _cartContacts)
+            {
+                if (!a.IsOnTrack || !b.IsOnTrack || a.StepIndex < 0 || b.StepIndex < 0) continue;
+                int ga = a.StepIndex, gb = b.StepIndex;
+                if (ga == gb) continue;
+                var normal = b.Transform.Position - a.Transform.Position;
+                if (normal.LengthSquared() < 1e-8f) continue;
+                normal = Vector3.Normalize(normal);
+                var da = Vector3.Dot(a.CurrentTrack!.TangentAt(a.Distance), normal);
+                var db = Vector3.Dot(b.CurrentTrack!.TangentAt(b.Distance), normal);
+                var ua = _groupVelocity[ga] * da;
+                var ub = _groupVelocity[gb] * db;
+                if (ua - ub <= 0f) continue;             // parting or standing apart
+                var ma = _groupAnchored[ga] ? float.PositiveInfinity : GroupMass(ga);
+                var mb = _groupAnchored[gb] ? float.PositiveInfinity : GroupMass(gb);
+                float common;
+                if (float.IsInfinity(ma) && float.IsInfinity(mb)) continue;
+                else if (float.IsInfinity(ma)) common = ua;
+                else if (float.IsInfinity(mb)) common = ub;
+                else common = (ma * ua + mb * ub) / (ma + mb);
+                if (!_groupAnchored[ga]) _groupVelocity[ga] += (common - ua) * da;
+                if (!_groupAnchored[gb]) _groupVelocity[gb] += (common - ub) * db;
+            }
+    }
+
+    float GroupMass(int g)
+    {
+        var mass = 0f;
+        foreach (var cart in _groups[g]) mass += cart.Body.Mass;
+        return mass;
+    }
+
+    void MoveGroup(List<TrackCart> members, float v, float dt)
+    {
+        if (members.Count == 0) return;
+        var delta = v * dt;
+        var blocked = false;
+        if (delta != 0f)
+            foreach (var cart in members)
+            {
+                var track = cart.CurrentTrack!;
+                var distance = cart.Distance;
+                var moved = Advance(ref track, ref distance, delta, out var stop);
+                if (stop)
+                {
+                    blocked = true;
+                    if (MathF.Abs(moved) < MathF.Abs(delta)) delta = moved;
+                }
+            }
+        if (blocked) v = 0f;
+        _moves.Clear();
+        foreach (var cart in members)
+        {
+            cart.VelocityRaw = v;
+            var track = cart.CurrentTrack!;
+            var distance = cart.Distance;
+            _moves.Add(new CartMove(cart, track, distance));
+            var moved = delta != 0f ? Advance(ref track, ref distance, delta, out _) : 0f;
+            cart.SetPosition(track, distance);
+            cart.FinishStep(moved, this);
+        }
+        if (delta != 0f)
+            foreach (var station in _stations) station.TrainMoved(_moves, delta);
+    }
+
+    internal Quaternion WheelTurn(float angle)
+    {
+        if (!_wheelTurnKnown || BitConverter.SingleToInt32Bits(angle) != BitConverter.SingleToInt32Bits(_wheelTurnAngle))
+        {
+            _wheelTurnKnown = true;
+            _wheelTurnAngle = angle;
+            _wheelTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
+        }
+        return _wheelTurn;
+    }
+
+    /// Moves a position along the linked segments; stops at the end of the line and says so.
+    internal static float Advance(ref Track track, ref float distance, float delta, out bool stopped)
+    {
+        stopped = false;
+        var start = distance;
+        var travelled = 0f;
+        distance += delta;
+        for (var hop = 0; hop < MaxHops; hop++)
+        {
+            var length = track.Length;
+            if (distance > length)
+            {
+                var next = track.NextTrack;
+                if (!EngineObject.IsAlive(next))
+                {
+                    travelled += length - start;
+                    distance = length;
+                    stopped = true;
+                    return travelled;
+                }
+                travelled += length - start;
+                distance -= length;
+                track = next!;
+                start = 0f;
+                continue;
+            }
+            if (distance < 0f)
+            {
+                var previous = track.PreviousTrack;
+                if (!EngineObject.IsAlive(previous))
+                {
+                    travelled -= start;
+                    distance = 0f;
+                    stopped = true;
+                    return travelled;
+                }
+                travelled -= start;
+                track = previous!;
+                distance += track.Length;
+                start = track.Length;
+                continue;
+            }
+            return travelled + (distance - start);
+        }
+        // A loop of empty segments: treat it as the end of the line.
+        stopped = true;
+        distance = Math.Clamp(distance, 0f, track.Length);
+        return travelled;
+    }
+
+    // ---- free bodies -------------------------------------------------------------------------
+
+    void StepFreeBodies(float dt)
+    {
+        foreach (var body in _bodies)
+        {
+            if (EngineObject.IsAlive(body.Cart)) continue;
+            if (body.IsKinematic)
+            {
+                body.PendingForce = Vector3.Zero;
+                continue;
+            }
+            body.FreeVelocity += body.PendingForce / body.Mass * dt;
+            body.PendingForce = Vector3.Zero;
+            if (body.FreeVelocity != Vector3.Zero) body.Transform.Position += body.FreeVelocity * dt;
+        }
+    }
+}
