@@ -25,8 +25,10 @@ public sealed class EnvironmentWayStreamer : Behaviour
     /// A stretch goes once it lies this much beyond <see cref="reach"/>, so one driven along an edge is not rebuilt.
     public float keepBeyond = 1000f;
 
-    /// Built before the first frame is drawn: the stretches the camera sees in full detail.
-    public float startReach = 2500f;
+    /// Built before the first frame is drawn: the stretches the camera may see in full detail (drawn up to 1 500
+    /// from their square's centre). Beyond, only the ballast bed's far version would be missing for the few frames
+    /// the workers take.
+    public float startReach = 1600f;
 
     public const string RootName = "Permanent Way Stretches";
 
@@ -77,10 +79,17 @@ public sealed class EnvironmentWayStreamer : Behaviour
         if (_lastRefresh == null)
         {
             // Nothing stands yet: what the first frame shows is built now.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             Refresh(at);
+            var now = 0;
             foreach (var p in points)
                 foreach (var s in Wanted(p, startReach))
-                    if (_stretches.TryGetValue(s, out var stretch)) Finish(stretch);
+                    if (_stretches.TryGetValue(s, out var stretch) && !stretch.Placed)
+                    {
+                        Finish(stretch);
+                        now++;
+                    }
+            Log.Info($"Permanent way: {now} stretches placed for the first frame in {clock.ElapsedMilliseconds} ms, {_fills.Count} more to follow");
         }
         else if (Vector2.Distance(new(at.X, at.Z), new(_lastRefresh.Value.X, _lastRefresh.Value.Z)) >= RefreshDistance) Refresh(at);
         PlaceFinished();

@@ -61,7 +61,9 @@ public sealed class Scenery
     /// One patch's finished meshes, not yet placed. Reads only the route, so it may run off the main thread.
     public StaticMeshSet BuildPatchMeshes(string patch)
     {
-        var meshes = new PaintedMeshes();
+        // Gathered per level-of-detail square, in meshes kept below the large-object size: a patch arrives as a few
+        // hundred draws at most, and leaves no holes in the heap when it goes.
+        var meshes = new PaintedMeshes { Square = RenderWorld.LevelOfDetailSize, MaxMeshVertices = PaintedMeshes.StreamedMeshVertices };
         foreach (var stretch in AllStretches.Where(s => s.Patch == patch)) Fill(stretch, meshes);
         foreach (var bridge in _route.Items.Where(i => i.Kind == RouteItemKind.Bridge && PatchAt(_route.Chain(i.Chain), i.Distance) == patch)) River(bridge, meshes);
         return meshes.ToMeshSet(patch);
