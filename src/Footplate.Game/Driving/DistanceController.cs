@@ -20,7 +20,7 @@ public sealed class DistanceController : Behaviour, IJourneyStations
     public Text? NextstopDist, TotalDistleft, UpcomingDistLeft, Speedlimit, SpeedoMeterUnit;
     public Image? _HealthBarRedimg;
     public SpeedController _speedControllerScr = null!;
-    public Gameplay.EnvironmentPatchInstantiate? _envPatchInstanceScript;
+    public ISceneryStreamer? _envPatchInstanceScript;
 
     /// The station table and profile of the scene's line (the main line unless the scene supplies another).
     public LineTables lineTables = LineTables.Main;

@@ -9,7 +9,7 @@ namespace Footplate.Game.Gameplay;
 /// to the next journey station parked out of sight, each moved into place by its trigger beside the line, and the
 /// oldest one removed, so that at most two stand in place. A patch's meshes are built on a worker thread and
 /// placed a few at a time, so no frame waits for one.
-public sealed class EnvironmentPatchInstantiate : Behaviour
+public sealed class EnvironmentPatchInstantiate : Behaviour, ISceneryStreamer
 {
     public List<string> allPatchesNameList = new();
     public List<string> stationRealNameList = new();

@@ -18,7 +18,7 @@ public sealed class MidStationParkScript : Behaviour, IPlatform
     [NotCopied] public int t;
     [NotCopied] public int oneTime;
     [NotCopied] public GameObject? playerTrainEngine;
-    public Gameplay.EnvironmentPatchInstantiate? _envPatchIns;
+    public ISceneryStreamer? _envPatchIns;
 
     public const string ForwardTag = Tags.ForwardJourney;
     public const string ReverseTag = Tags.ReverseJourney;

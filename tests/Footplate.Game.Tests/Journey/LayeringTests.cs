@@ -53,8 +53,6 @@ public sealed class LayeringTests
     /// Take a line out when its reference goes; never add one.
     static readonly HashSet<string> KnownCrossings =
     [
-        "Driving.DistanceController -> Gameplay.EnvironmentPatchInstantiate",
-        "RouteEvents.MidStationParkScript -> Gameplay.EnvironmentPatchInstantiate",
     ];
 
     static Type Outermost(Type type)
