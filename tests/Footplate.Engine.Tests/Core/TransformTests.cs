@@ -92,4 +92,38 @@ public sealed class TransformTests : IDisposable
         b.SetParent(a);
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
     }
+    /// Readers keep a transform's version with the pose they read and skip it while the version is the same: in
+    /// any order of moves and reads down a chain, an unchanged version must mean an unchanged pose.
+    [Theory]
+    [InlineData("m0 m0 r2 m0 m0")]
+    [InlineData("r2 m0 r1 m0 m1")]
+    [InlineData("r0 m0 r1 m0 r2 m0")]
+    [InlineData("r2 m1 m0 r0 m0 r1 m1")]
+    [InlineData("r1 r2 m2 m0 r2 m0 m1 m0")]
+    [InlineData("m2 r0 m0 r2 m1 r1 m0 m0")]
+    public void An_unchanged_version_means_an_unchanged_pose(string script)
+    {
+        var chain = new Transform[3];
+        for (var i = 0; i < chain.Length; i++)
+        {
+            chain[i] = new GameObject("t" + i).Transform;
+            if (i > 0) chain[i].SetParent(chain[i - 1], false);
+        }
+        var read = new (int Version, Vector3 Position)?[chain.Length];
+        foreach (var step in script.Split(' '))
+        {
+            var n = step[1] - '0';
+            if (step[0] == 'm') chain[n].LocalPosition += new Vector3(1f, 0f, 0f);
+            else read[n] = (chain[n].Version, chain[n].Position);
+            for (var i = 0; i < chain.Length; i++)
+                if (read[i] is { } seen && seen.Version == chain[i].Version)
+                    Assert.Equal(seen.Position, chain[i].Position);
+        }
+        var expected = 0f;
+        for (var i = 0; i < chain.Length; i++)
+        {
+            expected += chain[i].LocalPosition.X;
+            Assert.Equal(expected, chain[i].Position.X);
+        }
+    }
 }
