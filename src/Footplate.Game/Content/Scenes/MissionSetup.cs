@@ -205,6 +205,10 @@ public static class MissionSetup
         var root = canvas.Transform;
         // A mission runs in a yard, not between stations: the journey's next stop and distances would mislead.
         hud.JourneyPanel.SetActive(false);
+        // A mission pays its XP on its complete panel; the journey's running XP would read 0 all along.
+        hud.XpCaption.SetActive(false);
+        hud.Xp.GameObject.SetActive(false);
+        hud.Clock.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(190, 76);
         // The driving screen, and its pause button, only shows once the engine runs: the start screen has its own.
         var pause = DrivingHud.PauseButton(root, "Mission Pause Button");
         pause.OnClick.AddPersistentListener(ui, nameof(GameUIController.TogglePause));
