@@ -1,9 +1,11 @@
 using Footplate.Engine;
 using Footplate.Game.Catalogue;
+using Footplate.Game.Content.Scenes;
 using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
 using Footplate.Game.Gameplay;
 using Footplate.Game.Menus;
+using Footplate.Game.Missions;
 
 namespace Footplate.Game.Tests.Missions;
 
@@ -53,6 +55,30 @@ public sealed class MissionRunTests : IDisposable
         Footplate.Game.Journey.JourneyState.Begin(Host);
         Assert.Equal(JourneyResult.Outcome.MissionComplete, Play(1));
         Assert.Equal((500 + 166, 200 + 66), (Progress.GetInt(ProgressKeys.TOTAL_COINS), Progress.GetInt(ProgressKeys.TOTAL_EARN_XP)));
+    }
+
+    [Theory]
+    [InlineData(1, "Msg_Ms_1", "Select REVERSE and back slowly onto the coach (under 10 km/h).")]
+    [InlineData(3, "Ms_Decoupling", "Decoupled! Drive on to the marked spot.")]
+    [InlineData(10, "Ms10_msgConnect", "Connected! Now brake and stop both trains.")]
+    public void The_task_stays_in_sight_after_its_pop_up_has_gone(int mission, string popUp, string task)
+    {
+        Autopilot.Requested = true;
+        Assert.True(LaunchRequest.RequestMission(mission.ToString(), out _));
+        Host.Scenes.LoadScene(GameConstants.SCENE_NAME_HOME);
+        Host.RunUntil(() => GameObject.Find("Mission Manager") != null, 60);
+        var mgs = GameObject.Find("Mission Manager")!.GetComponent<MissionMgs>()!;
+        var line = GameObject.Find(MissionSetup.TaskLineName)!.GetComponentInChildren<Text>()!;
+        Assert.Equal(MissionSetup.OpeningTask(mission), line.Content);
+
+        var message = (GameObject)typeof(MissionMgs).GetField(popUp)!.GetValue(mgs)!;
+        var seen = false;
+        Host.RunUntil(() => (seen |= message.ActiveSelf) && !message.ActiveSelf, 600);
+        Assert.True(seen, popUp + " never showed");
+        Assert.Null(JourneyResult.Last);
+        Assert.Equal(task, line.Content);
+        Assert.True(line.GameObject.ActiveInHierarchy);
+        Assert.Equal(0, Host.ExceptionCount);
     }
 
     /// What the player's train must look like once the task is done: the carts really joined or parted.

@@ -25,6 +25,8 @@ public sealed class DrivingHud
     public Text Clock = null!, Xp = null!, NextMarker = null!, DayHour = null!, DayMinute = null!;
     public GameObject DayClock = null!;
     public GameObject NextMarkerCaption = null!;
+    /// The clock panel's XP caption and figure, together.
+    public GameObject XpCaption = null!;
     public GameObject JourneyPanel = null!;
     public GameObject SignalPanel = null!, GreenLamp = null!, RedLamp = null!, LeftTurn = null!, RightTurn = null!, PointsPanel = null!;
     public GameObject StopMessage = null!;
@@ -94,6 +96,7 @@ public sealed class DrivingHud
         var panel = Panel(root, "Clock Panel", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(300, 76));
         Clock = Value(panel, "Journey Clock", "00 : 00", new Vector2(14, 8), 34, 170);
         Caption(panel, "XP", new Vector2(190, 10));
+        XpCaption = panel.Find("XP")!.GameObject;
         Xp = Value(panel, "Journey XP", "0", new Vector2(190, 30), 30, 100);
         Xp.Color = Amber;
         NextMarkerCaption = UiBuilder.Text("Next Marker Caption", panel, "NEXT MARKER", 12, Label, TextAnchor.UpperLeft).GameObject;

@@ -205,6 +205,10 @@ public static class MissionSetup
         var root = canvas.Transform;
         // A mission runs in a yard, not between stations: the journey's next stop and distances would mislead.
         hud.JourneyPanel.SetActive(false);
+        // A mission pays its XP on its complete panel; the journey's running XP would read 0 all along.
+        hud.XpCaption.SetActive(false);
+        hud.Xp.GameObject.SetActive(false);
+        hud.Clock.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(190, 76);
         // The driving screen, and its pause button, only shows once the engine runs: the start screen has its own.
         var pause = DrivingHud.PauseButton(root, "Mission Pause Button");
         pause.OnClick.AddPersistentListener(ui, nameof(GameUIController.TogglePause));
@@ -231,13 +235,21 @@ public static class MissionSetup
         panto.GameObject.SetActive(false);
         if (mission == 10) start.GameObject.SetActive(false);
 
-        mgs.Msg_Ms_1 = Message(root, "Msg_Ms_1", mission == 6 ? "Select REVERSE and back slowly onto the coaches (under 10 km/h)." : "Select REVERSE and back slowly onto the coach (under 10 km/h).");
-        mgs.Msg_Ms1_success = Message(root, "Msg_Ms1_success", "Coupled! Well done.");
-        mgs.Msg_Ms6_success = Message(root, "Msg_Ms6_success", mission == 8 ? "Electric coupled! Take the train back to the marked spot." : "Coupled! Select FORWARD and drive to the marked spot.");
-        mgs.Ms10_msg = Message(root, "Ms10_msg", "A runaway train is ahead of you: catch it up and couple from behind.");
-        mgs.Ms10_msgConnect = Message(root, "Ms10_msgConnect", "Connected! Now brake and stop both trains.");
-        mgs.Ms_Decoupling = Message(root, "Ms_Decoupling", "Decoupled! Drive on to the marked spot.");
-        mgs.Ms8_switchChanger = Message(root, "Ms8_switchChanger", "Diesel stabled. Raise the electric's pantograph and start it.");
+        var task = TaskLine(hud);
+        task.line.Content = OpeningTask(mission);
+        GameObject Said(string name, string text)
+        {
+            var message = Message(root, name, text);
+            task.messages.Add((message, text));
+            return message;
+        }
+        mgs.Msg_Ms_1 = Said("Msg_Ms_1", mission == 6 ? "Select REVERSE and back slowly onto the coaches (under 10 km/h)." : "Select REVERSE and back slowly onto the coach (under 10 km/h).");
+        mgs.Msg_Ms1_success = Said("Msg_Ms1_success", "Coupled! Well done.");
+        mgs.Msg_Ms6_success = Said("Msg_Ms6_success", mission == 8 ? "Electric coupled! Take the train back to the marked spot." : "Coupled! Select FORWARD and drive to the marked spot.");
+        mgs.Ms10_msg = Said("Ms10_msg", "A runaway train is ahead of you: catch it up and couple from behind.");
+        mgs.Ms10_msgConnect = Said("Ms10_msgConnect", "Connected! Now brake and stop both trains.");
+        mgs.Ms_Decoupling = Said("Ms_Decoupling", "Decoupled! Drive on to the marked spot.");
+        mgs.Ms8_switchChanger = Said("Ms8_switchChanger", "Diesel stabled. Raise the electric's pantograph and start it.");
 
         var decouple = UiBuilder.Button("Decoupling Button", root, "DECOUPLE", 26, Accent);
         decouple.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), new Vector2(-40, -40), new Vector2(220, 70), new Vector2(1, 0.5f));
@@ -286,6 +298,36 @@ public static class MissionSetup
         var button = UiBuilder.Button(name, root, label, 24, color);
         button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(x, -120), new Vector2(300, 76), new Vector2(0.5f, 0.5f));
         return button;
+    }
+
+    public const string TaskLineName = "Mission Task Line";
+
+    /// The task the player starts on, before any pop-up has given one.
+    public static string OpeningTask(int mission) => mission switch
+    {
+        1 => "Select REVERSE and back slowly onto the coach (under 10 km/h).",
+        2 => "Drive by the signals and the speed limits, and stop at the green marker.",
+        3 => "Stop at the yellow marker, then DECOUPLE the engine.",
+        4 => "Take the trucks to the green marker, within the speed limits.",
+        5 => "Take the petroleum wagons to the green marker, within the speed limits.",
+        6 => "Select REVERSE and back slowly onto the coaches (under 10 km/h).",
+        7 => "Take the coal wagons to the green marker, within the speed limits.",
+        8 => "Stop at the yellow marker, then DECOUPLE the diesel.",
+        9 => "Take the military train to the green marker, within the speed limits.",
+        _ => "A runaway train is ahead of you: catch it up and couple from behind.",
+    };
+
+    /// Under the clock (and the day clock, when the day runs), between the signal and limit panels; on the driving
+    /// screen, so it shows once the engine runs (until then the intro card says the task).
+    static MissionTaskLine TaskLine(DrivingHud hud)
+    {
+        var panel = UiBuilder.Panel(TaskLineName, hud.Canvas.Transform, DrivingHud.Glass);
+        panel.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(440, 50));
+        var text = UiBuilder.Text("Task", panel.Transform, "", 16, Color.White);
+        text.RectTransform.Fill(new Vector4(12, 4, 12, 4));
+        var task = panel.GameObject.AddComponent<MissionTaskLine>();
+        task.line = text;
+        return task;
     }
 
     static GameObject Message(Transform root, string name, string text)
