@@ -114,8 +114,15 @@ public sealed class ContentServerTests(ServerFixture fixture) : IClassFixture<Se
     public async Task Every_request_is_logged_in_one_line()
     {
         await _client.GetAsync("bundles/routes/patch1.assetBundles");
-        lock (fixture.LogLines)
-            Assert.Contains(fixture.LogLines, l => l.StartsWith("GET /bundles/routes/patch1.assetBundles 200 ", StringComparison.Ordinal) && !l.Contains('\n'));
+        // The line is written once the response has gone out, so the client can read the body before it exists.
+        bool Logged()
+        {
+            lock (fixture.LogLines)
+                return fixture.LogLines.Any(l => l.StartsWith("GET /bundles/routes/patch1.assetBundles 200 ", StringComparison.Ordinal) && !l.Contains('\n'));
+        }
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!Logged() && DateTime.UtcNow < deadline) await Task.Delay(10);
+        Assert.True(Logged());
     }
 
     [Fact]
