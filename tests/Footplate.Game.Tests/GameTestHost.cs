@@ -1,4 +1,5 @@
 using Footplate.Engine;
+using Footplate.Game.Content.Scenes;
 
 namespace Footplate.Game.Tests;
 
@@ -15,6 +16,15 @@ public sealed class GameTestHost : IDisposable
     public Host Host { get; }
 
     public MemoryStore Store { get; }
+
+    /// Loads a scene holding only the built main line (no scenery) and hands back what was built.
+    public GameplayRoute LoadWorldOnly()
+    {
+        GameplayRoute? built = null;
+        Host.Scenes.Register("world only", _ => built = GameplayRoute.Build(scenery: false));
+        Host.Scenes.LoadScene("world only");
+        return built!;
+    }
 
     public void Dispose() => Host.Dispose();
 }

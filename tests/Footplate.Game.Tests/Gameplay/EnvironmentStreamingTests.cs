@@ -18,10 +18,7 @@ public sealed class EnvironmentStreamingTests : IDisposable
 
     public EnvironmentStreamingTests()
     {
-        GameplayRoute? built = null;
-        _game.Host.Scenes.Register("world only", _ => built = GameplayRoute.Build(scenery: false));
-        _game.Host.Scenes.LoadScene("world only");
-        _route = built!;
+        _route = _game.LoadWorldOnly();
         _streamer = GameplayScene.EnvironmentStreamer(_route);
     }
 

@@ -16,10 +16,7 @@ public sealed class EnvironmentWayStreamingTests : IDisposable
 
     public EnvironmentWayStreamingTests()
     {
-        GameplayRoute? built = null;
-        _game.Host.Scenes.Register("world only", _ => built = GameplayRoute.Build(scenery: false));
-        _game.Host.Scenes.LoadScene("world only");
-        _route = built!;
+        _route = _game.LoadWorldOnly();
     }
 
     public void Dispose() => _game.Dispose();

@@ -16,10 +16,7 @@ public sealed class BuiltWorld : IDisposable
 {
     public BuiltWorld()
     {
-        GameplayRoute? built = null;
-        Game.Host.Scenes.Register("world only", _ => built = GameplayRoute.Build(scenery: false));
-        Game.Host.Scenes.LoadScene("world only");
-        Route = built!;
+        Route = Game.LoadWorldOnly();
     }
 
     public GameTestHost Game { get; } = new();
