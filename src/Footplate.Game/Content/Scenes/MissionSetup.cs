@@ -243,10 +243,10 @@ public static class MissionSetup
             task.messages.Add((message, text));
             return message;
         }
-        mgs.Msg_Ms_1 = Said("Msg_Ms_1", mission == 6 ? "Select REVERSE and back slowly onto the coaches (under 10 km/h)." : "Select REVERSE and back slowly onto the coach (under 10 km/h).");
+        mgs.Msg_Ms_1 = Said("Msg_Ms_1", OpeningTask(mission == 6 ? 6 : 1));
         mgs.Msg_Ms1_success = Said("Msg_Ms1_success", "Coupled! Well done.");
         mgs.Msg_Ms6_success = Said("Msg_Ms6_success", mission == 8 ? "Electric coupled! Take the train back to the marked spot." : "Coupled! Select FORWARD and drive to the marked spot.");
-        mgs.Ms10_msg = Said("Ms10_msg", "A runaway train is ahead of you: catch it up and couple from behind.");
+        mgs.Ms10_msg = Said("Ms10_msg", OpeningTask(10));
         mgs.Ms10_msgConnect = Said("Ms10_msgConnect", "Connected! Now brake and stop both trains.");
         mgs.Ms_Decoupling = Said("Ms_Decoupling", "Decoupled! Drive on to the marked spot.");
         mgs.Ms8_switchChanger = Said("Ms8_switchChanger", "Diesel stabled. Raise the electric's pantograph and start it.");
