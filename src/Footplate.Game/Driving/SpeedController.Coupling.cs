@@ -114,50 +114,13 @@ public sealed partial class SpeedController
         {
             case 1:
                 if (!CouplingTouch) Freeze(_mission1TrackCart, true);
-                else if (display <= CouplingSpeed)
-                {
-                    if (!MissionCompl)
-                    {
-                        MissionCompl = true;
-                        CoupleStandingTrain(_Mission1Train, _mission1TrackCart);
-                    }
-                    if (display < CouplingSpeed)
-                    {
-                        MissionDone = true;
-                        CouplingTouch = false;
-                    }
-                }
-                else
-                {
-                    MissionFail = true;
-                    CouplingTouch = false;
-                }
+                else CoupleOnTouch(display, _Mission1Train, _mission1TrackCart);
                 break;
             case 3:
                 if (DecouplingUi) Decoupled(unfreezeEngine: false);
                 break;
             case 6:
-                if (!CouplingTouch) break;
-                if (display <= CouplingSpeed)
-                {
-                    if (!MissionCompl)
-                    {
-                        MissionCompl = true;
-                        CoupleStandingTrain(_Mission6Train, _mission6TrackCart);
-                        Freeze(_selectedTrainCart, false);
-                        _missionCamTransScript?.MissionCamera6ChangeLastCoach();
-                    }
-                    if (CouplingTouch && display < CouplingSpeed)
-                    {
-                        MissionDone = true;
-                        CouplingTouch = false;
-                    }
-                }
-                else
-                {
-                    MissionFail = true;
-                    CouplingTouch = false;
-                }
+                if (CouplingTouch) CoupleOnTouch(display, _Mission6Train, _mission6TrackCart, thenFreeTrain: true);
                 break;
             case 8:
                 MissionEightFrame(display);
@@ -237,6 +200,34 @@ public sealed partial class SpeedController
     }
 
     /// The standing train joins the player's: its carts and bodies are listed, and the locomotive holds it.
+    /// The locomotive touches the standing train: at up to the coupling speed they couple (once), and the mission is
+    /// done once below it; harder, the mission fails. Mission 6 then frees the whole train and turns its camera to the
+    /// new last coach.
+    void CoupleOnTouch(float display, GameObject? standing, List<TrackCart> carts, bool thenFreeTrain = false)
+    {
+        if (display > CouplingSpeed)
+        {
+            MissionFail = true;
+            CouplingTouch = false;
+            return;
+        }
+        if (!MissionCompl)
+        {
+            MissionCompl = true;
+            CoupleStandingTrain(standing, carts);
+            if (thenFreeTrain)
+            {
+                Freeze(_selectedTrainCart, false);
+                _missionCamTransScript?.MissionCamera6ChangeLastCoach();
+            }
+        }
+        if (CouplingTouch && display < CouplingSpeed)
+        {
+            MissionDone = true;
+            CouplingTouch = false;
+        }
+    }
+
     void CoupleStandingTrain(GameObject? standing, List<TrackCart> carts)
     {
         // The locomotive comes alone in these missions, so its first neighbour in the list is the standing train's
