@@ -40,6 +40,7 @@ public sealed class EnvironmentWayStreamer : Behaviour
 
     readonly Dictionary<(int X, int Z), Stretch> _stretches = new();
     readonly List<Stretch> _fills = new();
+    readonly List<Vector3> _points = new();
     GameObject? _root;
     Vector3? _lastRefresh;
     int _removedSinceRelease;
@@ -74,7 +75,8 @@ public sealed class EnvironmentWayStreamer : Behaviour
     protected override void LateUpdate()
     {
         if (source == null) return;
-        if (FocusPoints() is not { Count: > 0 } points) return;
+        var points = FocusPoints();
+        if (points.Count == 0) return;
         var at = points[0];
         if (_lastRefresh == null)
         {
@@ -96,16 +98,21 @@ public sealed class EnvironmentWayStreamer : Behaviour
     }
 
     /// The focus first; at the start also the player's engine, so the line under the train is there when the camera is not yet.
-    List<Vector3>? FocusPoints()
+    /// Filled afresh every frame into one list kept for it.
+    List<Vector3> FocusPoints()
     {
-        if (focus != null && !focus.IsDestroyed) return [focus.Position];
+        _points.Clear();
+        if (focus != null && !focus.IsDestroyed)
+        {
+            _points.Add(focus.Position);
+            return _points;
+        }
         var engine = GameObject.FindWithTag(Tags.PlayerEngine);
+        if (_lastRefresh == null && engine == null) return _points;
         var camera = Host.CurrentOrNull is { } host ? RenderWorld.For(host).MainCamera : null;
-        if (_lastRefresh == null && engine == null) return null;
-        var list = new List<Vector3>();
-        if (camera != null) list.Add(camera.Transform.Position);
-        if (engine != null) list.Add(engine.Transform.Position);
-        return list;
+        if (camera != null) _points.Add(camera.Transform.Position);
+        if (engine != null) _points.Add(engine.Transform.Position);
+        return _points;
     }
 
     /// Builds what is wanted around <paramref name="at"/> and removes what lies beyond.
