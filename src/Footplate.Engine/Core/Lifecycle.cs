@@ -16,6 +16,10 @@ public sealed class Lifecycle
 
     public int LiveBehaviourCount { get; private set; }
 
+    /// Bumped whenever something is destroyed: a holder of many references that finds it unchanged knows none of
+    /// them has gone without looking at each.
+    public int DestroyCount { get; private set; }
+
     internal void ScheduleDestroy(EngineObject obj, float delay) =>
         _destroyQueue.Add((obj, delay <= 0 ? double.NegativeInfinity : _host.Clock.TimeExact + delay));
 
@@ -180,6 +184,7 @@ public sealed class Lifecycle
 
     internal static void DestroyNow(EngineObject obj)
     {
+        if (Host.CurrentOrNull is { } host) host.Lifecycle.DestroyCount++;
         switch (obj)
         {
             case GameObject go: DestroyObject(go); break;

@@ -145,6 +145,61 @@ public sealed class LevelCrossingGatesTests : IDisposable
         Assert.Single(Host.Log.Texts, t => t.EndsWith(": booms going up", StringComparison.Ordinal));
     }
 
+    /// The crossing keeps each car's box once found: a box that goes, or that changes, must count from then on.
+    /// With boxes shorter than the gaps a narrow crossing opens between the cars.
+    [Theory]
+    [InlineData("none", 1)]
+    [InlineData("resized", 3)]
+    [InlineData("replaced at once", 3)]
+    [InlineData("replaced at the end of the frame", 3)]
+    public void The_length_of_each_car_is_read_from_the_box_it_has_now(string change, int closings)
+    {
+        var scene = Crossing();
+        scene.Gates.clearance = 5f;
+        Host.StepFrames(2);
+        foreach (var car in scene.Drive.Cars)
+        {
+            var box = car.GetComponent<BoxCollider>()!;
+            switch (change)
+            {
+                case "resized": box.Size = new Vector3(11, 13, 4); break;
+                case "replaced at once":
+                    EngineObject.DestroyImmediate(box);
+                    car.GameObject.AddComponent<BoxCollider>().Size = new Vector3(11, 13, 4);
+                    break;
+                case "replaced at the end of the frame":
+                    EngineObject.Destroy(box);
+                    car.GameObject.AddComponent<BoxCollider>().Size = new Vector3(11, 13, 4);
+                    break;
+            }
+        }
+        Host.StepSeconds(60f);
+        Assert.Equal(closings, Host.Log.Texts.Count(t => t.EndsWith(": booms coming down", StringComparison.Ordinal)));
+    }
+
+    /// The crossing keeps its list of the train's cars while none has gone: a car's cart destroyed on an object that
+    /// stays (the train keeps its count of children) must drop out of it too.
+    [Theory]
+    [InlineData("carts at once")]
+    [InlineData("carts at the end of the frame")]
+    [InlineData("car objects")]
+    public void Cars_that_are_destroyed_no_longer_hold_the_booms_down(string destroyed)
+    {
+        // The train stands with its last coach on the crossing.
+        var scene = Crossing(crossingZ: 2850f, cruise: false);
+        Host.StepSeconds(1f);
+        Assert.True(scene.Gates.Closed);
+        foreach (var car in scene.Drive.Cars)
+            switch (destroyed)
+            {
+                case "carts at once": EngineObject.DestroyImmediate(car); break;
+                case "carts at the end of the frame": EngineObject.Destroy(car); break;
+                case "car objects": EngineObject.Destroy(car.GameObject); break;
+            }
+        Host.StepFrames(2);
+        Assert.False(scene.Gates.Closed);
+    }
+
     [Fact]
     public void A_train_that_stops_and_moves_again_short_of_a_ringing_crossing_keeps_the_booms_down()
     {
