@@ -20,7 +20,9 @@ public sealed class TrackCart : Component
     /// Runs against its segment's direction: it faces backwards along the segment.
     public bool Reversed;
 
-    /// Wheels turned about their local X axis by the distance travelled over <see cref="WheelRadius"/>.
+    /// Wheels turned about their local X axis by the distance travelled over <see cref="WheelRadius"/>. Where nothing
+    /// is drawn (<see cref="RenderWorld.VisualsWanted"/> off) only the first turns, so turns can still be
+    /// counted by it; the others are only seen, and start turning from where they stand once visuals are wanted.
     public List<Transform> Wheels = new();
     public float WheelRadius = DefaultWheelRadius;
 
@@ -163,8 +165,13 @@ public sealed class TrackCart : Component
         ApplyPose();
         if (Wheels.Count == 0 || along == 0f) return;
         var turn = world.WheelTurn(along / Math.Max(1e-4f, WheelRadius));
-        foreach (var wheel in Wheels)
+        var wheels = Wheels;
+        var turned = world.WheelsShown ? wheels.Count : 1;
+        for (var i = 0; i < turned; i++)
+        {
+            var wheel = wheels[i];
             if (EngineObject.IsAlive(wheel)) wheel.LocalRotation *= turn;
+        }
     }
 
     /// <c>CurrentTrack.TangentAt(Distance)</c>, from the last answer while nothing it depends on changed.

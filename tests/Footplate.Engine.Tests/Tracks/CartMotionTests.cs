@@ -190,19 +190,28 @@ public sealed class CartMotionTests : IDisposable
         Assert.Equal(heldAt, cart.Distance, 4);
     }
 
-    [Fact]
-    public void Wheels_turn_once_per_circumference_travelled()
+    // Where nothing is drawn the first wheel still turns (turns are counted by it); the others are only seen.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Wheels_turn_once_per_circumference_travelled(bool visuals)
     {
+        RenderWorld.For(_host).VisualsWanted = visuals;
         var line = TrackFixture.Line(1, 5000);
         var cart = TrackFixture.Cart(line[0], 100);
-        var wheel = new GameObject("wheel");
-        wheel.Transform.SetParent(cart.Transform, worldPositionStays: false);
-        cart.Wheels.Add(wheel.Transform);
+        var wheels = new Transform[2];
+        for (var i = 0; i < wheels.Length; i++)
+        {
+            wheels[i] = new GameObject("wheel " + i).Transform;
+            wheels[i].SetParent(cart.Transform, worldPositionStays: false);
+            cart.Wheels.Add(wheels[i]);
+        }
         cart.SetForwardVelocity(2f * MathF.PI * TrackCart.DefaultWheelRadius / 2f);
         _host.StepSeconds(0.5f);    // a quarter turn
         Assert.Equal(MathF.PI / 2f, cart.WheelAngle, 2);
-        var top = Vector3.Transform(Vector3.UnitY, wheel.Transform.LocalRotation);
+        var top = Vector3.Transform(Vector3.UnitY, wheels[0].LocalRotation);
         Assert.True(Vector3.Distance(top, Vector3.UnitZ) < 0.02f, $"wheel top at {top}");
+        Assert.Equal(visuals ? wheels[0].LocalRotation : Quaternion.Identity, wheels[1].LocalRotation);
     }
 
     [Fact]
