@@ -181,8 +181,10 @@ public sealed class TrackCart : Component
         var curve = track.Curve;
         var stamp = curve.ShapeStamp;
         var version = track.Transform.Version;
+        // A straight's direction is the same all along it.
         if (stamp >= 0 && ReferenceEquals(track, _tangentTrack) && ReferenceEquals(curve, _tangentCurve) && stamp == _tangentStamp
-            && version == _tangentTrackVersion && BitConverter.SingleToInt32Bits(_distance) == BitConverter.SingleToInt32Bits(_tangentDistance))
+            && version == _tangentTrackVersion
+            && (curve is StraightCurve || BitConverter.SingleToInt32Bits(_distance) == BitConverter.SingleToInt32Bits(_tangentDistance)))
             return _tangent;
         var tangent = track.TangentAt(_distance);
         (_tangentTrack, _tangentCurve, _tangentStamp, _tangentTrackVersion, _tangentDistance, _tangent) = (track, curve, stamp, version, _distance, tangent);
