@@ -39,6 +39,14 @@ public sealed class TrackCart : Component
     float _tangentDistance;
     Vector3 _tangent;
 
+    // The local rotation of the last pose, kept for the next while the facing and the parent's pose are the same
+    // (on a straight a moving cart keeps its facing).
+    bool _poseKnown;
+    Transform? _poseParent;
+    int _poseParentVersion;
+    Vector3 _poseFacing;
+    Quaternion _poseLocalRotation;
+
     internal int StepIndex = -1;     // index in the world's cart list during a step
     internal TrackStation? HeldBy;
 
@@ -198,7 +206,18 @@ public sealed class TrackCart : Component
         var tangent = TangentHere();
         var facing = Reversed ? -tangent : tangent;
         var position = track.PointAt(_distance) + Vector3.UnitY * track.RailHeight;
-        Transform.SetPositionAndRotation(position, Rotations.LookRotation(facing, Vector3.UnitY));
+        var transform = Transform;
+        var parent = transform.Parent;
+        var parentVersion = parent?.Version ?? 0;
+        if (!_poseKnown || !ReferenceEquals(parent, _poseParent) || parentVersion != _poseParentVersion
+            || BitConverter.SingleToInt32Bits(facing.X) != BitConverter.SingleToInt32Bits(_poseFacing.X)
+            || BitConverter.SingleToInt32Bits(facing.Y) != BitConverter.SingleToInt32Bits(_poseFacing.Y)
+            || BitConverter.SingleToInt32Bits(facing.Z) != BitConverter.SingleToInt32Bits(_poseFacing.Z))
+        {
+            _poseLocalRotation = transform.LocalRotationFor(Rotations.LookRotation(facing, Vector3.UnitY));
+            (_poseKnown, _poseParent, _poseParentVersion, _poseFacing) = (true, parent, parentVersion, facing);
+        }
+        transform.SetPositionAndLocalRotation(position, _poseLocalRotation);
     }
 
     /// The segment and distance, from a starting segment along its links, of the line point nearest to a world point.
