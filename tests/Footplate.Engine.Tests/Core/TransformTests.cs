@@ -92,6 +92,33 @@ public sealed class TransformTests : IDisposable
         b.SetParent(a);
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
     }
+    // A pose set in world terms lands there under a parent that turned (itself or through its own parent) since
+    // the last one: the parent's inverse rotation is kept only until its world rotation changes.
+    [Theory]
+    [InlineData("parent")]
+    [InlineData("grandparent")]
+    [InlineData("parent's local rotation")]
+    public void A_world_pose_is_set_under_the_parent_as_it_is_now(string turned)
+    {
+        var grandparent = new GameObject("grandparent").Transform;
+        var parent = new GameObject("parent").Transform;
+        parent.SetParent(grandparent, false);
+        parent.Rotation = Rotations.YawDegrees(30f);
+        var child = new GameObject("child").Transform;
+        child.SetParent(parent, false);
+        var wanted = Rotations.Euler(new Vector3(5f, 80f, 0f));
+        child.SetPositionAndRotation(new Vector3(1, 2, 3), wanted);
+        switch (turned)
+        {
+            case "parent": parent.Rotation = Rotations.YawDegrees(-50f); break;
+            case "grandparent": grandparent.Rotation = Rotations.Euler(new Vector3(20f, 10f, 0f)); break;
+            case "parent's local rotation": parent.LocalRotation = Rotations.YawDegrees(95f); break;
+        }
+        child.SetPositionAndRotation(new Vector3(4, 5, 6), wanted);
+        Assert.True(Quaternion.Dot(wanted, child.Rotation) > 0.99999f, $"{turned}: {child.Rotation}");
+        Assert.True(Vector3.Distance(new Vector3(4, 5, 6), child.Position) < 1e-4f, $"{turned}: {child.Position}");
+    }
+
     /// Readers keep a transform's version with the pose they read and skip it while the version is the same: in
     /// any order of moves and reads down a chain, an unchanged version must mean an unchanged pose.
     [Theory]
