@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 using System.Numerics;
 
 namespace Footplate.Game.Content.Routes;
@@ -288,6 +290,7 @@ internal sealed partial class RouteFitting
     delegate double Objective(double x, out Alignment alignment);
 
     /// The first root of f over [from, to] among values where the alignment fits, found by scanning then bisecting.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static double Solve(Objective f, double from, double to, double step, out bool found, out double low, out double high)
     {
         low = double.MaxValue;
