@@ -9,7 +9,7 @@ namespace Footplate.Bench;
 
 /// A whole career journey driven by the autopilot, headless: how much faster than real time it runs and what
 /// it allocates per frame, over the whole run and over the steady part after the first ten seconds of game time
-/// (the scene is built inside those).
+/// (the scene is built inside those); the start-up figure is the wall time to that point.
 public sealed class JourneyBenchmark : IBenchmark
 {
     public string Name => "journey";
@@ -70,6 +70,7 @@ public sealed class JourneyBenchmark : IBenchmark
         output.WriteLine($"{prefix}alloc_bytes_per_frame: {Measure.Format(frames == 0 ? 0 : allocated / (double)frames)}");
         if (steadyFrames > 0)
         {
+            output.WriteLine($"{prefix}startup_seconds: {Measure.Format(steadyWallStart.TotalSeconds)}");
             output.WriteLine($"{prefix}steady_speedup: {Measure.Format((sim - steadySimStart) / Math.Max(1e-9, steadyWall))}");
             output.WriteLine($"{prefix}steady_us_per_frame: {Measure.Format(steadyWall * 1e6 / steadyFrames)}");
             output.WriteLine($"{prefix}steady_alloc_bytes_per_frame: {Measure.Format((allocatedAfter - steadyAllocatedBefore) / (double)steadyFrames)}");

@@ -111,7 +111,8 @@ public sealed class Host : IDisposable
         // Systems are only ever added, so the first of a type found stays the first: it is kept in a slot per type.
         var slot = SystemSlot<T>.Index;
         var found = _systemBySlot;
-        if (slot < found.Length && found[slot] is T known) return known;
+        // Only a T is ever put in T's slot: no cast needed (a checked one costs a type look-up in shared code).
+        if (slot < found.Length && found[slot] is { } known) return System.Runtime.CompilerServices.Unsafe.As<T>(known);
         foreach (var s in _systems)
             if (s is T t)
             {

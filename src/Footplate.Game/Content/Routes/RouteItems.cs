@@ -26,6 +26,7 @@ internal sealed class RouteItems
     readonly RouteDefinition _def;
     readonly string _source;
     readonly List<RouteItem> _items = new();
+    readonly Dictionary<LineKind, List<NearestOnChain>> _nearest = new();
 
     public RouteItems(FittedRoute route, string source)
     {
@@ -323,10 +324,26 @@ internal sealed class RouteItems
         var point = chain.PlanPointAt(distance);
         var line = chain.Line == LineKind.Forward ? LineKind.Reverse : LineKind.Forward;
         var height = chain.PointAt(distance).Y;
-        // The twin beside it, not a stretch passing over or under on a flyover.
-        var best = _route.ChainsOf(line).Select(c => (Chain: c, Hit: c.Nearest(point)))
-            .OrderBy(x => x.Hit.Offset + 10 * Math.Abs(x.Chain.PointAt(x.Hit.Distance).Y - height)).First();
-        return (best.Chain.Name, best.Hit.Distance);
+        // The twin beside it, not a stretch passing over or under on a flyover: the first of the least scores.
+        TrackChain? bestChain = null;
+        double bestDistance = 0, bestScore = 0;
+        foreach (var near in NearestOn(line))
+        {
+            var hit = near.Nearest(point);
+            var score = hit.Offset + 10 * Math.Abs(near.Chain.PointAt(hit.Distance).Y - height);
+            if (bestChain == null || score.CompareTo(bestScore) < 0) (bestChain, bestDistance, bestScore) = (near.Chain, hit.Distance, score);
+        }
+        if (bestChain == null) throw new InvalidOperationException("Sequence contains no elements");
+        return (bestChain.Name, bestDistance);
+    }
+
+    /// The chains of a line, each with its samples for nearest-point searches (taken on first use: every
+    /// authored item asks for its partner on the other line).
+    List<NearestOnChain> NearestOn(LineKind line)
+    {
+        if (!_nearest.TryGetValue(line, out var list))
+            _nearest[line] = list = _route.ChainsOf(line).Select(c => new NearestOnChain(c)).ToList();
+        return list;
     }
 
     void Add(RouteItemKind kind, string name, TrackChain chain, double distance, LineKind direction, double length = 0, string? station = null,

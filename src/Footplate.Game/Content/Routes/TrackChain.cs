@@ -61,19 +61,27 @@ public sealed class TrackChain
         return segment.Shape.PlanPointAt(distance - segment.ChainStart);
     }
 
+    /// How far apart <see cref="Nearest"/> samples the chain before it narrows down on the best sample.
+    internal const double NearestStep = 50;
+
     /// Distance along the chain of the point nearest to a plan position, and how far away that point is.
     public (double Distance, double Offset) Nearest(Vector2d point)
     {
-        const double Step = 50;
         var best = 0.0;
         var bestOffset = double.MaxValue;
-        for (var s = 0.0; s <= Length; s += Step)
+        for (var s = 0.0; s <= Length; s += NearestStep)
         {
             var d = (PlanPointAt(s) - point).Length;
             if (d < bestOffset) { bestOffset = d; best = s; }
         }
-        var lo = Math.Max(0, best - Step);
-        var hi = Math.Min(Length, best + Step);
+        return NearestAround(point, best);
+    }
+
+    /// The search of <see cref="Nearest"/> within a step either side of its best sample.
+    internal (double Distance, double Offset) NearestAround(Vector2d point, double best)
+    {
+        var lo = Math.Max(0, best - NearestStep);
+        var hi = Math.Min(Length, best + NearestStep);
         for (var i = 0; i < 60; i++)
         {
             var a = lo + (hi - lo) / 3;
