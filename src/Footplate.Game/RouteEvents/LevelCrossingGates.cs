@@ -52,6 +52,11 @@ public sealed class LevelCrossingGates : Behaviour
     // The host this crossing lives in (it never changes), and its destruction count when no car was gone.
     [NotCopied] Host? _host;
     int _destroysSeen = -1;
+    // Where the train's ends were (the nearer, on the ground plane) when the crossing last measured them far off,
+    // with the odometer's reading then and the crossing's own transform version; no odometer: not asleep.
+    [NotCopied] TrainEndsOdometer? _sleepOdometer;
+    int _sleepEpoch, _sleepCentre;
+    double _sleepTravelled, _sleepEnds;
     [NotCopied] readonly List<TrackZone> _openZones = new();
     int _childCount = -1;
     bool _closed;
@@ -101,14 +106,25 @@ public sealed class LevelCrossingGates : Behaviour
     {
         nearest = float.PositiveInfinity;
         if (!FindTrain()) return false;
-        var centre = Transform.Position;
-        // The ends tell whether the train is anywhere near; only then is every car looked at.
-        var ends = MathF.Min(Flat(_cars[0].Transform.Position - centre), Flat(_cars[^1].Transform.Position - centre));
-        if (ends > maxWarningDistance + 1500f)
+        var (first, last) = (_cars[0], _cars[^1]);
+        var odometer = JourneyState.For(_host!).TrainEnds;
+        var travelled = odometer.Read(first, last);
+        var far = maxWarningDistance + 1500f;
+        if (SleepAllowed && Asleep(odometer, travelled, far))
         {
-            nearest = ends;
+            SleptFrames++;
             return false;
         }
+        var centre = Transform.Position;
+        // The ends tell whether the train is anywhere near; only then is every car looked at.
+        var ends = MathF.Min(Flat(first.Transform.Position - centre), Flat(last.Transform.Position - centre));
+        if (ends > far)
+        {
+            nearest = ends;
+            (_sleepOdometer, _sleepEpoch, _sleepTravelled, _sleepEnds, _sleepCentre) = (odometer, odometer.Epoch, travelled, ends, Transform.Version);
+            return false;
+        }
+        _sleepOdometer = null;
         TrackCart? closest = null;
         var onCrossing = false;
         for (var i = 0; i < _cars.Count; i++)
@@ -131,6 +147,21 @@ public sealed class LevelCrossingGates : Behaviour
         if (speed < StandingSpeed) return _closed && (nearest < warning || ringing);
         if (!towards) return false;
         return nearest < warning || ringing;
+    }
+
+    /// Tests compare a crossing that sleeps with one that always measures, and count the frames it slept.
+    internal bool SleepAllowed = true;
+    internal int SleptFrames;
+
+    /// Whether the ends, seen <see cref="_sleepEnds"/> off, cannot have come within <paramref name="far"/> (nor
+    /// within the traffic range) since, by how far they have moved: then the crossing need not measure, and its
+    /// answer is the one measuring would give (the train far off). A unit and a little more are kept for rounding.
+    bool Asleep(TrainEndsOdometer odometer, double travelled, float far)
+    {
+        if (odometer != _sleepOdometer || odometer.Epoch != _sleepEpoch || Transform.Version != _sleepCentre) return false;
+        var since = travelled - _sleepTravelled;
+        var least = _sleepEnds - since - (1.0 + 1e-5 * (_sleepEnds + since));
+        return least > far && least > trafficRange;
     }
 
     /// A traffic train on either line closes the crossing as the player's train does: while any of its cars is on

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Footplate.Game.Content.Routes;
 
 /// Chains: the fitted hops joined into lines, cut at the platforms, given heights, names and links.
@@ -138,35 +140,80 @@ internal sealed partial class RouteFitting
         .Min();
 
     /// Pairs of places on different stretches closer than rails allow, away from the points.
-    IEnumerable<(TrackChain A, double SA, TrackChain B, double SB, Vector2d At)> Crossings(List<TrackChain> chains)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    List<(TrackChain A, double SA, TrackChain B, double SB, Vector2d At)> Crossings(List<TrackChain> chains)
     {
-        const double Step = 20, Cell = 40, Clearance = 10;
-        var grid = new Dictionary<(int, int), List<(int Chain, double S, Vector2d P, double Y)>>();
+        const double Cell = 40, Clearance = 10;
+        var samples = new Samples[chains.Count];
+        var mission = new bool[chains.Count];
+        var grid = new Dictionary<(int, int), List<(int Chain, int Index)>>();
         for (var c = 0; c < chains.Count; c++)
-            for (var s = 0.0; s <= chains[c].Length; s += Step)
+        {
+            samples[c] = SamplesOf(chains[c]);
+            mission[c] = chains[c].Line == LineKind.Mission;
+            var points = samples[c].P;
+            for (var i = 0; i < points.Length; i++)
             {
-                var p = chains[c].PlanPointAt(s);
+                var p = points[i];
                 var key = ((int)Math.Floor(p.X / Cell), (int)Math.Floor(p.Z / Cell));
                 if (!grid.TryGetValue(key, out var list)) grid[key] = list = new();
-                list.Add((c, s, p, chains[c].PointAt(s).Y));
+                list.Add((c, i));
             }
+        }
+        var result = new List<(TrackChain A, double SA, TrackChain B, double SB, Vector2d At)>();
         foreach (var (key, list) in grid)
             for (var dx = -1; dx <= 1; dx++)
                 for (var dz = -1; dz <= 1; dz++)
                 {
                     if (!grid.TryGetValue((key.Item1 + dx, key.Item2 + dz), out var other)) continue;
-                    foreach (var a in list)
-                        foreach (var b in other)
+                    foreach (var (ac, ai) in list)
+                    {
+                        var a = samples[ac];
+                        var (aS, aP, aY) = (a.S[ai], a.P[ai], (double)a.Y[ai]);
+                        foreach (var (bc, bi) in other)
                         {
-                            if (b.Chain < a.Chain || (b.Chain == a.Chain && b.S <= a.S)) continue;
-                            if (b.Chain == a.Chain && b.S - a.S < 200) continue;
+                            var b = samples[bc];
+                            var bP = b.P[bi];
+                            // Ten apart along either axis is at least ten apart: the exact test below says the same.
+                            if (Math.Abs(aP.X - bP.X) >= Clearance || Math.Abs(aP.Z - bP.Z) >= Clearance) continue;
+                            var bS = b.S[bi];
+                            if (bc < ac || (bc == ac && bS <= aS)) continue;
+                            if (bc == ac && bS - aS < 200) continue;
                             // The mission side line is laid over the forward line on purpose (a runaway train runs there).
-                            if (chains[a.Chain].Line == LineKind.Mission || chains[b.Chain].Line == LineKind.Mission) continue;
-                            if ((a.P - b.P).Length >= Clearance || Math.Abs(a.Y - b.Y) >= FlyoverHeight / 2) continue;
-                            if (AtThePoints(chains[a.Chain], a.S, a.P) && AtThePoints(chains[b.Chain], b.S, b.P)) continue;
-                            yield return (chains[a.Chain], a.S, chains[b.Chain], b.S, a.P);
+                            if (mission[ac] || mission[bc]) continue;
+                            if ((aP - bP).Length >= Clearance || Math.Abs(aY - b.Y[bi]) >= FlyoverHeight / 2) continue;
+                            if (AtThePoints(chains[ac], aS, aP) && AtThePoints(chains[bc], bS, bP)) continue;
+                            result.Add((chains[ac], aS, chains[bc], bS, aP));
                         }
+                    }
                 }
+        return result;
+    }
+
+    /// A chain's places every 20 units from its start, with their heights: the checks for crossings and for
+    /// triggers on other track look at the same places of the finished chains.
+    sealed record Samples(double[] S, Vector2d[] P, float[] Y);
+
+    readonly Dictionary<TrackChain, Samples> _samples = new();
+
+    const double SampleStep = 20;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    Samples SamplesOf(TrackChain chain)
+    {
+        if (_samples.TryGetValue(chain, out var known)) return known;
+        var s = new List<double>();
+        var p = new List<Vector2d>();
+        var y = new List<float>();
+        var length = chain.Length;
+        for (var d = 0.0; d <= length; d += SampleStep)
+        {
+            var segment = chain.SegmentAt(d);
+            s.Add(d);
+            p.Add(segment.Shape.PlanPointAt(d - segment.ChainStart));
+            y.Add(segment.Shape.HeightAt(d - segment.ChainStart));
+        }
+        return _samples[chain] = new Samples(s.ToArray(), p.ToArray(), y.ToArray());
     }
 
     TrackChain BuildChain(string name, LineKind line, int routeObject, Vertex[] vertices, List<ChainStation> stations, double? junctionY, List<double>? flyovers)
@@ -356,18 +403,22 @@ internal sealed partial class RouteFitting
     }
 
     /// Trigger volumes that another stretch of track runs through: a train there would set them off.
-    static List<string> FindTriggersOnOtherTrack(List<TrackChain> chains, List<RouteItem> items)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    List<string> FindTriggersOnOtherTrack(List<TrackChain> chains, List<RouteItem> items)
     {
-        const double Reach = 40, Step = 20, Cell = 80;
-        var grid = new Dictionary<(int, int), List<(TrackChain Chain, double S, Vector2d P)>>();
+        const double Reach = 40, Cell = 80;
+        var grid = new Dictionary<(int, int), List<(TrackChain Chain, int Index)>>();
         foreach (var chain in chains)
-            for (var s = 0.0; s <= chain.Length; s += Step)
+        {
+            var points = SamplesOf(chain).P;
+            for (var i = 0; i < points.Length; i++)
             {
-                var p = chain.PlanPointAt(s);
+                var p = points[i];
                 var key = ((int)Math.Floor(p.X / Cell), (int)Math.Floor(p.Z / Cell));
                 if (!grid.TryGetValue(key, out var list)) grid[key] = list = new();
-                list.Add((chain, s, p));
+                list.Add((chain, i));
             }
+        }
         var result = new List<string>();
         foreach (var item in items.Where(i => IsTrigger(i.Kind)))
         {
@@ -380,10 +431,12 @@ internal sealed partial class RouteFitting
                 for (var dz = -1; dz <= 1 && !hit; dz++)
                 {
                     if (!grid.TryGetValue((key.Item1 + dx, key.Item2 + dz), out var list)) continue;
-                    foreach (var (chain, s, q) in list)
+                    foreach (var (chain, i) in list)
                     {
+                        var samples = SamplesOf(chain);
+                        var (s, q) = (samples.S[i], samples.P[i]);
                         if ((q - p).Length >= Reach) continue;
-                        if (Math.Abs(chain.PointAt(s).Y - item.Position.Y) >= FlyoverHeight / 2) continue;
+                        if (Math.Abs(samples.Y[i] - item.Position.Y) >= FlyoverHeight / 2) continue;
                         if (chain.Line == own.Line && (chain != own || Math.Abs(s - item.Distance) < 600)) continue;
                         // The other line of the double track beside it is not another stretch.
                         var turn = Math.Abs(Math.IEEERemainder(chain.HeadingAt(s) - heading, Math.PI));

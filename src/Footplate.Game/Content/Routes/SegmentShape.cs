@@ -70,6 +70,9 @@ public sealed class SegmentShape
         return new Vector3((float)p.X, (float)(StartHeight + Grade * s), (float)p.Z);
     }
 
+    /// The height at a distance along the segment (clamped to the segment), as <see cref="PointAt"/> gives it.
+    public float HeightAt(double distance) => (float)(StartHeight + Grade * Math.Clamp(distance, 0, Length));
+
     /// The unit direction of travel at a distance along the segment, including the grade.
     public Vector3 TangentAt(double distance)
     {
