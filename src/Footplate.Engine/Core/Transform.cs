@@ -21,7 +21,9 @@ public sealed class Transform : Component
     Quaternion _inverseRotation;
     bool _inverseRotationValid;
 
-    /// Bumped on every change of this transform or an ancestor; renderers and physics use it to skip unchanged objects.
+    /// Bumped on every change of this transform, and on a change of an ancestor unless it was bumped since its pose
+    /// was last read: it differs from any value read with the pose while the pose is not the same. Renderers and
+    /// physics use it to skip unchanged objects.
     public int Version { get; private set; }
 
     public Transform? Parent => _parent;
@@ -276,7 +278,13 @@ public sealed class Transform : Component
         _sceneryWorld?.SceneryMoved(this);
         if (_worldDirty && _children.Count == 0) return;
         _worldDirty = true;
-        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        // A dirty child was told of a change since its pose was last read, and so were its own children (reading a
+        // pose reads its parent's first): its version has moved past every reader's snapshot already.
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var child = _children[i];
+            if (!child._worldDirty) child.MarkDirty();
+        }
     }
 
     void Recompute()
