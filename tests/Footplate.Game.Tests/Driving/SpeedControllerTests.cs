@@ -18,6 +18,30 @@ public sealed class SpeedControllerTests : IDisposable
         return f;
     }
 
+    /// The meter's needle is turned only when its fill changes: turned by anything else, or replaced, it must still
+    /// stand where the shown speed puts it on the next frame.
+    [Theory]
+    [InlineData("nothing", 0f, 0, 0f)]
+    [InlineData("turned by hand", 0f, 0, 0f)]
+    [InlineData("needle replaced", 0f, 0, 0f)]
+    [InlineData("shown speed changed", 75f, 0, 0.5f)]
+    [InlineData("unit changed", 75f, 1, 0.46f)]
+    public void The_speed_needle_stands_where_the_shown_speed_puts_it(string change, float shown, int units, float fill)
+    {
+        var f = Start();
+        Host.StepFrames(2);
+        switch (change)
+        {
+            case "turned by hand": f.Controller.MeterNeedle.Transform.LocalRotation = System.Numerics.Quaternion.Identity; break;
+            case "needle replaced": f.Controller.MeterNeedle = UiBuilder.Image("Needle 2", f.Controller.MeterNeedle.Transform.Parent!, Color.Red); break;
+        }
+        f.Controller._storeMagnitude = shown;
+        Progress.SetInt(ProgressKeys.KMTOMILE, units);
+        Host.StepFrames(1);
+        var expected = System.Numerics.Quaternion.Normalize(Rotations.Euler(0, 0, SpeedReadout.NeedleDegrees(fill)));
+        Assert.Equal(expected, f.Controller.MeterNeedle.Transform.LocalRotation);
+    }
+
     [Fact]
     public void A_standing_train_is_held_until_the_throttle_moves()
     {
