@@ -57,6 +57,9 @@ public sealed class Lifecycle
         PendingStart.Compact();
     }
 
+    // The per-frame steps call each behaviour directly, each call guarded as Guard does: a delegate per call
+    // cost as much as many a behaviour's own step.
+
     /// The frame step, passing over behaviours that say their Update has nothing to do.
     internal void RunUpdates()
     {
@@ -65,20 +68,47 @@ public sealed class Lifecycle
         {
             var b = list[i];
             if (b == null || !b.Started || b.UpdateIdle) continue;
-            Guard(b, UpdateStep);
+            try { b.Update(); }
+            catch (Exception e) { _host.ReportException(e, b); }
         }
         list.Compact();
     }
 
-    static readonly Action<Behaviour> UpdateStep = static b => b.Update();
-
-    internal void RunStep(BehaviourList list, Action<Behaviour> step)
+    internal void RunFixedUpdates()
     {
+        var list = FixedUpdaters;
         for (var i = 0; i < list.Count; i++)
         {
             var b = list[i];
             if (b == null || !b.Started) continue;
-            Guard(b, step);
+            try { b.FixedUpdate(); }
+            catch (Exception e) { _host.ReportException(e, b); }
+        }
+        list.Compact();
+    }
+
+    internal void RunLateUpdates()
+    {
+        var list = LateUpdaters;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b == null || !b.Started) continue;
+            try { b.LateUpdate(); }
+            catch (Exception e) { _host.ReportException(e, b); }
+        }
+        list.Compact();
+    }
+
+    internal void RunGuiDrawers()
+    {
+        var list = GuiDrawers;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b == null || !b.Started) continue;
+            try { b.OnGui(); }
+            catch (Exception e) { _host.ReportException(e, b); }
         }
         list.Compact();
     }

@@ -145,9 +145,9 @@ public sealed class Host : IDisposable
         for (var i = 0; i < _beginFrame.Count; i++) _beginFrame[i].BeginFrame();
         Lifecycle.RunUpdates();
         Scheduler.RunAfterUpdate();
-        Lifecycle.RunStep(Lifecycle.LateUpdaters, static b => b.LateUpdate());
+        Lifecycle.RunLateUpdates();
         for (var i = 0; i < _lateFrame.Count; i++) _lateFrame[i].LateFrame();
-        Lifecycle.RunStep(Lifecycle.GuiDrawers, static b => b.OnGui());
+        Lifecycle.RunGuiDrawers();
         Render?.Invoke();
         Scheduler.RunEndOfFrame();
         Lifecycle.FlushDestroyQueue();
@@ -162,7 +162,7 @@ public sealed class Host : IDisposable
         Clock.InFixedStep = true;
         try
         {
-            Lifecycle.RunStep(Lifecycle.FixedUpdaters, static b => b.FixedUpdate());
+            Lifecycle.RunFixedUpdates();
             for (var i = 0; i < _fixedStep.Count; i++) _fixedStep[i].FixedStep(Clock.FixedDeltaTime);
         }
         finally

@@ -140,11 +140,16 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < count; i++)
         {
             ref readonly var e = ref entries[i];
-            var candidates = SceneryNear(e.Collider, CellRange(e.Min, e.Max));
+            var m = e.Collider;
+            var cells = CellRange(e.Min, e.Max);
+            // Mostly the same grid and cells as last step: the kept list, without the call.
+            var candidates = m.Candidates != null && m.CandidatesVersion == _gridVersion && m.CandidateCells == cells
+                ? m.Candidates
+                : SceneryNear(m, cells);
             if (candidates.Count == 0) continue;
             // A frozen body does not collide with scenery: only scenery triggers can meet it.
-            var triggersOnly = !e.Collider.IsTrigger && e.Collider.Body!.IsKinematic;
-            for (var k = 0; k < candidates.Count; k++) TestScenery(e.Collider, e.Box, e.Min, e.Max, triggersOnly, candidates[k]);
+            var triggersOnly = !m.IsTrigger && m.Body!.IsKinematic;
+            for (var k = 0; k < candidates.Count; k++) TestScenery(m, e.Box, e.Min, e.Max, triggersOnly, candidates[k]);
         }
         foreach (var s in _movedScenery)
             if (s.Registered && s.Body == null) Reinsert(s);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Footplate.Game.Content.Routes;
 
 /// <see cref="TrackChain.Nearest"/> for many points on one chain: the chain's samples are taken once and kept in
@@ -17,6 +19,7 @@ internal sealed class NearestOnChain
     readonly Vector2d[] _points;
     readonly (double MinX, double MaxX, double MinZ, double MaxZ)[] _boxes;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public NearestOnChain(TrackChain chain)
     {
         _chain = chain;
@@ -46,6 +49,7 @@ internal sealed class NearestOnChain
 
     public TrackChain Chain => _chain;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public (double Distance, double Offset) Nearest(Vector2d point)
     {
         if (_points.Length == 0) return _chain.NearestAround(point, 0);

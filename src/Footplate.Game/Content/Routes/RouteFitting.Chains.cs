@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Footplate.Game.Content.Routes;
 
 /// Chains: the fitted hops joined into lines, cut at the platforms, given heights, names and links.
@@ -138,6 +140,7 @@ internal sealed partial class RouteFitting
         .Min();
 
     /// Pairs of places on different stretches closer than rails allow, away from the points.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     List<(TrackChain A, double SA, TrackChain B, double SB, Vector2d At)> Crossings(List<TrackChain> chains)
     {
         const double Cell = 40, Clearance = 10;
@@ -195,6 +198,7 @@ internal sealed partial class RouteFitting
 
     const double SampleStep = 20;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     Samples SamplesOf(TrackChain chain)
     {
         if (_samples.TryGetValue(chain, out var known)) return known;
@@ -399,6 +403,7 @@ internal sealed partial class RouteFitting
     }
 
     /// Trigger volumes that another stretch of track runs through: a train there would set them off.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     List<string> FindTriggersOnOtherTrack(List<TrackChain> chains, List<RouteItem> items)
     {
         const double Reach = 40, Cell = 80;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 using System.Numerics;
 
 namespace Footplate.Game.Content.Routes;
@@ -94,32 +96,43 @@ internal sealed partial class RouteFitting
 
     // ---- forward and reverse vertices of one hop ----
 
-    Vertex[] ForwardVertices(HopDefinition hop, double t)
+    /// The forward line's vertices of a hop with its waypoints pulled by <paramref name="t"/>; the labels (for
+    /// messages) are the hop's <see cref="ForwardLabels"/>, made once for the many tries of a fit.
+    Vertex[] ForwardVertices(HopDefinition hop, double t, string[] labels)
     {
-        var list = new List<Vertex>();
+        var vertices = new Vertex[hop.Waypoints.Count + 4];
+        var n = 0;
         var to = _poses[hop.To];
         if (_route.IsTerminus(hop.To))
         {
-            list.Add(new Vertex(JunctionPoint, 0, RouteScale.TrackSpacing, "the points"));
-            list.Add(new Vertex(JunctionPoint, _d.Radius, RouteScale.TrackSpacing, "the turnout after the points"));
+            vertices[n] = new Vertex(JunctionPoint, 0, RouteScale.TrackSpacing, labels[n]); n++;
+            vertices[n] = new Vertex(JunctionPoint, _d.Radius, RouteScale.TrackSpacing, labels[n]); n++;
         }
         else
         {
             var from = _poses[hop.From];
-            list.Add(new Vertex(from.Forward.Point, 0, from.Spacing, hop.From));
-            list.Add(new Vertex(from.Forward.Point + from.Forward.Direction * from.Station.StraightAfter, from.Station.RadiusAfter, from.Spacing,
-                "the departure straight of " + hop.From));
+            vertices[n] = new Vertex(from.Forward.Point, 0, from.Spacing, labels[n]); n++;
+            vertices[n] = new Vertex(from.Forward.Point + from.Forward.Direction * from.Station.StraightAfter, from.Station.RadiusAfter, from.Spacing, labels[n]); n++;
         }
         for (var i = 0; i < hop.Waypoints.Count; i++)
         {
             var w = hop.Waypoints[i];
-            list.Add(new Vertex(new Vector2d(w.X + t * w.PullX, w.Z + t * w.PullZ), w.Radius, w.ReverseSpacing, "waypoints[" + i + "]"));
+            vertices[n] = new Vertex(new Vector2d(w.X + t * w.PullX, w.Z + t * w.PullZ), w.Radius, w.ReverseSpacing, labels[n]); n++;
         }
-        list.Add(new Vertex(to.Forward.Point - to.Forward.Direction * to.Station.StraightBefore, to.Station.RadiusBefore, to.Spacing, "the arrival straight of " + hop.To));
-        list.Add(new Vertex(to.Forward.Point, 0, to.Spacing, hop.To));
-        var vertices = list.ToArray();
+        vertices[n] = new Vertex(to.Forward.Point - to.Forward.Direction * to.Station.StraightBefore, to.Station.RadiusBefore, to.Spacing, labels[n]); n++;
+        vertices[n] = new Vertex(to.Forward.Point, 0, to.Spacing, labels[n]);
         if (_route.IsTerminus(hop.To)) PlaceTurnout(vertices, JunctionPoint, 0);
         return vertices;
+    }
+
+    string[] ForwardLabels(HopDefinition hop)
+    {
+        var labels = new List<string>();
+        if (_route.IsTerminus(hop.To)) labels.AddRange(["the points", "the turnout after the points"]);
+        else labels.AddRange([hop.From, "the departure straight of " + hop.From]);
+        for (var i = 0; i < hop.Waypoints.Count; i++) labels.Add("waypoints[" + i + "]");
+        labels.AddRange(["the arrival straight of " + hop.To, hop.To]);
+        return labels.ToArray();
     }
 
     Vertex[] CommonForwardVertices()
@@ -177,8 +190,19 @@ internal sealed partial class RouteFitting
         return r;
     }
 
-    static double[] Radii(Vertex[] v) => v.Select(x => x.Radius).ToArray();
-    static Vector2d[] Points(Vertex[] v) => v.Select(x => x.Point).ToArray();
+    static double[] Radii(Vertex[] v)
+    {
+        var radii = new double[v.Length];
+        for (var i = 0; i < v.Length; i++) radii[i] = v[i].Radius;
+        return radii;
+    }
+
+    static Vector2d[] Points(Vertex[] v)
+    {
+        var points = new Vector2d[v.Length];
+        for (var i = 0; i < v.Length; i++) points[i] = v[i].Point;
+        return points;
+    }
 
     // ---- counted lengths ----
 
@@ -225,22 +249,25 @@ internal sealed partial class RouteFitting
         var where = "hops[" + index + "] (" + hop.Label + ")";
         if (_route.IsTerminus(hop.To)) EnsureCommon();
         var forwardTarget = Target(hop, LineKind.Forward);
+        var labels = ForwardLabels(hop);
 
         double Forward(double t, out Alignment a)
         {
-            a = Alignment.Build(Points(ForwardVertices(hop, t)), Radii(ForwardVertices(hop, t)), lengthOnly: true);
+            var vertices = ForwardVertices(hop, t, labels);
+            a = Alignment.Build(Points(vertices), Radii(vertices), lengthOnly: true);
             return ForwardCounted(hop, a) - forwardTarget;
         }
 
         var t = Solve(Forward, -1, 4, 0.01, out var found, out var low, out var high);
         if (!found)
         {
-            var a0 = Alignment.Build(Points(ForwardVertices(hop, 0)), Radii(ForwardVertices(hop, 0)), lengthOnly: true);
-            if (!a0.Fits) FailOverlap(where, ForwardVertices(hop, 0), a0, "forward");
+            var v0 = ForwardVertices(hop, 0, labels);
+            var a0 = Alignment.Build(Points(v0), Radii(v0), lengthOnly: true);
+            if (!a0.Fits) FailOverlap(where, v0, a0, "forward");
             Fail(where, "the forward line can be stretched to " + Range(low, high, forwardTarget) + " units between the platforms, but the hop needs " +
                 forwardTarget.ToString("0") + " (" + _poses[hop.To].Station.Revolutions + " revolutions); move the waypoints or their pulls");
         }
-        var forward = ForwardVertices(hop, t);
+        var forward = ForwardVertices(hop, t, labels);
         _forwardHops[hop.To] = forward;
 
         // Reverse line: beside the forward one. Its curves make it longer or shorter than the forward line by the
@@ -263,6 +290,7 @@ internal sealed partial class RouteFitting
     delegate double Objective(double x, out Alignment alignment);
 
     /// The first root of f over [from, to] among values where the alignment fits, found by scanning then bisecting.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static double Solve(Objective f, double from, double to, double step, out bool found, out double low, out double high)
     {
         low = double.MaxValue;

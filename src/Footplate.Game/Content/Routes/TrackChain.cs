@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 using System.Numerics;
 
 namespace Footplate.Game.Content.Routes;
@@ -78,6 +80,7 @@ public sealed class TrackChain
     }
 
     /// The search of <see cref="Nearest"/> within a step either side of its best sample.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal (double Distance, double Offset) NearestAround(Vector2d point, double best)
     {
         var lo = Math.Max(0, best - NearestStep);
