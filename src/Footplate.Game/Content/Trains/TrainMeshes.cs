@@ -50,6 +50,27 @@ public static class TrainMeshes
         return mesh;
     }
 
+    /// For a world nothing draws: the renderers <see cref="ForCar"/> would fill, with empty meshes of the same
+    /// names, so a car has the same renderers and glow materials without its geometry being built.
+    public static PartMeshes UndrawnForCar(CarModel model) => Undrawn(CarWithWheels(model), model.Name);
+
+    /// <see cref="For"/> for a world nothing draws.
+    public static PartMeshes UndrawnFor(ModelPartSet set) => Undrawn(set, set.Name);
+
+    /// <see cref="LitLens"/> for a world nothing draws.
+    public static Mesh UndrawnLitLens(ModelPartSet lens) => new(lens.Name + " lit");
+
+    static PartMeshes Undrawn(ModelPartSet set, string name)
+    {
+        var paint = set.Parts.Any(p => !p.Emissive) ? new Mesh(name) : null;
+        var glows = set.Parts.Where(p => p.Emissive)
+            .GroupBy(p => p.Glow!.Value)
+            .OrderBy(g => g.Key.ToString(), StringComparer.Ordinal)
+            .Select(g => (g.Key, new Mesh($"{name} glow {g.Key}")))
+            .ToArray();
+        return new PartMeshes(paint, glows);
+    }
+
     static ModelPartSet CarWithWheels(CarModel model)
     {
         var parts = new List<ModelPart>(model.Body.Parts);

@@ -60,7 +60,7 @@ public static class TrainTemplates
     {
         var model = LocomotiveModels.Get(index);
         var car = Car(model, model.Name, role == TrainRole.Player ? Tags.PlayerEngine : Tags.AiTrain, parent, Vector3.Zero);
-        var lens = model.HeadlightLens is { } parts ? (parts, TrainMeshes.LitLens(parts)) : ((ModelPartSet, Mesh)?)null;
+        var lens = model.HeadlightLens is { } parts ? (parts, Drawn ? TrainMeshes.LitLens(parts) : TrainMeshes.UndrawnLitLens(parts)) : ((ModelPartSet, Mesh)?)null;
         FitLocomotive(car, CarSpec.Of(model), lens?.Item2, role);
         if (lens is { } l) car.Transform.Find(HeadlightName)!.GameObject.AddComponent<ModelPartView>().Parts = l.Item1;
         foreach (var pantograph in model.Pantographs) Pantograph(car.Transform, pantograph);
@@ -131,7 +131,7 @@ public static class TrainTemplates
         car.AddComponent<CarFigures>().Fill(model);
         var body = Child(car.Transform, BodyName, Vector3.Zero);
         body.AddComponent<ModelPartView>().Parts = model.Body;
-        Draw(body, TrainMeshes.ForCar(model));
+        Draw(body, MeshesOf(model));
         return car;
     }
 
@@ -139,7 +139,7 @@ public static class TrainTemplates
     public static GameObject BuildCoachSet(int index, TrainRole role, Transform parent)
     {
         var set = CoachModels.Get(index);
-        var root = CoachSet(set.Name, set.Cars.Select(c => (CarSpec.Of(c), TrainMeshes.ForCar(c))).ToArray(), role, parent);
+        var root = CoachSet(set.Name, set.Cars.Select(c => (CarSpec.Of(c), MeshesOf(c))).ToArray(), role, parent);
         for (var i = 0; i < set.Cars.Count; i++)
         {
             var car = root.Transform.GetChild(i + 1);
@@ -178,7 +178,7 @@ public static class TrainTemplates
 
     static GameObject Car(CarModel model, string name, string tag, Transform parent, Vector3 position)
     {
-        var car = Car(CarSpec.Of(model), TrainMeshes.ForCar(model), name, tag, parent, position);
+        var car = Car(CarSpec.Of(model), MeshesOf(model), name, tag, parent, position);
         car.GetComponent<CarFigures>()!.Model = model;
         car.Transform.Find(BodyName)!.GameObject.AddComponent<ModelPartView>().Parts = model.Body;
         return car;
@@ -217,6 +217,14 @@ public static class TrainTemplates
         joint.TrackMotion = JointMotion.Locked;
     }
 
+    /// Headless nothing draws the trains: their renderers get empty meshes and no geometry is built. A host
+    /// without a render world yet draws, as one made later would.
+    static bool Drawn => Host.CurrentOrNull?.GetSystem<RenderWorld>() is not { VisualsWanted: false };
+
+    static PartMeshes MeshesOf(CarModel model) => Drawn ? TrainMeshes.ForCar(model) : TrainMeshes.UndrawnForCar(model);
+
+    static PartMeshes MeshesOf(ModelPartSet set) => Drawn ? TrainMeshes.For(set) : TrainMeshes.UndrawnFor(set);
+
     /// Renderers for a part set on its object: the paint on the object itself, each glow colour on a child.
     static void Draw(GameObject go, PartMeshes meshes)
     {
@@ -244,13 +252,13 @@ public static class TrainTemplates
         root.Tag = model.IsFront ? Tags.FrontPanto : Tags.BackPanto;
         var lower = Child(root.Transform, LowerArmName, Vector3.Zero);
         lower.AddComponent<ModelPartView>().Parts = model.LowerArm;
-        Draw(lower, TrainMeshes.For(model.LowerArm));
+        Draw(lower, MeshesOf(model.LowerArm));
         var upper = Child(lower.Transform, UpperArmName, Vector3.Zero);
         upper.AddComponent<ModelPartView>().Parts = model.UpperArm;
-        Draw(upper, TrainMeshes.For(model.UpperArm));
+        Draw(upper, MeshesOf(model.UpperArm));
         var head = Child(upper.Transform, PantographHeadName, Vector3.Zero);
         head.AddComponent<ModelPartView>().Parts = model.Head;
-        Draw(head, TrainMeshes.For(model.Head));
+        Draw(head, MeshesOf(model.Head));
 
         var poses = root.AddComponent<PantographPoses>();
         poses.LowerArm = lower.Transform;
