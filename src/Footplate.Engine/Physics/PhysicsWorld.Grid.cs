@@ -47,9 +47,33 @@ public sealed partial class PhysicsWorld
 
     static long CellKey(int x, int z) => ((long)x << 32) | (uint)z;
 
-    (int, int, int, int) CellRange(Vector3 min, Vector3 max) =>
-        ((int)MathF.Floor(min.X / CellSize), (int)MathF.Floor(min.Z / CellSize),
-         (int)MathF.Floor(max.X / CellSize), (int)MathF.Floor(max.Z / CellSize));
+    internal (int, int, int, int) CellRange(Vector3 min, Vector3 max) =>
+        (CellOf(min.X), CellOf(min.Z), CellOf(max.X), CellOf(max.Z));
+
+    // 1 / CellSize when multiplying by it gives exactly the quotient, NaN when it does not, 0 until worked out.
+    float _cellScale;
+
+    int CellOf(float x)
+    {
+        var scale = _cellScale;
+        if (scale > 0f) return (int)MathF.Floor(x * scale);
+        if (scale == 0f)
+        {
+            _cellScale = ExactInverse(CellSize);
+            return CellOf(x);
+        }
+        return (int)MathF.Floor(x / CellSize);
+    }
+
+    /// The inverse of a power of two whose inverse is a normal float: x × it and x / size are then the same real
+    /// number, rounded alike, for every x (a multiplication is several times cheaper than a division). NaN otherwise.
+    static float ExactInverse(float size)
+    {
+        var bits = BitConverter.SingleToInt32Bits(size);
+        var exponent = (bits >> 23) & 0xFF;
+        var powerOfTwo = size > 0f && (bits & 0x7FFFFF) == 0 && exponent is >= 1 and <= 253;
+        return powerOfTwo ? 1f / size : float.NaN;
+    }
 
     static void SetSceneryBox(Collider c)
     {
