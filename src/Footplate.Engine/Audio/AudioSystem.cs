@@ -49,10 +49,18 @@ public sealed class AudioSystem : IEngineSystem
     void IEngineSystem.LateFrame()
     {
         var host = Host.Current;
-        _sources.RemoveAll(s => s.IsDestroyed);
         var dt = Paused ? 0f : host.Clock.UnscaledDeltaTime;
-        foreach (var s in _sources)
-            if (s.GameObject.ActiveInHierarchy) s.Advance(dt, host.Clock.TimeExact);
+        var now = host.Clock.TimeExact;
+        // Destroyed sources drop out in the same pass that runs the others' clocks (advancing touches nothing else).
+        var kept = 0;
+        for (var i = 0; i < _sources.Count; i++)
+        {
+            var s = _sources[i];
+            if (s.IsDestroyed) continue;
+            _sources[kept++] = s;
+            if (s.GameObject.ActiveInHierarchy) s.Advance(dt, now);
+        }
+        _sources.RemoveRange(kept, _sources.Count - kept);
         Backend?.Update(_sources, new AudioListenerState(Paused, Volume, ListenerPosition, ListenerRotation), host.Clock.UnscaledDeltaTime);
     }
 }

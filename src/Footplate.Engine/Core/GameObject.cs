@@ -114,12 +114,37 @@ public sealed class GameObject : EngineObject
     {
         component.AttachTo(this);
         _components.Add(component);
+        _behaviours = null;
         if (IsIndexed) Host.Current.Index.AddedComponent(component);
         if (runLifecycle) Lifecycle.ComponentAdded(component);
         return component;
     }
 
-    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+    internal void RemoveComponentEntry(Component component)
+    {
+        _components.Remove(component);
+        _behaviours = null;
+    }
+
+    // The behaviours among the components, in component order, until the list changes.
+    Behaviour[]? _behaviours;
+
+    /// The behaviours among the components in their order, enabled or not (contact events walk them at every step).
+    internal Behaviour[] Behaviours
+    {
+        get
+        {
+            if (_behaviours != null) return _behaviours;
+            var count = 0;
+            foreach (var c in _components)
+                if (c is Behaviour) count++;
+            var behaviours = count == 0 ? [] : new Behaviour[count];
+            count = 0;
+            foreach (var c in _components)
+                if (c is Behaviour b) behaviours[count++] = b;
+            return _behaviours = behaviours;
+        }
+    }
 
     public T? GetComponent<T>() where T : class
     {

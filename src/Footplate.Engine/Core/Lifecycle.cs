@@ -16,6 +16,15 @@ public sealed class Lifecycle
 
     public int LiveBehaviourCount { get; private set; }
 
+    /// Bumped whenever something is destroyed: a holder of many references that finds it unchanged knows none of
+    /// them has gone without looking at each.
+    public int DestroyCount { get; private set; }
+
+    /// Bumped, in every host alike, whenever an object is re-parented, activated or deactivated, gains a component
+    /// through the lifecycle or loses anything by destruction: a cache of what lies on an object and above it holds
+    /// while this is unchanged.
+    internal static int TreeVersion;
+
     internal void ScheduleDestroy(EngineObject obj, float delay) =>
         _destroyQueue.Add((obj, delay <= 0 ? double.NegativeInfinity : _host.Clock.TimeExact + delay));
 
@@ -48,6 +57,9 @@ public sealed class Lifecycle
         PendingStart.Compact();
     }
 
+    // The per-frame steps call each behaviour directly, each call guarded as Guard does: a delegate per call
+    // cost as much as many a behaviour's own step.
+
     /// The frame step, passing over behaviours that say their Update has nothing to do.
     internal void RunUpdates()
     {
@@ -56,20 +68,47 @@ public sealed class Lifecycle
         {
             var b = list[i];
             if (b == null || !b.Started || b.UpdateIdle) continue;
-            Guard(b, UpdateStep);
+            try { b.Update(); }
+            catch (Exception e) { _host.ReportException(e, b); }
         }
         list.Compact();
     }
 
-    static readonly Action<Behaviour> UpdateStep = static b => b.Update();
-
-    internal void RunStep(BehaviourList list, Action<Behaviour> step)
+    internal void RunFixedUpdates()
     {
+        var list = FixedUpdaters;
         for (var i = 0; i < list.Count; i++)
         {
             var b = list[i];
             if (b == null || !b.Started) continue;
-            Guard(b, step);
+            try { b.FixedUpdate(); }
+            catch (Exception e) { _host.ReportException(e, b); }
+        }
+        list.Compact();
+    }
+
+    internal void RunLateUpdates()
+    {
+        var list = LateUpdaters;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b == null || !b.Started) continue;
+            try { b.LateUpdate(); }
+            catch (Exception e) { _host.ReportException(e, b); }
+        }
+        list.Compact();
+    }
+
+    internal void RunGuiDrawers()
+    {
+        var list = GuiDrawers;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b == null || !b.Started) continue;
+            try { b.OnGui(); }
+            catch (Exception e) { _host.ReportException(e, b); }
         }
         list.Compact();
     }
@@ -91,6 +130,7 @@ public sealed class Lifecycle
 
     internal static void ComponentAdded(Component component)
     {
+        Interlocked.Increment(ref TreeVersion);
         var go = component.GameObject;
         if (go.ActiveInHierarchy) Awaken(component);
     }
@@ -98,6 +138,7 @@ public sealed class Lifecycle
     /// Re-evaluates active-in-hierarchy for an object's subtree after its flag or parent changed.
     internal static void RefreshActivation(GameObject go)
     {
+        Interlocked.Increment(ref TreeVersion);
         var parentActive = go.Transform.Parent?.GameObject.ActiveInHierarchy ?? go.Scene is { IsBuilding: false };
         Propagate(go, parentActive && go.ActiveSelf && go.Scene is { IsBuilding: false });
     }
@@ -180,6 +221,8 @@ public sealed class Lifecycle
 
     internal static void DestroyNow(EngineObject obj)
     {
+        if (Host.CurrentOrNull is { } host) host.Lifecycle.DestroyCount++;
+        Interlocked.Increment(ref TreeVersion);
         switch (obj)
         {
             case GameObject go: DestroyObject(go); break;

@@ -18,8 +18,12 @@ public sealed class Transform : Component
     Vector3 _lossyScale = Vector3.One;
     bool _worldDirty = true;
     bool _inverseValid;
+    Quaternion _inverseRotation;
+    bool _inverseRotationValid;
 
-    /// Bumped on every change of this transform or an ancestor; renderers and physics use it to skip unchanged objects.
+    /// Bumped on every change of this transform, and on a change of an ancestor unless it was bumped since its pose
+    /// was last read: it differs from any value read with the pose while the pose is not the same. Renderers and
+    /// physics use it to skip unchanged objects.
     public int Version { get; private set; }
 
     public Transform? Parent => _parent;
@@ -135,12 +139,34 @@ public sealed class Transform : Component
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation) => SetPositionAndLocalRotation(position, LocalRotationFor(rotation));
+
+    /// The local rotation <see cref="SetPositionAndRotation"/> gives for a world rotation under the parent as it is now.
+    internal Quaternion LocalRotationFor(Quaternion rotation) =>
+        Quaternion.Normalize(_parent == null ? rotation : _parent.InverseRotation * rotation);
+
+    /// A world position and a local rotation (a unit one, as <see cref="LocalRotationFor"/> gives).
+    internal void SetPositionAndLocalRotation(Vector3 position, Quaternion localRotation)
     {
         // Both halves first, then one walk of the subtree: a car's pose is set every physics step.
-        _localRotation = Quaternion.Normalize(_parent == null ? rotation : Quaternion.Inverse(_parent.Rotation) * rotation);
+        _localRotation = localRotation;
         _localPosition = _parent == null ? position : _parent.InverseTransformPoint(position);
         MarkDirty();
+    }
+
+    // Kept until the world rotation changes: a train's cars are posed under the same parent every step.
+    Quaternion InverseRotation
+    {
+        get
+        {
+            if (_worldDirty) Recompute();
+            if (!_inverseRotationValid)
+            {
+                _inverseRotation = Quaternion.Inverse(_worldRotation);
+                _inverseRotationValid = true;
+            }
+            return _inverseRotation;
+        }
     }
 
     public void SetLocalPose(Vector3 localPosition, Quaternion localRotation)
@@ -252,7 +278,13 @@ public sealed class Transform : Component
         _sceneryWorld?.SceneryMoved(this);
         if (_worldDirty && _children.Count == 0) return;
         _worldDirty = true;
-        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        // A dirty child was told of a change since its pose was last read, and so were its own children (reading a
+        // pose reads its parent's first): its version has moved past every reader's snapshot already.
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var child = _children[i];
+            if (!child._worldDirty) child.MarkDirty();
+        }
     }
 
     void Recompute()
@@ -272,6 +304,7 @@ public sealed class Transform : Component
         }
         _worldDirty = false;
         _inverseValid = false;
+        _inverseRotationValid = false;
     }
 
     /// Scale, then rotation, then translation, written out: the same numbers as multiplying the three matrices

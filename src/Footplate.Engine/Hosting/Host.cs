@@ -111,7 +111,8 @@ public sealed class Host : IDisposable
         // Systems are only ever added, so the first of a type found stays the first: it is kept in a slot per type.
         var slot = SystemSlot<T>.Index;
         var found = _systemBySlot;
-        if (slot < found.Length && found[slot] is T known) return known;
+        // Only a T is ever put in T's slot: no cast needed (a checked one costs a type look-up in shared code).
+        if (slot < found.Length && found[slot] is { } known) return System.Runtime.CompilerServices.Unsafe.As<T>(known);
         foreach (var s in _systems)
             if (s is T t)
             {
@@ -144,9 +145,9 @@ public sealed class Host : IDisposable
         for (var i = 0; i < _beginFrame.Count; i++) _beginFrame[i].BeginFrame();
         Lifecycle.RunUpdates();
         Scheduler.RunAfterUpdate();
-        Lifecycle.RunStep(Lifecycle.LateUpdaters, static b => b.LateUpdate());
+        Lifecycle.RunLateUpdates();
         for (var i = 0; i < _lateFrame.Count; i++) _lateFrame[i].LateFrame();
-        Lifecycle.RunStep(Lifecycle.GuiDrawers, static b => b.OnGui());
+        Lifecycle.RunGuiDrawers();
         Render?.Invoke();
         Scheduler.RunEndOfFrame();
         Lifecycle.FlushDestroyQueue();
@@ -161,7 +162,7 @@ public sealed class Host : IDisposable
         Clock.InFixedStep = true;
         try
         {
-            Lifecycle.RunStep(Lifecycle.FixedUpdaters, static b => b.FixedUpdate());
+            Lifecycle.RunFixedUpdates();
             for (var i = 0; i < _fixedStep.Count; i++) _fixedStep[i].FixedStep(Clock.FixedDeltaTime);
         }
         finally

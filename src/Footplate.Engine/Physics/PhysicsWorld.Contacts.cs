@@ -105,8 +105,8 @@ public sealed partial class PhysicsWorld
 
     void CollectBehaviours(GameObject go)
     {
-        foreach (var c in go.ComponentList)
-            if (c is Behaviour { IsActiveAndEnabled: true } b) _recipients.Add(b);
+        foreach (var b in go.Behaviours)
+            if (b.IsActiveAndEnabled) _recipients.Add(b);
     }
 
     internal readonly record struct CartMove(TrackCart Cart, Track FromTrack, float FromDistance);

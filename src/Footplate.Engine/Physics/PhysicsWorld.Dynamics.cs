@@ -12,6 +12,8 @@ public sealed partial class PhysicsWorld
     readonly List<List<TrackCart>> _groups = new();
     readonly List<float> _groupVelocity = new();
     readonly List<bool> _groupAnchored = new();
+    float[] _groupMomentum = [], _groupMass = [];   // by group number, summed while the groups are filled
+    bool[] _groupHeld = [];
     int[] _groupOfRoot = [];         // by root index: the group number, or −1
     readonly List<CartMove> _moves = new();
     (Track Track, float Distance, float Moved)[] _advanced = [];
@@ -28,6 +30,9 @@ public sealed partial class PhysicsWorld
         {
             _parent = new int[Math.Max(count, _parent.Length * 2)];
             _groupOfRoot = new int[_parent.Length];
+            _groupMomentum = new float[_parent.Length];
+            _groupMass = new float[_parent.Length];
+            _groupHeld = new bool[_parent.Length];
         }
         for (var i = 0; i < count; i++)
         {
@@ -44,13 +49,21 @@ public sealed partial class PhysicsWorld
         }
 
         foreach (var g in _groups) g.Clear();
+        _groupVelocity.Clear();
+        _groupAnchored.Clear();
         var groupCount = 0;
         var groupOf = _groupOfRoot;
         Array.Fill(groupOf, -1, 0, count);
+        // One pass numbers the groups, fills them in cart order and sums each group's momentum and mass in that
+        // same order; a cart that takes no part is left out with no group.
         for (var i = 0; i < count; i++)
         {
             var cart = _carts[i];
-            if (!Participates(cart)) continue;
+            if (!Participates(cart))
+            {
+                cart.StepIndex = -1;
+                continue;
+            }
             var root = Find(i);
             var g = groupOf[root];
             if (g < 0)
@@ -58,28 +71,25 @@ public sealed partial class PhysicsWorld
                 g = groupCount++;
                 groupOf[root] = g;
                 if (_groups.Count <= g) _groups.Add(new List<TrackCart>());
+                _groupHeld[g] = false;
+                _groupMomentum[g] = 0f;
+                _groupMass[g] = 0f;
             }
             _groups[g].Add(cart);
+            cart.StepIndex = g;
+            var body = cart.Body;
+            var mass = body.Mass;
+            if (body.IsKinematic || cart.IsHeld) _groupHeld[g] = true;
+            _groupMomentum[g] += cart.VelocityRaw * mass;
+            _groupMass[g] += mass;
         }
-        _groupVelocity.Clear();
-        _groupAnchored.Clear();
         for (var g = 0; g < groupCount; g++)
         {
-            var anchored = false;
-            float momentum = 0f, mass = 0f;
-            foreach (var cart in _groups[g])
-            {
-                anchored |= cart.Body.IsKinematic || cart.IsHeld;
-                momentum += cart.VelocityRaw * cart.Body.Mass;
-                mass += cart.Body.Mass;
-            }
+            var anchored = _groupHeld[g];
+            var mass = _groupMass[g];
             _groupAnchored.Add(anchored);
-            _groupVelocity.Add(anchored || mass <= 0f ? 0f : momentum / mass);
+            _groupVelocity.Add(anchored || mass <= 0f ? 0f : _groupMomentum[g] / mass);
         }
-        for (var g = groupCount; g < _groups.Count; g++) _groups[g].Clear();
-        foreach (var cart in _carts) cart.StepIndex = -1;
-        for (var g = 0; g < groupCount; g++)
-            foreach (var cart in _groups[g]) cart.StepIndex = g;
     }
 
     static bool Participates(TrackCart cart) => cart.IsOnTrack;
@@ -246,13 +256,14 @@ public sealed partial class PhysicsWorld
             }
         if (blocked) v = 0f;
         _moves.Clear();
+        var tellStations = delta != 0f && _stations.Count > 0;
         for (var i = 0; i < members.Count; i++)
         {
             var cart = members[i];
             cart.VelocityRaw = v;
             var track = cart.CurrentTrack!;
             var distance = cart.Distance;
-            _moves.Add(new CartMove(cart, track, distance));
+            if (tellStations) _moves.Add(new CartMove(cart, track, distance));
             var moved = 0f;
             // Unblocked, each car moves by the distance it was just advanced by: that answer is taken as it stands.
             if (delta != 0f && !blocked) (track, distance, moved) = _advanced[i];
@@ -260,7 +271,7 @@ public sealed partial class PhysicsWorld
             cart.SetPosition(track, distance);
             cart.FinishStep(moved, this);
         }
-        if (delta != 0f)
+        if (tellStations)
             foreach (var station in _stations) station.TrainMoved(_moves, delta);
     }
 

@@ -10,12 +10,24 @@ public sealed partial class PhysicsWorld
     readonly List<Collider> _oversize = new();
     readonly Dictionary<long, List<Collider>> _cells = new();
     readonly List<Collider> _movedScenery = new();
-    readonly List<(Collider Collider, OrientedBox Box, Vector3 Min, Vector3 Max)> _sweep = new();
+
+    struct SweepEntry
+    {
+        public Collider Collider;
+        public OrientedBox Box;
+        public Vector3 Min, Max;
+    }
+
+    // This step's moving colliders with their world boxes, in the order of the moving list.
+    SweepEntry[] _sweep = [];
 
     // The sweep's order along X: the left edges sorted with the entries' indices (the same order a sort of the
-    // entries by left edge gives, without moving the entries or calling a comparison).
+    // entries by left edge gives, without moving the entries or calling a comparison). The order is kept for the
+    // next step, whose edges are mostly in it already.
+    float[] _sweepLefts = [];
     float[] _sweepKeys = [];
     int[] _sweepOrder = [];
+    int _sweepOrderCount;
     int _queryStamp;
     int _sceneryCursor;
 
@@ -103,36 +115,50 @@ public sealed partial class PhysicsWorld
         CheckSomeScenery();
 
         // Moving against scenery, through the grid.
-        _sweep.Clear();
-        foreach (var m in _moving)
+        var count = _moving.Count;
+        if (_sweep.Length < count)
         {
+            var size = Math.Max(count, _sweep.Length * 2);
+            _sweep = new SweepEntry[size];
+            _sweepLefts = new float[size];
+            _sweepKeys = new float[size];
+            _sweepOrder = new int[size];
+            _sweepOrderCount = 0;
+        }
+        var entries = _sweep.AsSpan(0, count);
+        for (var i = 0; i < count; i++)
+        {
+            ref var e = ref entries[i];
+            var m = _moving[i];
             var box = m.WorldBox();
             var extents = box.BoundsExtents;
-            _sweep.Add((m, box, box.Center - extents, box.Center + extents));
+            e.Collider = m;
+            e.Box = box;
+            e.Min = box.Center - extents;
+            e.Max = box.Center + extents;
         }
-        foreach (var (m, box, min, max) in _sweep)
+        for (var i = 0; i < count; i++)
         {
-            var candidates = SceneryNear(m, CellRange(min, max));
-            for (var i = 0; i < candidates.Count; i++) TestScenery(m, box, min, max, candidates[i]);
+            ref readonly var e = ref entries[i];
+            var m = e.Collider;
+            var cells = CellRange(e.Min, e.Max);
+            // Mostly the same grid and cells as last step: the kept list, without the call.
+            var candidates = m.Candidates != null && m.CandidatesVersion == _gridVersion && m.CandidateCells == cells
+                ? m.Candidates
+                : SceneryNear(m, cells);
+            if (candidates.Count == 0) continue;
+            // A frozen body does not collide with scenery: only scenery triggers can meet it.
+            var triggersOnly = !m.IsTrigger && m.Body!.IsKinematic;
+            for (var k = 0; k < candidates.Count; k++) TestScenery(m, e.Box, e.Min, e.Max, triggersOnly, candidates[k]);
         }
         foreach (var s in _movedScenery)
             if (s.Registered && s.Body == null) Reinsert(s);
         _movedScenery.Clear();
 
         // Moving against moving: sweep along X.
-        var count = _sweep.Count;
-        if (_sweepKeys.Length < count)
-        {
-            _sweepKeys = new float[count * 2];
-            _sweepOrder = new int[count * 2];
-        }
-        var entries = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_sweep);
-        for (var i = 0; i < count; i++)
-        {
-            _sweepKeys[i] = entries[i].Min.X;
-            _sweepOrder[i] = i;
-        }
-        Array.Sort(_sweepKeys, _sweepOrder, 0, count);
+        for (var i = 0; i < count; i++) _sweepLefts[i] = entries[i].Min.X;
+        SortByLeftEdge(_sweepLefts.AsSpan(0, count), _sweepKeys, _sweepOrder, _sweepOrderCount == count);
+        _sweepOrderCount = count;
         for (var i = 0; i < count; i++)
         {
             ref readonly var a = ref entries[_sweepOrder[i]];
@@ -145,6 +171,46 @@ public sealed partial class PhysicsWorld
                 if (OrientedBox.Overlap(a.Box, b.Box)) Overlapping(a.Collider, b.Collider);
             }
         }
+        for (var i = 0; i < count; i++) entries[i].Collider = null!;
+    }
+
+    /// Sorts the left edges into <paramref name="keys"/> with the entries' indices in <paramref name="order"/>,
+    /// giving exactly what <see cref="Array.Sort{TKey,TValue}(TKey[],TValue[],int,int)"/> gives from the entries in
+    /// index order. When all edges differ that sorted order is the only one, so it is reached by an insertion sort
+    /// from the order left in the arrays (<paramref name="reuseOrder"/>: it holds a permutation of the same
+    /// count); ties and NaN, whose order depends on the sort, take that sort itself.
+    internal static void SortByLeftEdge(ReadOnlySpan<float> lefts, float[] keys, int[] order, bool reuseOrder)
+    {
+        var count = lefts.Length;
+        if (reuseOrder)
+        {
+            for (var i = 0; i < count; i++) keys[i] = lefts[order[i]];
+            for (var i = 1; i < count; i++)
+            {
+                var key = keys[i];
+                if (!(key < keys[i - 1])) continue;
+                var index = order[i];
+                var j = i - 1;
+                do
+                {
+                    keys[j + 1] = keys[j];
+                    order[j + 1] = order[j];
+                    j--;
+                } while (j >= 0 && keys[j] > key);
+                keys[j + 1] = key;
+                order[j + 1] = index;
+            }
+            var distinct = true;
+            for (var i = 1; i < count; i++)
+                if (!(keys[i - 1] < keys[i])) { distinct = false; break; }
+            if (distinct) return;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            keys[i] = lefts[i];
+            order[i] = i;
+        }
+        Array.Sort(keys, order, 0, count);
     }
 
     /// The scenery filed in a moving collider's cells (each once, cell by cell, then the oversize ones), kept on
@@ -187,14 +253,14 @@ public sealed partial class PhysicsWorld
         m.CandidatesVersion = -1;
     }
 
-    void TestScenery(Collider m, in OrientedBox box, Vector3 min, Vector3 max, Collider s)
+    void TestScenery(Collider m, in OrientedBox box, Vector3 min, Vector3 max, bool triggersOnly, Collider s)
     {
         if (s.Transform.Version != s.StaticVersion)
         {
             SetSceneryBox(s);
             _movedScenery.Add(s);
         }
-        if (!m.IsTrigger && !s.IsTrigger && m.Body!.IsKinematic) return;   // frozen bodies do not collide with scenery
+        if (triggersOnly && !s.IsTrigger) return;
         if (s.SceneryMin.X > max.X || s.SceneryMax.X < min.X || s.SceneryMin.Z > max.Z || s.SceneryMax.Z < min.Z
             || s.SceneryMin.Y > max.Y || s.SceneryMax.Y < min.Y) return;
         var sb = s.SceneryBox;

@@ -33,7 +33,8 @@ namespace Footplate.Engine.Physics;
 /// Carts
 /// - A cart's object pose follows the track: the centre-line point at its distance plus the segment's rail height,
 ///   facing along the segment (against it when reversed). Its speed (<see cref="TrackCart.Speed"/>) is refreshed
-///   every step; listed wheels turn by the distance travelled over the wheel radius (1.435 by default).
+///   every step; listed wheels turn by the distance travelled over the wheel radius (1.435 by default), only the
+///   first of them where nothing is drawn.
 /// - Every cart gets a child named <see cref="TrackCart.GuideObjectName"/> ("TrackCartGuide") holding a frozen guide
 ///   body; lists of a train's bodies skip it by that name.
 ///
@@ -95,6 +96,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal IReadOnlyList<Collider> SceneryColliders => _scenery;
 
+    // Read once a step: where nothing is drawn, wheels that are only seen are not turned.
+    internal bool WheelsShown { get; private set; } = true;
+
     public int ColliderCount => _moving.Count + _scenery.Count;
 
     /// Overlapping pairs seen in the last step.
@@ -107,6 +111,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         if (deltaTime <= 0f) return;
         _stepStamp++;
+        WheelsShown = _host.GetSystem<RenderWorld>()?.VisualsWanted ?? true;
         BuildGroups();
         StepCarts(deltaTime);
         StepFreeBodies(deltaTime);

@@ -9,6 +9,14 @@ public sealed class StraightCurve : TrackCurve
     public Vector3 Start;
     public Vector3 End = new(0, 0, 100);
 
+    // Length and direction worked out once per shape (a cart asks for both every step), kept while the ends keep
+    // the same bits.
+    [NonSerialized] bool _shapeKnown;
+    [NonSerialized] Vector3 _keyStart, _keyEnd;
+    [NonSerialized] float _length;
+    [NonSerialized] Vector3 _direction;
+    [NonSerialized] int _shapeStamp;
+
     public StraightCurve() { }
 
     public StraightCurve(Vector3 start, Vector3 end)
@@ -17,7 +25,9 @@ public sealed class StraightCurve : TrackCurve
         End = end;
     }
 
-    public override float Length => Vector3.Distance(Start, End);
+    public override float Length => Shape()._length;
+
+    internal override int ShapeStamp => Shape()._shapeStamp;
 
     public override Vector3 PointAt(float distance)
     {
@@ -25,11 +35,25 @@ public sealed class StraightCurve : TrackCurve
         return length <= 0f ? Start : Vector3.Lerp(Start, End, Math.Clamp(distance / length, 0f, 1f));
     }
 
-    public override Vector3 TangentAt(float distance)
+    public override Vector3 TangentAt(float distance) => Shape()._direction;
+
+    StraightCurve Shape()
     {
+        if (_shapeKnown && Same(_keyStart, Start) && Same(_keyEnd, End)) return this;
+        (_keyStart, _keyEnd) = (Start, End);
+        _length = Vector3.Distance(Start, End);
         var delta = End - Start;
-        return delta.LengthSquared() > 0f ? Vector3.Normalize(delta) : Vector3.UnitZ;
+        _direction = delta.LengthSquared() > 0f ? Vector3.Normalize(delta) : Vector3.UnitZ;
+        _shapeKnown = true;
+        _shapeStamp++;
+        return this;
     }
+
+    // Bits, not values: a negative zero or a NaN works out as it did.
+    static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     public override float NearestDistance(Vector3 point)
     {

@@ -20,7 +20,9 @@ public sealed class TrackCart : Component
     /// Runs against its segment's direction: it faces backwards along the segment.
     public bool Reversed;
 
-    /// Wheels turned about their local X axis by the distance travelled over <see cref="WheelRadius"/>.
+    /// Wheels turned about their local X axis by the distance travelled over <see cref="WheelRadius"/>. Where nothing
+    /// is drawn (<see cref="RenderWorld.VisualsWanted"/> off) only the first turns, so turns can still be
+    /// counted by it; the others are only seen, and start turning from where they stand once visuals are wanted.
     public List<Transform> Wheels = new();
     public float WheelRadius = DefaultWheelRadius;
 
@@ -36,6 +38,14 @@ public sealed class TrackCart : Component
     int _tangentStamp, _tangentTrackVersion;
     float _tangentDistance;
     Vector3 _tangent;
+
+    // The local rotation of the last pose, kept for the next while the facing and the parent's pose are the same
+    // (on a straight a moving cart keeps its facing).
+    bool _poseKnown;
+    Transform? _poseParent;
+    int _poseParentVersion;
+    Vector3 _poseFacing;
+    Quaternion _poseLocalRotation;
 
     internal int StepIndex = -1;     // index in the world's cart list during a step
     internal TrackStation? HeldBy;
@@ -163,8 +173,13 @@ public sealed class TrackCart : Component
         ApplyPose();
         if (Wheels.Count == 0 || along == 0f) return;
         var turn = world.WheelTurn(along / Math.Max(1e-4f, WheelRadius));
-        foreach (var wheel in Wheels)
+        var wheels = Wheels;
+        var turned = world.WheelsShown ? wheels.Count : 1;
+        for (var i = 0; i < turned; i++)
+        {
+            var wheel = wheels[i];
             if (EngineObject.IsAlive(wheel)) wheel.LocalRotation *= turn;
+        }
     }
 
     /// <c>CurrentTrack.TangentAt(Distance)</c>, from the last answer while nothing it depends on changed.
@@ -174,8 +189,10 @@ public sealed class TrackCart : Component
         var curve = track.Curve;
         var stamp = curve.ShapeStamp;
         var version = track.Transform.Version;
+        // A straight's direction is the same all along it.
         if (stamp >= 0 && ReferenceEquals(track, _tangentTrack) && ReferenceEquals(curve, _tangentCurve) && stamp == _tangentStamp
-            && version == _tangentTrackVersion && BitConverter.SingleToInt32Bits(_distance) == BitConverter.SingleToInt32Bits(_tangentDistance))
+            && version == _tangentTrackVersion
+            && (curve is StraightCurve || BitConverter.SingleToInt32Bits(_distance) == BitConverter.SingleToInt32Bits(_tangentDistance)))
             return _tangent;
         var tangent = track.TangentAt(_distance);
         (_tangentTrack, _tangentCurve, _tangentStamp, _tangentTrackVersion, _tangentDistance, _tangent) = (track, curve, stamp, version, _distance, tangent);
@@ -189,7 +206,18 @@ public sealed class TrackCart : Component
         var tangent = TangentHere();
         var facing = Reversed ? -tangent : tangent;
         var position = track.PointAt(_distance) + Vector3.UnitY * track.RailHeight;
-        Transform.SetPositionAndRotation(position, Rotations.LookRotation(facing, Vector3.UnitY));
+        var transform = Transform;
+        var parent = transform.Parent;
+        var parentVersion = parent?.Version ?? 0;
+        if (!_poseKnown || !ReferenceEquals(parent, _poseParent) || parentVersion != _poseParentVersion
+            || BitConverter.SingleToInt32Bits(facing.X) != BitConverter.SingleToInt32Bits(_poseFacing.X)
+            || BitConverter.SingleToInt32Bits(facing.Y) != BitConverter.SingleToInt32Bits(_poseFacing.Y)
+            || BitConverter.SingleToInt32Bits(facing.Z) != BitConverter.SingleToInt32Bits(_poseFacing.Z))
+        {
+            _poseLocalRotation = transform.LocalRotationFor(Rotations.LookRotation(facing, Vector3.UnitY));
+            (_poseKnown, _poseParent, _poseParentVersion, _poseFacing) = (true, parent, parentVersion, facing);
+        }
+        transform.SetPositionAndLocalRotation(position, _poseLocalRotation);
     }
 
     /// The segment and distance, from a starting segment along its links, of the line point nearest to a world point.

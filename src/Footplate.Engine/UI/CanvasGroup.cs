@@ -32,6 +32,27 @@ public sealed class CanvasGroup : Component
         return true;
     }
 
+    /// The groups on an object and above it, nearest first, as <see cref="AllowsInteraction(GameObject)"/> meets
+    /// them (all the way up: where a group ignores those above is read when they are asked).
+    internal static void GroupsAbove(GameObject go, List<CanvasGroup> groups)
+    {
+        groups.Clear();
+        for (var t = go.Transform; t != null; t = t.Parent)
+            if (GroupOn(t.GameObject) is { } g) groups.Add(g);
+    }
+
+    /// <see cref="AllowsInteraction(GameObject)"/> over groups found by <see cref="GroupsAbove"/>.
+    internal static bool AllowsInteraction(List<CanvasGroup> groups)
+    {
+        for (var i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if (!g.Interactable) return false;
+            if (g.IgnoreParentGroups) break;
+        }
+        return true;
+    }
+
     /// The same group <c>GetComponent&lt;CanvasGroup&gt;()</c> finds: the first one not destroyed.
     static CanvasGroup? GroupOn(GameObject go)
     {

@@ -15,7 +15,22 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     [NotCopied] public bool IsHovered;
 
     /// Live, interactable itself, and not locked by a canvas group above it.
-    public bool IsInteractable => IsActiveAndEnabled && Interactable && CanvasGroup.AllowsInteraction(GameObject);
+    public bool IsInteractable => IsActiveAndEnabled && Interactable && GroupsAllowInteraction();
+
+    // The canvas groups above, found again only when the tree has changed (every control asks every frame).
+    [NotCopied] readonly List<CanvasGroup> _groups = new();
+    int _groupsVersion = -1;
+
+    bool GroupsAllowInteraction()
+    {
+        var version = Lifecycle.TreeVersion;
+        if (version != _groupsVersion)
+        {
+            CanvasGroup.GroupsAbove(GameObject, _groups);
+            _groupsVersion = version;
+        }
+        return CanvasGroup.AllowsInteraction(_groups);
+    }
 
     protected internal override void Awake()
     {

@@ -77,9 +77,13 @@ public sealed class CameraTransition : Behaviour
         if (StartView == CameraViews.Start) _stopCamFollow = 0;
     }
 
+    // The host's input, found once: a component stays with its host, and the host keeps its first input system.
+    [NotCopied] InputSystem? _input;
+
     protected override void LateUpdate()
     {
-        if (Input.GetKeyDown(KeyCode.C) || Input.GetGamepadButtonDown(GamepadButton.RightShoulder)) CameraChangeFuncButton(camNumMy % CameraViews.Count + 1);
+        var input = _input ??= InputSystem.For(Host.Current);
+        if (input.GetKeyDown(KeyCode.C) || input.GetGamepadButtonDown(GamepadButton.RightShoulder)) CameraChangeFuncButton(camNumMy % CameraViews.Count + 1);
         // The consist generator may place the train after this camera started.
         if (myPlayingTrain == null || myPlayingTrain.IsDestroyed)
         {

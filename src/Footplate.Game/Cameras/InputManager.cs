@@ -17,26 +17,30 @@ public sealed class InputManager : Behaviour
 
     bool _dragging;
 
+    // The host's input, found once: a component stays with its host, and the host keeps its first input system.
+    [NotCopied] InputSystem? _input;
+
     protected override void Update()
     {
         if (EventSystem.Current.CurrentSelectedGameObject != null) return;
-        if (Input.TouchCount == 1)
+        var input = _input ??= InputSystem.For(Host.Current);
+        if (input.Touches.Count == 1)
         {
-            var touch = Input.GetTouch(0);
+            var touch = input.Touches[0];
             Raise(touch.DeltaPosition.X * Time.DeltaTime, touch.DeltaPosition.Y * Time.DeltaTime);
             return;
         }
-        if (Input.GetMouseButtonDown(0)) _dragging = !EventSystem.Current.IsPointerOverUi;
-        if (Input.GetMouseButtonUp(0)) _dragging = false;
-        if (_dragging && Input.GetMouseButton(0))
+        if (input.GetMouseButtonDown(0)) _dragging = !EventSystem.Current.IsPointerOverUi;
+        if (input.GetMouseButtonUp(0)) _dragging = false;
+        if (_dragging && input.GetMouseButton(0))
         {
             // The mouse axes are in pixels per frame, as a touch's movement is.
-            Raise(Input.GetAxis(InputSystem.MouseXAxis) * Time.DeltaTime, Input.GetAxis(InputSystem.MouseYAxis) * Time.DeltaTime);
+            Raise(input.GetAxis(InputSystem.MouseXAxis) * Time.DeltaTime, input.GetAxis(InputSystem.MouseYAxis) * Time.DeltaTime);
             return;
         }
-        if (Input.GamepadConnected)
+        if (input.State.GamepadConnected)
         {
-            var (x, y) = (Input.GetGamepadAxis(GamepadAxis.RightX), Input.GetGamepadAxis(GamepadAxis.RightY));
+            var (x, y) = (input.GetGamepadAxis(GamepadAxis.RightX), input.GetGamepadAxis(GamepadAxis.RightY));
             if (MathF.Abs(x) > 0.2f || MathF.Abs(y) > 0.2f) Raise(x * 10f * Time.DeltaTime, -y * 10f * Time.DeltaTime);
         }
     }

@@ -204,13 +204,13 @@ public sealed class DistanceController : Behaviour, IJourneyStations
     {
         var c = Covered;
         ShowNextStop(reverse ? c + realNextDist : realNextDist - c);
-        totalDisTxt.Content = Tenths(reverse ? totalDistValue + c : totalDistValue - c);
+        totalDisTxt.Content = _totalTenths.Of(reverse ? totalDistValue + c : totalDistValue - c);
         xpText.Content = Whole((int)c);
 
         var r = RevolutionsPerUnit;
         xx = leftSpeedDistVal - (r == 0 ? 0 : speedLimitCounter / r);
         if (xx <= 0.1f) NextProfileEntry(reverse);
-        leftSpeedDistTxt.Content = Tenths(xx);
+        leftSpeedDistTxt.Content = _leftTenths.Of(xx);
     }
 
     /// The distance to the next stop; the last kilometre counts down in metres, to the nearest 10 m, so that a
@@ -218,7 +218,7 @@ public sealed class DistanceController : Behaviour, IJourneyStations
     void ShowNextStop(float distance)
     {
         var metres = Units == 0 && distance > 0 && distance < 1;
-        nextStopDisTxt.Content = metres ? Metres(distance) : Tenths(distance);
+        nextStopDisTxt.Content = metres ? Metres(distance) : _nextTenths.Of(distance);
         ShowNextStopUnit(metres);
     }
 
@@ -317,6 +317,24 @@ public sealed class DistanceController : Behaviour, IJourneyStations
         if (TenthsCache.Count > 50000) TenthsCache.Clear();
         // "0.7" and "0" rather than ".7" and nothing: a bare point or an empty figure reads as a fault.
         return TenthsCache[key] = (key / 10.0).ToString("0.#", CultureInfo.InvariantCulture);
+    }
+
+    // Each figure's last text, looked up again only when its tenth changes.
+    readonly TenthsText _totalTenths = new(), _leftTenths = new(), _nextTenths = new();
+
+    /// One figure's last reading of <see cref="Tenths"/>.
+    internal sealed class TenthsText
+    {
+        bool _read;
+        int _key;
+        string _text = "";
+
+        public string Of(float value)
+        {
+            var key = (int)MathF.Round(value * 10f);
+            if (!_read || key != _key) (_text, _key, _read) = (Tenths(value), key, true);
+            return _text;
+        }
     }
 
     [ThreadStatic] static Dictionary<int, string>? _tenthsCache;

@@ -28,27 +28,31 @@ public sealed class DriverControls : Behaviour
     bool _pointsKeyHeld;
     bool _hornHeld;
 
+    // The host's input, found once: a component stays with its host, and the host keeps its first input system.
+    [NotCopied] InputSystem? _input;
+
     protected override void Update()
     {
+        var input = _input ??= InputSystem.For(Host.Current);
         var slider = speedController._mySpeedSlider;
-        var up = Input.GetKey(KeyCode.W) || Input.GetKey(KeyCode.UpArrow) || Input.GetGamepadButton(GamepadButton.DpadUp);
-        var down = Input.GetKey(KeyCode.S) || Input.GetKey(KeyCode.DownArrow) || Input.GetGamepadButton(GamepadButton.DpadDown);
-        var stick = -Input.GetGamepadAxis(GamepadAxis.LeftY);
+        var up = input.GetKey(KeyCode.W) || input.GetKey(KeyCode.UpArrow) || input.GetGamepadButton(GamepadButton.DpadUp);
+        var down = input.GetKey(KeyCode.S) || input.GetKey(KeyCode.DownArrow) || input.GetGamepadButton(GamepadButton.DpadDown);
+        var stick = -input.GetGamepadAxis(GamepadAxis.LeftY);
         var move = (up ? 1f : 0f) - (down ? 1f : 0f) + (MathF.Abs(stick) > 0.2f ? stick : 0f);
         if (move != 0 && slider.IsInteractable && slider.Enabled && !_brakeHeld)
             slider.Value = Math.Clamp(slider.Value + move * ThrottleRate * Time.DeltaTime, slider.MinValue, slider.MaxValue);
 
-        var brake = Input.GetKey(KeyCode.Space) || Input.GetGamepadButton(GamepadButton.East) || Input.GetGamepadAxis(GamepadAxis.LeftTrigger) > 0.5f;
+        var brake = input.GetKey(KeyCode.Space) || input.GetGamepadButton(GamepadButton.East) || input.GetGamepadAxis(GamepadAxis.LeftTrigger) > 0.5f;
         if (brake && !_brakeHeld) speedController.PowerBreakbuttonDown();
         else if (!brake && _brakeHeld) speedController.PowerBreakbuttonUp();
         _brakeHeld = brake;
 
-        if (Input.GetKeyDown(KeyCode.F) || Input.GetGamepadButtonDown(GamepadButton.North)) speedController.ForwardButton();
-        if (Input.GetKeyDown(KeyCode.R) || Input.GetGamepadButtonDown(GamepadButton.West)) speedController.ReverseButton();
-        SoundHorn(Input.GetKey(KeyCode.H) || Input.GetGamepadButton(GamepadButton.South));
-        if (Input.GetKeyDown(KeyCode.P) || Input.BackKeyPressed || Input.GetGamepadButtonDown(GamepadButton.Start)) pause?.Invoke();
-        if (Input.GetKeyDown(KeyCode.F1) && helpOverlay != null) helpOverlay.SetActive(!helpOverlay.ActiveSelf);
-        ThrowPoints();
+        if (input.GetKeyDown(KeyCode.F) || input.GetGamepadButtonDown(GamepadButton.North)) speedController.ForwardButton();
+        if (input.GetKeyDown(KeyCode.R) || input.GetGamepadButtonDown(GamepadButton.West)) speedController.ReverseButton();
+        SoundHorn(input.GetKey(KeyCode.H) || input.GetGamepadButton(GamepadButton.South));
+        if (input.GetKeyDown(KeyCode.P) || input.GetKeyDown(Input.BackKey) || input.GetGamepadButtonDown(GamepadButton.Start)) pause?.Invoke();
+        if (input.GetKeyDown(KeyCode.F1) && helpOverlay != null) helpOverlay.SetActive(!helpOverlay.ActiveSelf);
+        ThrowPoints(input);
     }
 
     /// The AUTO button: the autopilot takes the controls, or gives them back.
@@ -66,11 +70,11 @@ public sealed class DriverControls : Behaviour
         else soundManager?.HornPressedOFF();
     }
 
-    void ThrowPoints()
+    void ThrowPoints(InputSystem input)
     {
         if (turningSlider == null || !turningSlider.GameObject.ActiveInHierarchy || !turningSlider.IsInteractable) return;
-        var left = Input.GetKey(KeyCode.Q) || Input.GetKey(KeyCode.LeftArrow) || Input.GetGamepadButton(GamepadButton.DpadLeft);
-        var right = Input.GetKey(KeyCode.E) || Input.GetKey(KeyCode.RightArrow) || Input.GetGamepadButton(GamepadButton.DpadRight);
+        var left = input.GetKey(KeyCode.Q) || input.GetKey(KeyCode.LeftArrow) || input.GetGamepadButton(GamepadButton.DpadLeft);
+        var right = input.GetKey(KeyCode.E) || input.GetKey(KeyCode.RightArrow) || input.GetGamepadButton(GamepadButton.DpadRight);
         if (left != right) turningSlider.Value = right ? turningSlider.MaxValue : turningSlider.MinValue;
         else if (_pointsKeyHeld) turningSlider.Value = (turningSlider.MinValue + turningSlider.MaxValue) / 2;
         _pointsKeyHeld = left != right;

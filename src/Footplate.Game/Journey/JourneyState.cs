@@ -149,6 +149,9 @@ public sealed class JourneyState
     /// The traffic trains' cars the level crossings watch, looked for once for all of them.
     public TrafficCarScan TrafficCarScan { get; } = new();
 
+    /// How far the player's train's ends have moved, for the level crossings to sleep while it is far off.
+    public TrainEndsOdometer TrainEnds { get; } = new();
+
     /// The platforms, station signals and crossing signals of the running journey, for the autopilot to read.
     public TracksideRegister<IPlatform> Platforms { get; } = new();
     public TracksideRegister<ISignalHead> StationSignals { get; } = new();

@@ -18,3 +18,22 @@ public static class JourneyClock
         return cache[whole] = (whole / 60).ToString("00", CultureInfo.InvariantCulture) + " : " + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
     }
 }
+
+/// One clock display's last reading: the text is looked up again only when the whole second it shows changes.
+public sealed class JourneyClockReading
+{
+    int _whole = -1;
+    string _text = "";
+
+    /// The same text as <see cref="JourneyClock.Format"/>.
+    public string Of(float elapsedSeconds)
+    {
+        var whole = (int)MathF.Floor(Math.Max(0f, elapsedSeconds));
+        if (whole != _whole)
+        {
+            _text = JourneyClock.Format(elapsedSeconds);
+            _whole = whole;
+        }
+        return _text;
+    }
+}

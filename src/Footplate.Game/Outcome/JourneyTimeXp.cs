@@ -48,12 +48,15 @@ public sealed class JourneyTimeXp : Behaviour
         Progress.SetString(ProgressKeys.ON_TIME_CR, Yes);
     }
 
+    // The shown time, formatted again only when its whole second changes.
+    readonly JourneyClockReading _clock = new();
+
     protected override void LateUpdate()
     {
         if (!JourneyLevelComplete.jrnyLvlCmplt)
         {
             _Notime += Time.DeltaTime;
-            _LevelShowTimeValue.Content = JourneyClock.Format(_Notime);
+            _LevelShowTimeValue.Content = _clock.Of(_Notime);
             return;
         }
         DecideOnTime();

@@ -66,12 +66,15 @@ public sealed class LevelTimer : Behaviour
         if (_CalculateDis.Count > 0) _targetStop = _CalculateDis[0];
     }
 
+    // The shown time, formatted again only when its whole second changes.
+    readonly JourneyClockReading _clock = new();
+
     protected override void LateUpdate()
     {
         if (!LevelFailNewScript.JourneyOver)
         {
             _Notime += Time.DeltaTime;
-            _LevelShowTimeValue.Content = JourneyClock.Format(_Notime);
+            _LevelShowTimeValue.Content = _clock.Of(_Notime);
         }
         TrackNextStop();
         if (NextStopText(_nextStop, Progress.GetInt(ProgressKeys.KMTOMILE)) is { } text) _levelShowNextStop.Content = text;

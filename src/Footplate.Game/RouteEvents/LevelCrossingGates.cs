@@ -47,6 +47,16 @@ public sealed class LevelCrossingGates : Behaviour
 
     [NotCopied] Transform? _train;
     [NotCopied] readonly List<TrackCart> _cars = new();
+    // Each car's box (for its length), found once; null where a car had none when last looked.
+    [NotCopied] readonly List<BoxCollider?> _boxes = new();
+    // The host this crossing lives in (it never changes), and its destruction count when no car was gone.
+    [NotCopied] Host? _host;
+    int _destroysSeen = -1;
+    // Where the train's ends were (the nearer, on the ground plane) when the crossing last measured them far off,
+    // with the odometer's reading then and the crossing's own transform version; no odometer: not asleep.
+    [NotCopied] TrainEndsOdometer? _sleepOdometer;
+    int _sleepEpoch, _sleepCentre;
+    double _sleepTravelled, _sleepEnds;
     [NotCopied] readonly List<TrackZone> _openZones = new();
     int _childCount = -1;
     bool _closed;
@@ -60,6 +70,7 @@ public sealed class LevelCrossingGates : Behaviour
 
     protected override void Start()
     {
+        _host = Host.Current;
         foreach (var boom in booms) boom.Seek(0f);
         foreach (var track in stopTracks)
         {
@@ -95,22 +106,34 @@ public sealed class LevelCrossingGates : Behaviour
     {
         nearest = float.PositiveInfinity;
         if (!FindTrain()) return false;
-        var centre = Transform.Position;
-        // The ends tell whether the train is anywhere near; only then is every car looked at.
-        var ends = MathF.Min(Flat(_cars[0].Transform.Position - centre), Flat(_cars[^1].Transform.Position - centre));
-        if (ends > maxWarningDistance + 1500f)
+        var (first, last) = (_cars[0], _cars[^1]);
+        var odometer = JourneyState.For(_host!).TrainEnds;
+        var travelled = odometer.Read(first, last);
+        var far = maxWarningDistance + 1500f;
+        if (SleepAllowed && Asleep(odometer, travelled, far))
         {
-            nearest = ends;
+            SleptFrames++;
             return false;
         }
+        var centre = Transform.Position;
+        // The ends tell whether the train is anywhere near; only then is every car looked at.
+        var ends = MathF.Min(Flat(first.Transform.Position - centre), Flat(last.Transform.Position - centre));
+        if (ends > far)
+        {
+            nearest = ends;
+            (_sleepOdometer, _sleepEpoch, _sleepTravelled, _sleepEnds, _sleepCentre) = (odometer, odometer.Epoch, travelled, ends, Transform.Version);
+            return false;
+        }
+        _sleepOdometer = null;
         TrackCart? closest = null;
         var onCrossing = false;
-        foreach (var car in _cars)
+        for (var i = 0; i < _cars.Count; i++)
         {
+            var car = _cars[i];
             var d = Flat(car.Transform.Position - centre);
             if (d < nearest) (nearest, closest) = (d, car);
             // Long coaches: the crossing can lie under a coach's end, farther than the clearance from every centre.
-            if (d < clearance + HalfLength(car)) onCrossing = true;
+            if (d < clearance + HalfLength(i)) onCrossing = true;
         }
         if (closest == null) return false;
         if (onCrossing) return true;
@@ -126,11 +149,26 @@ public sealed class LevelCrossingGates : Behaviour
         return nearest < warning || ringing;
     }
 
+    /// Tests compare a crossing that sleeps with one that always measures, and count the frames it slept.
+    internal bool SleepAllowed = true;
+    internal int SleptFrames;
+
+    /// Whether the ends, seen <see cref="_sleepEnds"/> off, cannot have come within <paramref name="far"/> (nor
+    /// within the traffic range) since, by how far they have moved: then the crossing need not measure, and its
+    /// answer is the one measuring would give (the train far off). A unit and a little more are kept for rounding.
+    bool Asleep(TrainEndsOdometer odometer, double travelled, float far)
+    {
+        if (odometer != _sleepOdometer || odometer.Epoch != _sleepEpoch || Transform.Version != _sleepCentre) return false;
+        var since = travelled - _sleepTravelled;
+        var least = _sleepEnds - since - (1.0 + 1e-5 * (_sleepEnds + since));
+        return least > far && least > trafficRange;
+    }
+
     /// A traffic train on either line closes the crossing as the player's train does: while any of its cars is on
     /// the crossing, or one comes on within the warning distance.
     bool TrafficTrainNear()
     {
-        var scan = TrafficCarPositions();
+        var scan = TrafficCarPositions(_host!);
         if (scan.Positions.Count == 0) return false;
         var centre = Transform.Position;
         // No car counts from beyond the clearance and the longest warning distance: a crossing that far from the
@@ -158,9 +196,9 @@ public sealed class LevelCrossingGates : Behaviour
     static readonly string[] TrafficTrainCarTags = [Tags.AiTrain, Tags.PlayerAiLastCoach];
 
     /// The traffic trains' cars on the line: one look for all crossings every half second, not one each.
-    static void TrafficCars(TrafficCarScan scan)
+    static void TrafficCars(TrafficCarScan scan, GameClock clock)
     {
-        var now = Time.GameTime;
+        var now = (float)(clock.InFixedStep ? clock.FixedTimeExact : clock.TimeExact);
         if (now >= scan.NextScan || now < scan.NextScan - TrafficTrainScanSeconds)
         {
             scan.NextScan = now + TrafficTrainScanSeconds;
@@ -179,13 +217,14 @@ public sealed class LevelCrossingGates : Behaviour
 
     /// The traffic cars with where they stand this frame, read once for all crossings (the cars move only in
     /// the physics step, before the crossings look; the frame's time does not change while they look).
-    static TrafficCarScan TrafficCarPositions()
+    static TrafficCarScan TrafficCarPositions(Host host)
     {
-        var scan = JourneyState.Current.TrafficCarScan;
-        var frame = Time.FrameCount;
+        var scan = JourneyState.For(host).TrafficCarScan;
+        var clock = host.Clock;
+        var frame = clock.FrameCount;
         if (scan.PositionsFrame != frame)
         {
-            TrafficCars(scan);
+            TrafficCars(scan, clock);
             scan.PositionsFrame = frame;
             scan.Positions.Clear();
             float minX = float.PositiveInfinity, maxX = float.NegativeInfinity, minZ = float.PositiveInfinity, maxZ = float.NegativeInfinity;
@@ -210,6 +249,7 @@ public sealed class LevelCrossingGates : Behaviour
         {
             _train = GameObject.FindWithTag(Tags.PlayerTrain)?.Transform;
             _cars.Clear();
+            _boxes.Clear();
             if (_train == null) return false;
         }
         // The locomotive joins the consist after it is made, and cars can go: keep the list in step.
@@ -217,16 +257,27 @@ public sealed class LevelCrossingGates : Behaviour
         {
             _childCount = _train.ChildCount;
             _cars.Clear();
+            _boxes.Clear();
             for (var i = 0; i < _childCount; i++)
-                if (_train.GetChild(i).GameObject.GetComponent<TrackCart>() is { } cart) _cars.Add(cart);
+                if (_train.GetChild(i).GameObject.GetComponent<TrackCart>() is { } cart)
+                {
+                    _cars.Add(cart);
+                    _boxes.Add(cart.GetComponent<BoxCollider>());
+                }
+            // Every car just found is live.
+            _destroysSeen = _host!.Lifecycle.DestroyCount;
         }
         return _cars.Count > 0;
     }
 
     bool AnyCarGone()
     {
+        // Cars only go by being destroyed: with nothing destroyed since all were last seen live, none has gone.
+        var destroys = _host!.Lifecycle.DestroyCount;
+        if (destroys == _destroysSeen) return false;
         foreach (var car in _cars)
             if (car.IsDestroyed) return true;
+        _destroysSeen = destroys;
         return false;
     }
 
@@ -258,7 +309,15 @@ public sealed class LevelCrossingGates : Behaviour
             if (EngineObject.IsAlive(patch) && patch.ActiveSelf) patch.SetActive(false);
     }
 
-    static float HalfLength(TrackCart car) => car.GetComponent<BoxCollider>() is { } box ? box.Size.Z / 2 : 0f;
+    /// Half the length of car <paramref name="i"/> by its first live box. A box once found stays the first while it
+    /// lives (components are only added after it, and those before it were no live box); a car without one, or
+    /// whose box has gone, is looked at again.
+    float HalfLength(int i)
+    {
+        var box = _boxes[i];
+        if (box == null || box.IsDestroyed) _boxes[i] = box = _cars[i].GetComponent<BoxCollider>();
+        return box is not null ? box.Size.Z / 2 : 0f;
+    }
 
     static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
 }

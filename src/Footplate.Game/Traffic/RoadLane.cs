@@ -64,8 +64,12 @@ public sealed class RoadLane : Behaviour
     /// Distance along the lane of a point of a segment, or NaN when the segment is not the lane's.
     public float LanePosition(Track? track, float distance)
     {
-        var index = track == null ? -1 : tracks.IndexOf(track);
-        return index < 0 ? float.NaN : _starts[index] + distance;
+        if (track == null) return float.NaN;
+        // By reference, as the list's own search finds a segment (segments have no equality of their own), without
+        // its comparer: every vehicle asks every physics step.
+        for (var i = 0; i < tracks.Count; i++)
+            if (ReferenceEquals(tracks[i], track)) return _starts[i] + distance;
+        return float.NaN;
     }
 
     /// Orders the vehicles on the lane front first; returns how many there are.

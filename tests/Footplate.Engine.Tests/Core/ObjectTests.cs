@@ -171,4 +171,34 @@ public sealed class ObjectTests : IDisposable
         public Action? OnUpdate;
         protected internal override void Update() => OnUpdate?.Invoke();
     }
+
+    // The behaviours an object lists (kept until its components change) are always its behaviours now, in order.
+    [Theory]
+    [InlineData("add")]
+    [InlineData("add a renderer")]
+    [InlineData("destroy")]
+    [InlineData("destroy at once")]
+    [InlineData("destroy at once and add")]
+    [InlineData("clone")]
+    public void An_objects_behaviours_follow_its_components(string change)
+    {
+        var go = new GameObject("car");
+        var first = go.AddComponent<Counter>();
+        go.AddComponent<Car>();
+        _ = go.Behaviours;
+        switch (change)
+        {
+            case "add": go.AddComponent<Counter>(); break;
+            case "add a renderer": go.AddComponent<MeshRenderer>(); break;
+            case "destroy": EngineObject.Destroy(first); break;
+            case "destroy at once": EngineObject.DestroyImmediate(first); break;
+            case "destroy at once and add":
+                EngineObject.DestroyImmediate(first);
+                go.AddComponent<Thrower>();
+                break;
+            case "clone": go = EngineObject.Instantiate(go); break;
+        }
+        _host.StepFrames(1);
+        Assert.Equal(go.ComponentList.OfType<Behaviour>(), go.Behaviours);
+    }
 }

@@ -92,6 +92,93 @@ public sealed class TransformTests : IDisposable
         b.SetParent(a);
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
     }
+    // A pose set in world terms lands there under a parent that turned (itself or through its own parent) since
+    // the last one: the parent's inverse rotation is kept only until its world rotation changes.
+    [Theory]
+    [InlineData("parent")]
+    [InlineData("grandparent")]
+    [InlineData("parent's local rotation")]
+    public void A_world_pose_is_set_under_the_parent_as_it_is_now(string turned)
+    {
+        var grandparent = new GameObject("grandparent").Transform;
+        var parent = new GameObject("parent").Transform;
+        parent.SetParent(grandparent, false);
+        parent.Rotation = Rotations.YawDegrees(30f);
+        var child = new GameObject("child").Transform;
+        child.SetParent(parent, false);
+        var wanted = Rotations.Euler(new Vector3(5f, 80f, 0f));
+        child.SetPositionAndRotation(new Vector3(1, 2, 3), wanted);
+        switch (turned)
+        {
+            case "parent": parent.Rotation = Rotations.YawDegrees(-50f); break;
+            case "grandparent": grandparent.Rotation = Rotations.Euler(new Vector3(20f, 10f, 0f)); break;
+            case "parent's local rotation": parent.LocalRotation = Rotations.YawDegrees(95f); break;
+        }
+        child.SetPositionAndRotation(new Vector3(4, 5, 6), wanted);
+        Assert.True(Quaternion.Dot(wanted, child.Rotation) > 0.99999f, $"{turned}: {child.Rotation}");
+        Assert.True(Vector3.Distance(new Vector3(4, 5, 6), child.Position) < 1e-4f, $"{turned}: {child.Position}");
+    }
+
+    // However a change reaches a transform (its own, an ancestor's, a new parent), the world pose read afterwards is
+    // the very one a freshly built chain gives.
+    [Theory]
+    [InlineData("move")]
+    [InlineData("rotate")]
+    [InlineData("scale")]
+    [InlineData("turn the parent")]
+    [InlineData("turn the grandparent")]
+    [InlineData("another parent")]
+    [InlineData("to the root")]
+    public void A_world_pose_read_after_a_change_is_the_one_a_fresh_chain_gives(string change)
+    {
+        var grandparent = new GameObject("grandparent").Transform;
+        grandparent.LocalRotation = Rotations.Euler(new Vector3(3f, 20f, 0f));
+        var parents = new Transform[2];
+        for (var i = 0; i < parents.Length; i++)
+        {
+            parents[i] = new GameObject("parent " + i).Transform;
+            parents[i].SetParent(grandparent, false);
+            parents[i].LocalRotation = Rotations.YawDegrees(i == 0 ? 40f : -65f);
+            parents[i].LocalPosition = new Vector3(i, 2f, 5f);
+        }
+        var child = new GameObject("child").Transform;
+        child.SetParent(parents[0], false);
+        child.SetLocalPose(new Vector3(1f, 2f, 3f), Rotations.Euler(new Vector3(10f, 75f, 5f)));
+        child.LocalScale = new Vector3(1f, 2f, 1.5f);
+        _ = (child.Rotation, child.LocalToWorld);
+        switch (change)
+        {
+            case "move": child.LocalPosition = new Vector3(-4f, 0f, 9f); break;
+            case "rotate": child.LocalRotation = Rotations.YawDegrees(-20f); break;
+            case "scale": child.LocalScale = new Vector3(3f, 1f, 1f); break;
+            case "turn the parent": parents[0].LocalRotation = Rotations.YawDegrees(100f); break;
+            case "turn the grandparent": grandparent.LocalRotation = Rotations.Euler(new Vector3(-15f, 5f, 30f)); break;
+            case "another parent":
+                Assert.Equal(parents[0].Version, parents[1].Version);   // only the parent itself tells them apart
+                child.SetParent(parents[1], false);
+                break;
+            case "to the root": child.SetParent(null, false); break;
+        }
+        var rotation = child.Rotation;
+        var matrix = child.LocalToWorld;
+
+        Transform? freshParent = null;
+        if (child.Parent != null)
+        {
+            var freshGrandparent = new GameObject("fresh grandparent").Transform;
+            freshGrandparent.LocalRotation = grandparent.LocalRotation;
+            freshParent = new GameObject("fresh parent").Transform;
+            freshParent.SetParent(freshGrandparent, false);
+            freshParent.SetLocalPose(child.Parent.LocalPosition, child.Parent.LocalRotation);
+        }
+        var fresh = new GameObject("fresh child").Transform;
+        fresh.SetParent(freshParent, false);
+        fresh.SetLocalPose(child.LocalPosition, child.LocalRotation);
+        fresh.LocalScale = child.LocalScale;
+        Assert.Equal(fresh.Rotation, rotation);
+        Assert.Equal(fresh.LocalToWorld, matrix);
+    }
+
     /// Readers keep a transform's version with the pose they read and skip it while the version is the same: in
     /// any order of moves and reads down a chain, an unchanged version must mean an unchanged pose.
     [Theory]

@@ -191,4 +191,57 @@ public sealed class TriggerTests : IDisposable
         _host.StepFrames(3);
         Assert.Equal("enter loco", trigger.Events[0]);
     }
+
+    // A cart standing in a trigger hears a stay every step; the behaviours that hear it are the ones each object has
+    // at that step, however its components changed since the last.
+    [Theory]
+    [InlineData("add to trigger")]
+    [InlineData("add to car")]
+    [InlineData("destroy on trigger")]
+    [InlineData("destroy at once on car")]
+    [InlineData("disable on trigger")]
+    [InlineData("disable and enable on car")]
+    [InlineData("add and destroy on trigger")]
+    public void Stays_reach_the_behaviours_each_object_has_now(string change)
+    {
+        var line = TrackFixture.Line(1, 3000);
+        var cart = TrackFixture.Cart(line[0], 300, "loco", length: 20);
+        var onCar = cart.GameObject.AddComponent<Recorder>();
+        var onTrigger = Trigger("platform", new Vector3(0, 0, 300), new Vector3(10, 10, 100));
+        _host.StepFrames(3);
+        var words = change.Split(' ');
+        var target = words[^1] == "car" ? cart.GameObject : onTrigger.GameObject;
+        var existing = target == cart.GameObject ? onCar : onTrigger;
+        Recorder? added = null, gone = null;
+        var existingHears = true;
+        switch (words[0])
+        {
+            case "add":
+                added = target.AddComponent<Recorder>();
+                if (words[1] == "and")
+                {
+                    EngineObject.Destroy(added);
+                    (gone, added) = (added, null);
+                }
+                break;
+            case "destroy":
+                if (words[1] == "at") EngineObject.DestroyImmediate(existing);
+                else EngineObject.Destroy(existing);
+                existingHears = false;
+                break;
+            case "disable":
+                existing.Enabled = false;
+                if (words[1] == "and") existing.Enabled = true;
+                else existingHears = false;
+                break;
+        }
+        _host.StepFrames(1);
+        foreach (var r in new[] { onCar, onTrigger, added, gone }) r?.Events.Clear();
+        _host.StepFrames(3);
+        var other = existing == onCar ? onTrigger : onCar;
+        Assert.Contains(other == onCar ? "stay platform" : "stay loco", other.Events);
+        Assert.Equal(existingHears, existing.Events.Count > 0);
+        if (added != null) Assert.Contains(target == cart.GameObject ? "stay platform" : "stay loco", added.Events);
+        if (gone != null) Assert.Empty(gone.Events);
+    }
 }

@@ -190,19 +190,72 @@ public sealed class CartMotionTests : IDisposable
         Assert.Equal(heldAt, cart.Distance, 4);
     }
 
-    [Fact]
-    public void Wheels_turn_once_per_circumference_travelled()
+    // Where nothing is drawn the first wheel still turns (turns are counted by it); the others are only seen.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Wheels_turn_once_per_circumference_travelled(bool visuals)
     {
+        RenderWorld.For(_host).VisualsWanted = visuals;
         var line = TrackFixture.Line(1, 5000);
         var cart = TrackFixture.Cart(line[0], 100);
-        var wheel = new GameObject("wheel");
-        wheel.Transform.SetParent(cart.Transform, worldPositionStays: false);
-        cart.Wheels.Add(wheel.Transform);
+        var wheels = new Transform[2];
+        for (var i = 0; i < wheels.Length; i++)
+        {
+            wheels[i] = new GameObject("wheel " + i).Transform;
+            wheels[i].SetParent(cart.Transform, worldPositionStays: false);
+            cart.Wheels.Add(wheels[i]);
+        }
         cart.SetForwardVelocity(2f * MathF.PI * TrackCart.DefaultWheelRadius / 2f);
         _host.StepSeconds(0.5f);    // a quarter turn
         Assert.Equal(MathF.PI / 2f, cart.WheelAngle, 2);
-        var top = Vector3.Transform(Vector3.UnitY, wheel.Transform.LocalRotation);
+        var top = Vector3.Transform(Vector3.UnitY, wheels[0].LocalRotation);
         Assert.True(Vector3.Distance(top, Vector3.UnitZ) < 0.02f, $"wheel top at {top}");
+        Assert.Equal(visuals ? wheels[0].LocalRotation : Quaternion.Identity, wheels[1].LocalRotation);
+    }
+
+    // A cart keeps the rotation of its last pose while its facing and its parent's pose stay the same: each of these
+    // changes between steps must still leave it facing along the line in the world.
+    [Theory]
+    [InlineData("turn the parent")]
+    [InlineData("turn the grandparent")]
+    [InlineData("another parent")]
+    [InlineData("reverse the cart")]
+    [InlineData("turn the segment")]
+    [InlineData("edit the straight")]
+    [InlineData("curve the segment")]
+    public void A_moving_cart_faces_along_the_line_whatever_moved_around_it(string change)
+    {
+        var line = TrackFixture.Line(1, 5000);
+        var grandparent = new GameObject("grandparent").Transform;
+        var parents = new Transform[2];
+        for (var i = 0; i < parents.Length; i++)
+        {
+            parents[i] = new GameObject("train " + i).Transform;
+            parents[i].SetParent(grandparent, worldPositionStays: false);
+            parents[i].Rotation = Rotations.YawDegrees(i == 0 ? 10f : -35f);
+        }
+        var cart = TrackFixture.Cart(line[0], 100);
+        cart.Transform.SetParent(parents[0]);
+        cart.SetForwardVelocity(20f);
+        _host.StepFrames(3);
+        switch (change)
+        {
+            case "turn the parent": parents[0].Rotation = Rotations.YawDegrees(60f); break;
+            case "turn the grandparent": grandparent.Rotation = Rotations.YawDegrees(-80f); break;
+            case "another parent":
+                Assert.Equal(parents[0].Version, parents[1].Version);   // only the parent itself tells them apart
+                cart.Transform.SetParent(parents[1]);
+                break;
+            case "reverse the cart": cart.Reversed = true; break;
+            case "turn the segment": line[0].Transform.Rotation = Rotations.YawDegrees(70f); break;
+            case "edit the straight": ((StraightCurve)line[0].Curve).End = new Vector3(400, 30, 5000); break;
+            case "curve the segment": line[0].Curve = new ArcCurve(Vector3.Zero, 0f, 100f, 90f); break;
+        }
+        _host.StepFrames(3);
+        var facing = cart.Reversed ? -line[0].TangentAt(cart.Distance) : line[0].TangentAt(cart.Distance);
+        Assert.True(Vector3.Distance(facing, cart.Transform.Forward) < 1e-4f, $"{change}: faces {cart.Transform.Forward}, line {facing}");
+        Assert.True(Vector3.Distance(line[0].PointAt(cart.Distance), cart.Transform.Position) < 1e-2f, $"{change}: at {cart.Transform.Position}");
     }
 
     [Fact]

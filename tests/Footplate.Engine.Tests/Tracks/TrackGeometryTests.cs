@@ -55,6 +55,29 @@ public sealed class TrackGeometryTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("start")]
+    [InlineData("end")]
+    [InlineData("both ends")]
+    public void A_straight_edited_after_use_answers_for_its_new_shape(string field)
+    {
+        var straight = new StraightCurve(new Vector3(0, 1, 2), new Vector3(30, 4, 90));
+        _ = (straight.Length, straight.PointAt(50f), straight.TangentAt(50f));
+        switch (field)
+        {
+            case "start": straight.Start = new Vector3(-40, 2, 7); break;
+            case "end": straight.End = new Vector3(5, -3, 40); break;
+            case "both ends": (straight.Start, straight.End) = (new Vector3(10, 0, 0), new Vector3(10, 0, 0)); break;
+        }
+        var fresh = new StraightCurve(straight.Start, straight.End);
+        Assert.Equal(fresh.Length, straight.Length);
+        foreach (var d in new[] { 0f, 33f, fresh.Length / 2, fresh.Length })
+        {
+            Assert.Equal(fresh.PointAt(d), straight.PointAt(d));
+            Assert.Equal(fresh.TangentAt(d), straight.TangentAt(d));
+        }
+    }
+
     [Fact]
     public void Cubic_points_are_spaced_by_arc_length_not_by_parameter()
     {

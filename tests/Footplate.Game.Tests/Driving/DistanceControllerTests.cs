@@ -70,6 +70,17 @@ public sealed class DistanceControllerTests : IDisposable
     public void Distances_show_to_a_tenth_with_a_leading_zero(float value, string shown) =>
         Assert.Equal(shown, DistanceController.Tenths(value));
 
+    /// A figure keeps its text while its tenth reads the same; every change of the tenth, either way, shows.
+    [Theory]
+    [InlineData(new[] { 0f, 0.04f, 0.05f, 0.7f, 0.74f, 0.76f, 0.7f })]
+    [InlineData(new[] { 12.34f, 12.3f, -0.04f, -0.06f, 1414.56f, 1414.54f })]
+    [InlineData(new[] { float.NegativeInfinity, 0f, float.NaN, 3f, float.PositiveInfinity })]
+    public void A_figure_reads_what_tenths_format_at_every_step(float[] values)
+    {
+        var figure = new DistanceController.TenthsText();
+        foreach (var v in values) Assert.Equal(DistanceController.Tenths(v), figure.Of(v));
+    }
+
     [Theory]
     [InlineData(0.854f, "850")]
     [InlineData(0.0449f, "40")]

@@ -19,6 +19,32 @@ public sealed class JourneyClockTests : IDisposable
     [InlineData(3600f, "60 : 00")]
     public void The_clock_reads_whole_minutes_and_seconds(float seconds, string text) => Assert.Equal(text, JourneyClock.Format(seconds));
 
+    /// A display keeps its text while the whole second reads the same; each change of it (on, back to a restart,
+    /// below zero) must show at once.
+    [Theory]
+    [InlineData(new[] { 0f, 0.5f, 0.99f, 1f, 59.9f, 60f, 60.01f })]
+    [InlineData(new[] { 125.3f, 125.9f, 0f, 0.4f, 125.3f })]
+    [InlineData(new[] { -3f, 0f, 0.5f, -1f, 3600f, 3599.99f })]
+    public void A_clock_display_reads_what_the_clock_formats_at_every_step(float[] readings)
+    {
+        var display = new JourneyClockReading();
+        foreach (var seconds in readings) Assert.Equal(JourneyClock.Format(seconds), display.Of(seconds));
+    }
+
+    [Fact]
+    public void The_shown_clock_follows_a_time_set_back()
+    {
+        var timer = NewLevelTimer();
+        _game.Host.StepSeconds(2.05f);
+        Assert.Equal("00 : 02", timer._LevelShowTimeValue.Content);
+        timer._Notime = 125.2f;
+        _game.Host.StepFrames(1);
+        Assert.Equal("02 : 05", timer._LevelShowTimeValue.Content);
+        timer._Notime = 0f;
+        _game.Host.StepFrames(1);
+        Assert.Equal("00 : 00", timer._LevelShowTimeValue.Content);
+    }
+
     static Text NewText(string name) => new GameObject(name).AddComponent<Text>();
 
     static LevelTimer NewLevelTimer(Action<LevelTimer>? configure = null)

@@ -145,6 +145,61 @@ public sealed class LevelCrossingGatesTests : IDisposable
         Assert.Single(Host.Log.Texts, t => t.EndsWith(": booms going up", StringComparison.Ordinal));
     }
 
+    /// The crossing keeps each car's box once found: a box that goes, or that changes, must count from then on.
+    /// With boxes shorter than the gaps a narrow crossing opens between the cars.
+    [Theory]
+    [InlineData("none", 1)]
+    [InlineData("resized", 3)]
+    [InlineData("replaced at once", 3)]
+    [InlineData("replaced at the end of the frame", 3)]
+    public void The_length_of_each_car_is_read_from_the_box_it_has_now(string change, int closings)
+    {
+        var scene = Crossing();
+        scene.Gates.clearance = 5f;
+        Host.StepFrames(2);
+        foreach (var car in scene.Drive.Cars)
+        {
+            var box = car.GetComponent<BoxCollider>()!;
+            switch (change)
+            {
+                case "resized": box.Size = new Vector3(11, 13, 4); break;
+                case "replaced at once":
+                    EngineObject.DestroyImmediate(box);
+                    car.GameObject.AddComponent<BoxCollider>().Size = new Vector3(11, 13, 4);
+                    break;
+                case "replaced at the end of the frame":
+                    EngineObject.Destroy(box);
+                    car.GameObject.AddComponent<BoxCollider>().Size = new Vector3(11, 13, 4);
+                    break;
+            }
+        }
+        Host.StepSeconds(60f);
+        Assert.Equal(closings, Host.Log.Texts.Count(t => t.EndsWith(": booms coming down", StringComparison.Ordinal)));
+    }
+
+    /// The crossing keeps its list of the train's cars while none has gone: a car's cart destroyed on an object that
+    /// stays (the train keeps its count of children) must drop out of it too.
+    [Theory]
+    [InlineData("carts at once")]
+    [InlineData("carts at the end of the frame")]
+    [InlineData("car objects")]
+    public void Cars_that_are_destroyed_no_longer_hold_the_booms_down(string destroyed)
+    {
+        // The train stands with its last coach on the crossing.
+        var scene = Crossing(crossingZ: 2850f, cruise: false);
+        Host.StepSeconds(1f);
+        Assert.True(scene.Gates.Closed);
+        foreach (var car in scene.Drive.Cars)
+            switch (destroyed)
+            {
+                case "carts at once": EngineObject.DestroyImmediate(car); break;
+                case "carts at the end of the frame": EngineObject.Destroy(car); break;
+                case "car objects": EngineObject.Destroy(car.GameObject); break;
+            }
+        Host.StepFrames(2);
+        Assert.False(scene.Gates.Closed);
+    }
+
     [Fact]
     public void A_train_that_stops_and_moves_again_short_of_a_ringing_crossing_keeps_the_booms_down()
     {
@@ -163,6 +218,126 @@ public sealed class LevelCrossingGatesTests : IDisposable
         Assert.All(scene.Gates.booms, b => Assert.Equal(1f, b.Factor));
         Assert.True(scene.Drive.Cars.Max(c => c.Transform.Position.Z) < CrossingZ - scene.Gates.clearance, "the train reached the crossing");
         Assert.Single(Host.Log.Texts, t => t.EndsWith(": booms coming down", StringComparison.Ordinal));
+    }
+
+    /// Two crossings at <paramref name="crossingZ"/>, each with its booms and a road traffic patch: one sleeps while
+    /// the train is far, the other always measures.
+    (DrivingFixture Drive, LevelCrossingGates Sleeper, LevelCrossingGates Reference) SleepingPair(float crossingZ)
+    {
+        var drive = DrivingFixture.Build();
+        LevelCrossingGates Gates(string name, bool sleeps)
+        {
+            var root = new GameObject(name);
+            root.Transform.Position = new Vector3(0, 0, crossingZ);
+            var gates = root.AddComponent<LevelCrossingGates>();
+            gates.SleepAllowed = sleeps;
+            foreach (var s in new[] { -1f, 1f })
+                gates.booms.Add(CrossingBuilder.Boom(root.Transform, new Vector3(s * (Span / 2 + 2f), 3.85f, 9f), 1f));
+            var patch = new GameObject(name + " traffic");
+            patch.Transform.SetParent(root.Transform);
+            gates.trafficPatches.Add(patch);
+            return gates;
+        }
+        return (drive, Gates("Sleeping Crossing", true), Gates("Watching Crossing", false));
+    }
+
+    /// Whatever brings the train (or a traffic train) near, a crossing that slept while it was far does on every
+    /// frame what one that always measures does: booms, road and road traffic alike.
+    [Theory]
+    [InlineData("placed onto the crossing")]
+    [InlineData("placed short of the crossing, running on")]
+    [InlineData("last coach alone placed onto the crossing")]
+    [InlineData("coach added on the crossing")]
+    [InlineData("locomotive gone, the rest placed onto the crossing")]
+    [InlineData("reversing away, then coming on")]
+    [InlineData("crossing moved to the train")]
+    [InlineData("traffic train over the crossing")]
+    [InlineData("traffic range widened past the train, road traffic back on")]
+    public void A_crossing_that_slept_while_the_train_was_far_acts_as_one_that_always_looks(string move)
+    {
+        const float crossingZ = 6700f;   // 3,700 ahead of the locomotive
+        var (drive, sleeper, reference) = SleepingPair(crossingZ);
+        var frames = 0;
+        void Run(float seconds)
+        {
+            for (var end = frames + (int)(seconds * 60); frames < end; frames++)
+            {
+                Host.StepFrames(1);
+                Assert.True(sleeper.Closed == reference.Closed, $"booms differ at frame {frames}: {sleeper.Closed} against {reference.Closed}");
+                Assert.True(sleeper.RoadClosed == reference.RoadClosed, $"road differs at frame {frames}");
+                Assert.True(sleeper.trafficPatches[0].ActiveSelf == reference.trafficPatches[0].ActiveSelf, $"road traffic differs at frame {frames}");
+                Assert.Equal(reference.booms[0].Factor, sleeper.booms[0].Factor);
+            }
+        }
+        Run(1f);
+        var slept = sleeper.SleptFrames;
+        Assert.True(slept > 30, $"the crossing slept {slept} frames while the train stood far off");
+        Assert.Equal(0, reference.SleptFrames);
+        var cars = drive.Cars;
+        switch (move)
+        {
+            case "placed onto the crossing":
+                for (var i = 0; i < cars.Length; i++) cars[i].Place(drive.Line[3], crossingZ - 6000f + 30f - i * 75f);
+                Run(3f);
+                break;
+            case "placed short of the crossing, running on":
+                for (var i = 0; i < cars.Length; i++) cars[i].Place(drive.Line[3], crossingZ - 6000f - 900f - i * 75f);
+                drive.Cruise(Speed);
+                Run(60f);
+                break;
+            case "last coach alone placed onto the crossing":
+                cars[^1].Place(drive.Line[3], crossingZ - 6000f);
+                Run(3f);
+                break;
+            case "traffic range widened past the train, road traffic back on":
+                foreach (var gates in new[] { sleeper, reference })
+                {
+                    gates.trafficRange = 5000f;
+                    gates.trafficPatches[0].SetActive(true);
+                }
+                Run(1f);
+                Assert.True(sleeper.trafficPatches[0].ActiveSelf);
+                drive.Cruise(50f);
+                Run(80f);
+                break;
+            case "coach added on the crossing":
+                var coach = new GameObject("Coach 3") { Tag = Tags.PlayerCoach };
+                coach.Transform.SetParent(cars[0].Transform.Parent);
+                coach.AddComponent<Rigidbody>();
+                coach.AddComponent<BoxCollider>().Size = new Vector3(11, 13, 70);
+                coach.AddComponent<TrackCart>().Place(drive.Line[3], crossingZ - 6000f);
+                Run(3f);
+                break;
+            case "locomotive gone, the rest placed onto the crossing":
+                EngineObject.DestroyImmediate(cars[0].GameObject);
+                cars[1].Place(drive.Line[3], crossingZ - 6000f);
+                cars[2].Place(drive.Line[3], crossingZ - 6000f - 75f);
+                Run(3f);
+                break;
+            case "reversing away, then coming on":
+                drive.Cruise(50f);
+                foreach (var t in drive.Line) t.AccelerationZone.Direction = ZoneDirection.Backward;
+                Run(20f);
+                foreach (var t in drive.Line) t.AccelerationZone.Direction = ZoneDirection.Forward;
+                Run(120f);
+                break;
+            case "crossing moved to the train":
+                sleeper.Transform.Position = reference.Transform.Position = new Vector3(0, 0, 2900f);
+                Run(3f);
+                break;
+            case "traffic train over the crossing":
+                var line = new GameObject("traffic line").AddComponent<Track>();
+                line.Curve = new StraightCurve(new Vector3(20, 0, 0), new Vector3(20, 0, 20000));
+                line.AccelerationZone = new TrackZone(20f, 20f, ZoneDirection.Forward);
+                var car = new GameObject("traffic locomotive") { Tag = Tags.AiTrain };
+                car.AddComponent<Rigidbody>();
+                car.AddComponent<BoxCollider>().Size = new Vector3(11, 13, 70);
+                car.AddComponent<TrackCart>().Place(line, crossingZ - 800f);
+                Run(60f);
+                break;
+        }
+        Assert.Contains(Host.Log.Texts, t => t == "Watching Crossing: booms coming down");
+        Assert.True(sleeper.SleptFrames > slept || move != "reversing away, then coming on", "the crossing slept again while the train backed away");
     }
 
     static float HalfLength(TrackCart car) => car.GetComponent<BoxCollider>()!.Size.Z / 2f;
