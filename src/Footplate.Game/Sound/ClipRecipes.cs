@@ -4,7 +4,7 @@ namespace Footplate.Game.Sound;
 /// two-second loop holds whole cycles of every tone; the loop crossfade takes care of the noise layers.
 internal static class ClipRecipes
 {
-    const float LoopSeconds = 2f;
+    public const float LoopSeconds = 2f;
     const float TwoPi = Synth.TwoPi;
 
     /// Diesel running sound of notch band 0 to 4: firing rate, turbo whine and bark rise with the band.

@@ -38,20 +38,41 @@ public sealed class SoundLibrary
     /// Horns 0 to 3, in the order the horn choice numbers them.
     public static readonly IReadOnlyList<string> HornNames = [HornTwinLow, HornThreeChime, HornHigh, HornChord];
 
-    static readonly Lazy<IReadOnlyDictionary<string, Recipe>> Recipes = new(BuildAll);
+    static readonly IReadOnlyList<(string Name, float Seconds, Func<float[]> Make)> Makers = ListMakers();
+
+    // Each clip's samples, made once per process when first wanted.
+    static readonly Lazy<float[]>[] Made = Makers.Select(m => new Lazy<float[]>(m.Make, LazyThreadSafetyMode.ExecutionAndPublication)).ToArray();
+
     static readonly ConditionalWeakTable<Host, SoundLibrary> PerHost = new();
-    static readonly IReadOnlyList<(string Name, Func<float[]> Make)> Makers = ListMakers();
 
     readonly Dictionary<string, AudioClip> _clips;
 
-    SoundLibrary(IReadOnlyDictionary<string, Recipe> recipes) =>
-        _clips = recipes.ToDictionary(r => r.Key, r => new AudioClip(r.Key, r.Value.Samples));
+    SoundLibrary(Dictionary<string, AudioClip> clips) => _clips = clips;
 
-    /// The clips of a host, made on first use; later calls return the same clips.
-    public static SoundLibrary Get(Host host) => PerHost.GetValue(host, _ => new SoundLibrary(Recipes.Value));
+    /// The clips of a host, made on first use; later calls return the same clips. With an audio back end every
+    /// clip is synthesised now (side by side); without one nothing reads the samples until something asks, so
+    /// each clip is made when first read.
+    public static SoundLibrary Get(Host host) => PerHost.GetValue(host, h =>
+    {
+        var heard = h.GetSystem<AudioSystem>()?.Backend != null;
+        if (heard) Parallel.For(0, Made.Length, i => _ = Made[i].Value);
+        var clips = new Dictionary<string, AudioClip>(Makers.Count);
+        for (var i = 0; i < Makers.Count; i++)
+        {
+            var (name, made) = (Makers[i].Name, Made[i]);
+            clips[name] = heard ? new AudioClip(name, made.Value) : new AudioClip(name, Synth.SampleCount(Makers[i].Seconds), () => made.Value);
+        }
+        return new SoundLibrary(clips);
+    });
 
     /// Synthesises every clip afresh, without the process-wide cache (for measuring how long it takes).
-    public static SoundLibrary Synthesise() => new(BuildAll());
+    public static SoundLibrary Synthesise()
+    {
+        // Each recipe has its own seeded noise, so they can be made side by side.
+        var samples = new float[Makers.Count][];
+        Parallel.For(0, Makers.Count, i => samples[i] = Makers[i].Make());
+        return new SoundLibrary(Makers.Select((m, i) => (m.Name, samples[i])).ToDictionary(p => p.Name, p => new AudioClip(p.Name, p.Item2)));
+    }
 
     /// Names of the clips made to be played looped; their last sample runs on into the first.
     public static IReadOnlySet<string> LoopNames { get; } =
@@ -67,53 +88,46 @@ public sealed class SoundLibrary
 
     public AudioClip[] Horns => HornNames.Select(n => _clips[n]).ToArray();
 
-    sealed record Recipe(float[] Samples);
-
     /// Every clip name the library holds.
     public static IEnumerable<string> Names => Makers.Select(m => m.Name);
 
-    static IReadOnlyDictionary<string, Recipe> BuildAll()
+    /// Each clip's name, its length in seconds (the length its recipe renders) and its recipe.
+    // A clip made with another length than listed here fails when its samples are first read.
+    static List<(string Name, float Seconds, Func<float[]> Make)> ListMakers()
     {
-        // Each recipe has its own seeded noise, so they can be made side by side.
-        var samples = new float[Makers.Count][];
-        Parallel.For(0, Makers.Count, i => samples[i] = Makers[i].Make());
-        return Makers.Select((m, i) => (m.Name, samples[i])).ToDictionary(p => p.Name, p => new Recipe(p.Item2));
-    }
-
-    static List<(string Name, Func<float[]> Make)> ListMakers()
-    {
-        var makers = new List<(string Name, Func<float[]> Make)>
+        const float Loop = ClipRecipes.LoopSeconds, HornSeconds = 3f;
+        var makers = new List<(string Name, float Seconds, Func<float[]> Make)>
         {
-            (DieselIdle, ClipRecipes.DieselIdle),
-            (ElectricIdle, ClipRecipes.ElectricIdle),
-            (HornTwinLow, () => ClipRecipes.Horn([311.13f, 369.99f], 1.0f, 3f, 201)),
-            (HornThreeChime, () => ClipRecipes.Horn([277.18f, 349.23f, 415.3f], 1.15f, 3f, 203)),
-            (HornHigh, () => ClipRecipes.Horn([466.16f, 469.9f], 0.85f, 3f, 205)),
-            (HornChord, () => ClipRecipes.Horn([293.66f, 369.99f, 440f, 554.37f], 1.1f, 3f, 207)),
-            (BrakeSqueal, ClipRecipes.BrakeSqueal),
-            (CrossingBell, ClipRecipes.CrossingBell),
-            (CrossingBellLoop, ClipRecipes.CrossingBellLoop),
-            (Crash, ClipRecipes.Crash),
-            (LevelComplete, ClipRecipes.LevelComplete),
-            (PantographUp, ClipRecipes.PantographUp),
-            (PantographDown, ClipRecipes.PantographDown),
-            (PantographSpark, ClipRecipes.PantographSpark),
-            (DieselStart, ClipRecipes.DieselStart),
-            (ElectricStart, ClipRecipes.ElectricStart),
-            (ButtonTap, ClipRecipes.ButtonTap),
-            (StationChime, ClipRecipes.StationChime),
-            (PassingTrain, ClipRecipes.PassingTrain),
-            (RailClack, ClipRecipes.RailClack),
-            (TrafficFarApproach, PassingTrainRecipes.FarApproach),
-            (TrafficNearApproach, PassingTrainRecipes.NearApproach),
-            (TrafficPassing, PassingTrainRecipes.Passing),
-            (TrafficWheelClatter, PassingTrainRecipes.WheelClatter),
+            (DieselIdle, Loop, ClipRecipes.DieselIdle),
+            (ElectricIdle, Loop, ClipRecipes.ElectricIdle),
+            (HornTwinLow, HornSeconds, () => ClipRecipes.Horn([311.13f, 369.99f], 1.0f, HornSeconds, 201)),
+            (HornThreeChime, HornSeconds, () => ClipRecipes.Horn([277.18f, 349.23f, 415.3f], 1.15f, HornSeconds, 203)),
+            (HornHigh, HornSeconds, () => ClipRecipes.Horn([466.16f, 469.9f], 0.85f, HornSeconds, 205)),
+            (HornChord, HornSeconds, () => ClipRecipes.Horn([293.66f, 369.99f, 440f, 554.37f], 1.1f, HornSeconds, 207)),
+            (BrakeSqueal, Loop, ClipRecipes.BrakeSqueal),
+            (CrossingBell, 5f, ClipRecipes.CrossingBell),
+            (CrossingBellLoop, Loop, ClipRecipes.CrossingBellLoop),
+            (Crash, 3.2f, ClipRecipes.Crash),
+            (LevelComplete, 2.8f, ClipRecipes.LevelComplete),
+            (PantographUp, 2.6f, ClipRecipes.PantographUp),
+            (PantographDown, 2.2f, ClipRecipes.PantographDown),
+            (PantographSpark, 1.2f, ClipRecipes.PantographSpark),
+            (DieselStart, 5f, ClipRecipes.DieselStart),
+            (ElectricStart, 5f, ClipRecipes.ElectricStart),
+            (ButtonTap, 0.06f, ClipRecipes.ButtonTap),
+            (StationChime, 2.8f, ClipRecipes.StationChime),
+            (PassingTrain, 6f, ClipRecipes.PassingTrain),
+            (RailClack, Loop, ClipRecipes.RailClack),
+            (TrafficFarApproach, 8f, PassingTrainRecipes.FarApproach),
+            (TrafficNearApproach, 6f, PassingTrainRecipes.NearApproach),
+            (TrafficPassing, 2.5f, PassingTrainRecipes.Passing),
+            (TrafficWheelClatter, 2f, PassingTrainRecipes.WheelClatter),
         };
         for (var band = 0; band < SoundBands.Count; band++)
         {
             var b = band;
-            makers.Add((DieselRunningNames[b], () => ClipRecipes.DieselRunning(b)));
-            makers.Add((ElectricRunningNames[b], () => ClipRecipes.ElectricRunning(b)));
+            makers.Add((DieselRunningNames[b], Loop, () => ClipRecipes.DieselRunning(b)));
+            makers.Add((ElectricRunningNames[b], Loop, () => ClipRecipes.ElectricRunning(b)));
         }
         return makers;
     }

@@ -12,7 +12,7 @@ internal static class Synth
     /// over the start, so the last sample runs on into the first without a step even where noise is part of it.
     public static float[] Loop(float seconds, float peak, Action<float[]> render, float crossfadeSeconds = 0.25f)
     {
-        var length = (int)(seconds * Rate);
+        var length = SampleCount(seconds);
         var fade = Math.Min((int)(crossfadeSeconds * Rate), length / 2);
         var raw = new float[length + fade];
         render(raw);
@@ -31,13 +31,16 @@ internal static class Synth
     /// Renders a one-shot: DC removed, the first and last milliseconds faded so it starts and ends at rest.
     public static float[] OneShot(float seconds, float peak, Action<float[]> render)
     {
-        var samples = new float[(int)(seconds * Rate)];
+        var samples = new float[SampleCount(seconds)];
         render(samples);
         BlockDc(samples);
         FadeEdges(samples, 0.002f, 0.03f);
         Normalize(samples, peak);
         return samples;
     }
+
+    /// How many samples a clip of this length has.
+    public static int SampleCount(float seconds) => (int)(seconds * Rate);
 
     public static void Normalize(float[] samples, float peak)
     {

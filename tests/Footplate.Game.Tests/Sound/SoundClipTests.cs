@@ -1,3 +1,4 @@
+using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Sound;
 
@@ -92,6 +93,33 @@ public sealed class SoundClipTests : IDisposable
         Assert.Same(_library, SoundLibrary.Get(_host));
         Assert.NotSame(_library[SoundLibrary.Crash], second[SoundLibrary.Crash]);
         Assert.Equal(_library[SoundLibrary.Crash].Samples, second[SoundLibrary.Crash].Samples);
+    }
+
+    sealed class SilentBackend : IAudioBackend
+    {
+        public void Update(IReadOnlyList<AudioSource> sources, AudioListenerState listener, float deltaSeconds) { }
+
+        public void PlayOneShot(AudioClip clip, float volume, Vector3? position) { }
+    }
+
+    // Headless with no back end nothing reads the samples, so none is made until something does; with a back
+    // end every clip is made at once. Either way each clip has its samples' length and the same samples.
+    [Fact]
+    public void Clips_are_made_at_once_only_for_a_host_that_plays_them()
+    {
+        using var heard = new Host();
+        heard.GetSystem<AudioSystem>()!.Backend = new SilentBackend();
+        var played = SoundLibrary.Get(heard);
+        using var silent = new Host();
+        var unplayed = SoundLibrary.Get(silent);
+        foreach (var name in SoundLibrary.Names)
+        {
+            Assert.True(played[name].SamplesMade, name);
+            Assert.False(unplayed[name].SamplesMade, name);
+            Assert.Equal(played[name].Length, unplayed[name].Length);
+            Assert.Same(played[name].Samples, unplayed[name].Samples);
+            Assert.Equal(played[name].Samples.Length / (float)AudioClip.DefaultSampleRate, unplayed[name].Length);
+        }
     }
 
     [Fact]

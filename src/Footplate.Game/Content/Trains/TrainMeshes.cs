@@ -52,23 +52,35 @@ public static class TrainMeshes
 
     /// For a world nothing draws: the renderers <see cref="ForCar"/> would fill, with empty meshes of the same
     /// names, so a car has the same renderers and glow materials without its geometry being built.
-    public static PartMeshes UndrawnForCar(CarModel model) => Undrawn(CarWithWheels(model), model.Name);
+    public static PartMeshes UndrawnForCar(CarModel model)
+    {
+        var sets = new List<ModelPartSet>(4) { model.Body };
+        if (model.Saloon is { } saloon) sets.Add(saloon);
+        if (model.Cab is { } cab) sets.Add(cab);
+        if (model.AxlePositions.Count > 0) sets.Add(model.Wheelset);
+        return Undrawn(sets, model.Name);
+    }
 
     /// <see cref="For"/> for a world nothing draws.
-    public static PartMeshes UndrawnFor(ModelPartSet set) => Undrawn(set, set.Name);
+    public static PartMeshes UndrawnFor(ModelPartSet set) => Undrawn([set], set.Name);
 
     /// <see cref="LitLens"/> for a world nothing draws.
     public static Mesh UndrawnLitLens(ModelPartSet lens) => new(lens.Name + " lit");
 
-    static PartMeshes Undrawn(ModelPartSet set, string name)
+    // The outline of Build: a paint mesh if any part is painted, a glow mesh per glow colour in the same order.
+    static PartMeshes Undrawn(List<ModelPartSet> sets, string name)
     {
-        var paint = set.Parts.Any(p => !p.Emissive) ? new Mesh(name) : null;
-        var glows = set.Parts.Where(p => p.Emissive)
-            .GroupBy(p => p.Glow!.Value)
-            .OrderBy(g => g.Key.ToString(), StringComparer.Ordinal)
-            .Select(g => (g.Key, new Mesh($"{name} glow {g.Key}")))
-            .ToArray();
-        return new PartMeshes(paint, glows);
+        var painted = false;
+        var glows = new List<PartColour>();
+        foreach (var set in sets)
+            foreach (var part in set.Parts)
+                if (!part.Emissive) painted = true;
+                else if (!glows.Contains(part.Glow!.Value)) glows.Add(part.Glow.Value);
+        // Distinct colours name themselves distinctly, so this order is the drawn build's whatever the sort.
+        glows.Sort((a, b) => string.CompareOrdinal(a.ToString(), b.ToString()));
+        var meshes = new (PartColour, Mesh)[glows.Count];
+        for (var i = 0; i < glows.Count; i++) meshes[i] = (glows[i], new Mesh($"{name} glow {glows[i]}"));
+        return new PartMeshes(painted ? new Mesh(name) : null, meshes);
     }
 
     static ModelPartSet CarWithWheels(CarModel model)

@@ -46,7 +46,8 @@ public static class DiamondCrossingBuilder
     {
         var lineName = site.Name + " line";
         var chain = new TrackChain(lineName, site.Line, 1, [new TrackSegmentDefinition(lineName, site.Track, 0)]);
-        TrackMeshes.BuildLine(chain, meshes, painted);
+        // Only seen: a world nothing draws keeps no geometry, so none is worked out.
+        if (!meshes.Discard) TrackMeshes.BuildLine(chain, meshes, painted);
         var track = new GameObject(lineName).AddComponent<Track>();
         track.Transform.SetParent(lines, worldPositionStays: false);
         track.Curve = TrackLayer.CurveOf(site.Track);

@@ -41,7 +41,7 @@ public sealed class PaintedMeshes
     public int VertexCount { get; private set; }
 
     /// Builders run as usual but keep nothing: for a world nothing will draw, whose builders still place the
-    /// components that stand with the geometry.
+    /// components that stand with the geometry. The shapes added here are not even worked out.
     public bool Discard { get; init; }
 
     readonly MeshBuilder _scratch = new();
@@ -82,6 +82,7 @@ public sealed class PaintedMeshes
     /// A box turned about the vertical by a yaw (radians), its base centre at <paramref name="foot"/>.
     public void Box(Material material, Vector3 foot, Vector3 size, float yaw, Color color, bool bottom = false)
     {
+        if (Discard) return;
         var b = At(foot, material, ShapeRange(size.X, size.Y, size.Z));
         var right = new Vector3(MathF.Cos(yaw), 0, -MathF.Sin(yaw)) * (size.X * 0.5f);
         var forward = new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw)) * (size.Z * 0.5f);
@@ -99,6 +100,7 @@ public sealed class PaintedMeshes
     /// A pyramid roof or a cone-like crown: a ring of <paramref name="sides"/> corners rising to an apex.
     public void Spire(Material material, Vector3 foot, float radius, float height, int sides, float yaw, Color color)
     {
+        if (Discard) return;
         var b = At(foot, material, ShapeRange(2 * radius, MathF.Abs(height), 2 * radius));
         var apex = foot + new Vector3(0, height, 0);
         for (var i = 0; i < sides; i++)
@@ -120,8 +122,10 @@ public sealed class PaintedMeshes
     }
 
     /// A flat quad from four corners in order; its facing follows the winding (counter-clockwise seen from the front).
-    public void Quad(Material material, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Color color) =>
-        Quad(At((p0 + p2) * 0.5f, material), p0, p1, p2, p3, color);
+    public void Quad(Material material, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Color color)
+    {
+        if (!Discard) Quad(At((p0 + p2) * 0.5f, material), p0, p1, p2, p3, color);
+    }
 
     /// A quad; with <paramref name="facing"/> it is turned to face that way whatever its corner order.
     public static void Quad(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Color color, Vector3? facing = null)
