@@ -32,6 +32,11 @@ public sealed class UndrawnWorldTests
             static Dictionary<string, int> Kinds(GameplayRoute r) => r.World!.Root.GetComponentsInChildren<Component>(includeInactive: true)
                 .Where(c => c is not (Transform or MeshRenderer { GameObject.IsStatic: true })).GroupBy(c => c.GetType().Name).ToDictionary(g => g.Key, g => g.Count());
             Assert.Equal(Kinds(drawn), Kinds(undrawn));
+            // The moving things' renderers (trains, road vehicles, booms) keep their meshes' names, built empty.
+            static List<MeshRenderer> Moving(GameplayRoute r) => r.World!.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(m => !m.GameObject.IsStatic).ToList();
+            Assert.Equal(Moving(drawn).Select(m => m.Mesh?.Name), Moving(undrawn).Select(m => m.Mesh?.Name));
+            Assert.All(undrawn.World!.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(m => m.GameObject.CompareTag(Tags.TrafficVehicles) || m.Mesh?.Name == "crossing boom"),
+                m => Assert.Equal(0, m.Mesh!.VertexCount));
             Assert.Equal(drawn.World!.Track.Segments.Keys, undrawn.World!.Track.Segments.Keys);
 
             Assert.NotNull(drawn.World.Way);

@@ -146,26 +146,21 @@ internal sealed partial class RouteFitting
         const double Cell = 40, Clearance = 10;
         var samples = new Samples[chains.Count];
         var mission = new bool[chains.Count];
-        var grid = new Dictionary<(int, int), List<(int Chain, int Index)>>();
         for (var c = 0; c < chains.Count; c++)
         {
             samples[c] = SamplesOf(chains[c]);
             mission[c] = chains[c].Line == LineKind.Mission;
-            var points = samples[c].P;
-            for (var i = 0; i < points.Length; i++)
-            {
-                var p = points[i];
-                var key = ((int)Math.Floor(p.X / Cell), (int)Math.Floor(p.Z / Cell));
-                if (!grid.TryGetValue(key, out var list)) grid[key] = list = new();
-                list.Add((c, i));
-            }
         }
+        var grid = new SampleGrid(samples, Cell);
         var result = new List<(TrackChain A, double SA, TrackChain B, double SB, Vector2d At)>();
-        foreach (var (key, list) in grid)
+        for (var k = 0; k < grid.Squares.Count; k++)
+        {
+            var (x, z) = grid.Squares[k];
+            var list = grid.Cells[k];
             for (var dx = -1; dx <= 1; dx++)
                 for (var dz = -1; dz <= 1; dz++)
                 {
-                    if (!grid.TryGetValue((key.Item1 + dx, key.Item2 + dz), out var other)) continue;
+                    if (grid.At(x + dx, z + dz) is not { } other) continue;
                     foreach (var (ac, ai) in list)
                     {
                         var a = samples[ac];
@@ -187,12 +182,75 @@ internal sealed partial class RouteFitting
                         }
                     }
                 }
+        }
         return result;
+    }
+
+    /// Samples filed by the square they lie in, the squares in the order first met. An array over the squares'
+    /// extent finds a square (a dictionary where the extent is too large for one): the fit's one-off loops ran a
+    /// dictionary's generic code unoptimised.
+    internal sealed class SampleGrid
+    {
+        public const long MostSlots = 1 << 22;
+
+        readonly int _minX, _minZ, _width, _height;
+        readonly int[]? _slots;
+        readonly Dictionary<long, int>? _far;
+
+        public List<(int X, int Z)> Squares { get; } = new();
+        public List<List<(int Chain, int Index)>> Cells { get; } = new();
+
+        public SampleGrid(Samples[] samples, double cell, long mostSlots = MostSlots)
+        {
+            int minX = int.MaxValue, minZ = int.MaxValue, maxX = int.MinValue, maxZ = int.MinValue;
+            foreach (var chain in samples)
+                foreach (var p in chain.P)
+                {
+                    var (x, z) = Square(p, cell);
+                    (minX, maxX, minZ, maxZ) = (Math.Min(minX, x), Math.Max(maxX, x), Math.Min(minZ, z), Math.Max(maxZ, z));
+                }
+            (_minX, _minZ) = (minX, minZ);
+            (_width, _height) = minX > maxX ? (0, 0) : (maxX - minX + 1, maxZ - minZ + 1);
+            if ((long)_width * _height <= mostSlots) _slots = new int[_width * _height];
+            else _far = new Dictionary<long, int>();
+            for (var c = 0; c < samples.Length; c++)
+            {
+                var points = samples[c].P;
+                for (var i = 0; i < points.Length; i++)
+                {
+                    var (x, z) = Square(points[i], cell);
+                    var slot = Slot(x, z);
+                    if (slot < 0)
+                    {
+                        slot = Cells.Count;
+                        Squares.Add((x, z));
+                        Cells.Add(new List<(int Chain, int Index)>());
+                        if (_slots != null) _slots[(x - _minX) * _height + (z - _minZ)] = slot + 1;
+                        else _far![Key(x, z)] = slot;
+                    }
+                    Cells[slot].Add((c, i));
+                }
+            }
+        }
+
+        public static (int X, int Z) Square(Vector2d p, double cell) => ((int)Math.Floor(p.X / cell), (int)Math.Floor(p.Z / cell));
+
+        /// The samples in a square, or null where there are none.
+        public List<(int Chain, int Index)>? At(int x, int z) => Slot(x, z) is var slot and >= 0 ? Cells[slot] : null;
+
+        int Slot(int x, int z)
+        {
+            if (_slots == null) return _far!.TryGetValue(Key(x, z), out var found) ? found : -1;
+            if (x < _minX || z < _minZ || x - _minX >= _width || z - _minZ >= _height) return -1;
+            return _slots[(x - _minX) * _height + (z - _minZ)] - 1;
+        }
+
+        static long Key(int x, int z) => ((long)x << 32) | (uint)z;
     }
 
     /// A chain's places every 20 units from its start, with their heights: the checks for crossings and for
     /// triggers on other track look at the same places of the finished chains.
-    sealed record Samples(double[] S, Vector2d[] P, float[] Y);
+    internal sealed record Samples(double[] S, Vector2d[] P, float[] Y);
 
     readonly Dictionary<TrackChain, Samples> _samples = new();
 
@@ -407,18 +465,8 @@ internal sealed partial class RouteFitting
     List<string> FindTriggersOnOtherTrack(List<TrackChain> chains, List<RouteItem> items)
     {
         const double Reach = 40, Cell = 80;
-        var grid = new Dictionary<(int, int), List<(TrackChain Chain, int Index)>>();
-        foreach (var chain in chains)
-        {
-            var points = SamplesOf(chain).P;
-            for (var i = 0; i < points.Length; i++)
-            {
-                var p = points[i];
-                var key = ((int)Math.Floor(p.X / Cell), (int)Math.Floor(p.Z / Cell));
-                if (!grid.TryGetValue(key, out var list)) grid[key] = list = new();
-                list.Add((chain, i));
-            }
-        }
+        var all = chains.Select(SamplesOf).ToArray();
+        var grid = new SampleGrid(all, Cell);
         var result = new List<string>();
         foreach (var item in items.Where(i => IsTrigger(i.Kind)))
         {
@@ -430,10 +478,10 @@ internal sealed partial class RouteFitting
             for (var dx = -1; dx <= 1 && !hit; dx++)
                 for (var dz = -1; dz <= 1 && !hit; dz++)
                 {
-                    if (!grid.TryGetValue((key.Item1 + dx, key.Item2 + dz), out var list)) continue;
-                    foreach (var (chain, i) in list)
+                    if (grid.At(key.Item1 + dx, key.Item2 + dz) is not { } list) continue;
+                    foreach (var (c, i) in list)
                     {
-                        var samples = SamplesOf(chain);
+                        var (chain, samples) = (chains[c], all[c]);
                         var (s, q) = (samples.S[i], samples.P[i]);
                         if ((q - p).Length >= Reach) continue;
                         if (Math.Abs(samples.Y[i] - item.Position.Y) >= FlyoverHeight / 2) continue;

@@ -50,6 +50,10 @@ public static class TrainMeshes
         return mesh;
     }
 
+    /// False in a host whose render world draws nothing (headless): its trains and road vehicles get empty meshes
+    /// and no geometry is built. A host without a render world yet draws, as one made later would.
+    public static bool Drawn => Host.CurrentOrNull?.GetSystem<RenderWorld>() is not { VisualsWanted: false };
+
     /// For a world nothing draws: the renderers <see cref="ForCar"/> would fill, with empty meshes of the same
     /// names, so a car has the same renderers and glow materials without its geometry being built.
     public static PartMeshes UndrawnForCar(CarModel model)

@@ -217,9 +217,7 @@ public static class TrainTemplates
         joint.TrackMotion = JointMotion.Locked;
     }
 
-    /// Headless nothing draws the trains: their renderers get empty meshes and no geometry is built. A host
-    /// without a render world yet draws, as one made later would.
-    static bool Drawn => Host.CurrentOrNull?.GetSystem<RenderWorld>() is not { VisualsWanted: false };
+    static bool Drawn => TrainMeshes.Drawn;
 
     static PartMeshes MeshesOf(CarModel model) => Drawn ? TrainMeshes.ForCar(model) : TrainMeshes.UndrawnForCar(model);
 

@@ -139,7 +139,7 @@ public sealed class CrossingBuilder
         go.Transform.LocalPosition = hinge;
         var facing = side > 0 ? 180f : 0f;
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = BoomMesh;
+        renderer.Mesh = TrainMeshes.Drawn ? BoomMesh : TrainMeshes.UndrawnFor(BoomParts).Paint!;
         renderer.SharedMaterial = TrainMaterials.Paint;
         var tween = go.AddComponent<TweenRotation>();
         tween.From = new Vector3(BoomRaisedPitch, facing, 0f);
@@ -150,7 +150,9 @@ public sealed class CrossingBuilder
         return tween;
     }
 
-    static readonly Lazy<Mesh> LazyBoomMesh = new(() =>
+    static readonly ModelPartSet BoomParts = MakeBoomParts();
+
+    static ModelPartSet MakeBoomParts()
     {
         var red = PartColour.FromHex("#D61A14");
         var white = PartColour.FromHex("#F2F2F2");
@@ -160,8 +162,10 @@ public sealed class CrossingBuilder
         };
         for (var k = 0; k < 4; k++)
             parts.Add(ModelPart.Box(new Vector3(0f, 0f, 0.9f + k * 1.8f), new Vector3(0.65f, 0.65f, 1.8f), k % 2 == 0 ? red : white, PartRole.Body));
-        return TrainMeshes.For(new ModelPartSet("crossing boom", parts)).Paint!;
-    });
+        return new ModelPartSet("crossing boom", parts);
+    }
+
+    static readonly Lazy<Mesh> LazyBoomMesh = new(() => TrainMeshes.For(BoomParts).Paint!);
 
     static Mesh BoomMesh => LazyBoomMesh.Value;
 
@@ -254,7 +258,7 @@ public sealed class CrossingBuilder
         var go = new GameObject(model.Name) { Tag = Tags.TrafficVehicles };
         go.Transform.SetParent(lane, worldPositionStays: false);
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = model.Mesh;
+        renderer.Mesh = TrainMeshes.Drawn ? model.Mesh : model.UndrawnMesh;
         renderer.SharedMaterial = TrainMaterials.Paint;
         var box = go.AddComponent<BoxCollider>();
         box.IsTrigger = true;

@@ -8,4 +8,7 @@ namespace Footplate.Game.Content.World;
 public sealed record RoadVehicleModel(string Name, ModelPartSet Parts, Vector3 Size)
 {
     public Mesh Mesh => TrainMeshes.For(Parts).Paint!;
+
+    /// <see cref="Mesh"/> for a world nothing draws: empty, of the same name.
+    public Mesh UndrawnMesh => TrainMeshes.UndrawnFor(Parts).Paint!;
 }
