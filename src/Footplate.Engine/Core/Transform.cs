@@ -290,7 +290,8 @@ public sealed class Transform : Component
     void Recompute()
     {
         var local = LocalMatrix(_localScale, _localRotation, _localPosition);
-        if (_parent == null)
+        var parent = _parent;
+        if (parent == null)
         {
             _localToWorld = local;
             _worldRotation = _localRotation;
@@ -298,9 +299,11 @@ public sealed class Transform : Component
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorld;
-            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
-            _lossyScale = _parent.LossyScale * _localScale;
+            // The parent's pose read once, from its fields.
+            if (parent._worldDirty) parent.Recompute();
+            _localToWorld = local * parent._localToWorld;
+            _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
+            _lossyScale = parent._lossyScale * _localScale;
         }
         _worldDirty = false;
         _inverseValid = false;
@@ -308,14 +311,16 @@ public sealed class Transform : Component
     }
 
     /// Scale, then rotation, then translation, written out: the same numbers as multiplying the three matrices
-    /// (adding +0 gives a zero the sign the products give it), without the two full multiplications.
+    /// (adding +0 gives a zero the sign the products give it), without the two full multiplications. Filled field
+    /// by field: the sixteen-value constructor is not inlined.
     static Matrix4x4 LocalMatrix(Vector3 scale, Quaternion rotation, Vector3 position)
     {
         var r = Matrix4x4.CreateFromQuaternion(rotation);
-        return new Matrix4x4(
-            scale.X * r.M11 + 0f, scale.X * r.M12 + 0f, scale.X * r.M13 + 0f, 0f,
-            scale.Y * r.M21 + 0f, scale.Y * r.M22 + 0f, scale.Y * r.M23 + 0f, 0f,
-            scale.Z * r.M31 + 0f, scale.Z * r.M32 + 0f, scale.Z * r.M33 + 0f, 0f,
-            position.X + 0f, position.Y + 0f, position.Z + 0f, 1f);
+        Matrix4x4 m;
+        m.M11 = scale.X * r.M11 + 0f; m.M12 = scale.X * r.M12 + 0f; m.M13 = scale.X * r.M13 + 0f; m.M14 = 0f;
+        m.M21 = scale.Y * r.M21 + 0f; m.M22 = scale.Y * r.M22 + 0f; m.M23 = scale.Y * r.M23 + 0f; m.M24 = 0f;
+        m.M31 = scale.Z * r.M31 + 0f; m.M32 = scale.Z * r.M32 + 0f; m.M33 = scale.Z * r.M33 + 0f; m.M34 = 0f;
+        m.M41 = position.X + 0f; m.M42 = position.Y + 0f; m.M43 = position.Z + 0f; m.M44 = 1f;
+        return m;
     }
 }

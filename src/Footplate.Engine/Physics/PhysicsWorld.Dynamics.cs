@@ -210,8 +210,8 @@ public sealed partial class PhysicsWorld
                 var normal = b.Transform.Position - a.Transform.Position;
                 if (normal.LengthSquared() < 1e-8f) continue;
                 normal = Vector3.Normalize(normal);
-                var da = Vector3.Dot(a.CurrentTrack!.TangentAt(a.Distance), normal);
-                var db = Vector3.Dot(b.CurrentTrack!.TangentAt(b.Distance), normal);
+                var da = Vector3.Dot(a.TangentHere(), normal);
+                var db = Vector3.Dot(b.TangentHere(), normal);
                 var ua = _groupVelocity[ga] * da;
                 var ub = _groupVelocity[gb] * db;
                 if (ua - ub <= 0f) continue;             // parting or standing apart

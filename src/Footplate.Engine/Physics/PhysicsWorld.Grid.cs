@@ -11,14 +11,16 @@ public sealed partial class PhysicsWorld
     readonly Dictionary<long, List<Collider>> _cells = new();
     readonly List<Collider> _movedScenery = new();
 
+    // No collider reference inside: entry i belongs to the moving list's collider i, and storing a reference
+    // would cost a write barrier per collider and step.
     struct SweepEntry
     {
-        public Collider Collider;
         public OrientedBox Box;
         public Vector3 Min, Max;
     }
 
-    // This step's moving colliders with their world boxes, in the order of the moving list.
+    // This step's world boxes of the moving colliders, in the order of the moving list (which nothing changes
+    // while the overlaps are found).
     SweepEntry[] _sweep = [];
 
     // The sweep's order along X: the left edges sorted with the entries' indices (the same order a sort of the
@@ -45,9 +47,33 @@ public sealed partial class PhysicsWorld
 
     static long CellKey(int x, int z) => ((long)x << 32) | (uint)z;
 
-    (int, int, int, int) CellRange(Vector3 min, Vector3 max) =>
-        ((int)MathF.Floor(min.X / CellSize), (int)MathF.Floor(min.Z / CellSize),
-         (int)MathF.Floor(max.X / CellSize), (int)MathF.Floor(max.Z / CellSize));
+    internal (int, int, int, int) CellRange(Vector3 min, Vector3 max) =>
+        (CellOf(min.X), CellOf(min.Z), CellOf(max.X), CellOf(max.Z));
+
+    // 1 / CellSize when multiplying by it gives exactly the quotient, NaN when it does not, 0 until worked out.
+    float _cellScale;
+
+    int CellOf(float x)
+    {
+        var scale = _cellScale;
+        if (scale > 0f) return (int)MathF.Floor(x * scale);
+        if (scale == 0f)
+        {
+            _cellScale = ExactInverse(CellSize);
+            return CellOf(x);
+        }
+        return (int)MathF.Floor(x / CellSize);
+    }
+
+    /// The inverse of a power of two whose inverse is a normal float: x × it and x / size are then the same real
+    /// number, rounded alike, for every x (a multiplication is several times cheaper than a division). NaN otherwise.
+    static float ExactInverse(float size)
+    {
+        var bits = BitConverter.SingleToInt32Bits(size);
+        var exponent = (bits >> 23) & 0xFF;
+        var powerOfTwo = size > 0f && (bits & 0x7FFFFF) == 0 && exponent is >= 1 and <= 253;
+        return powerOfTwo ? 1f / size : float.NaN;
+    }
 
     static void SetSceneryBox(Collider c)
     {
@@ -125,14 +151,13 @@ public sealed partial class PhysicsWorld
             _sweepOrder = new int[size];
             _sweepOrderCount = 0;
         }
+        var moving = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_moving);
         var entries = _sweep.AsSpan(0, count);
         for (var i = 0; i < count; i++)
         {
             ref var e = ref entries[i];
-            var m = _moving[i];
-            var box = m.WorldBox();
+            var box = moving[i].WorldBox();
             var extents = box.BoundsExtents;
-            e.Collider = m;
             e.Box = box;
             e.Min = box.Center - extents;
             e.Max = box.Center + extents;
@@ -140,7 +165,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < count; i++)
         {
             ref readonly var e = ref entries[i];
-            var m = e.Collider;
+            var m = moving[i];
             var cells = CellRange(e.Min, e.Max);
             // Mostly the same grid and cells as last step: the kept list, without the call.
             var candidates = m.Candidates != null && m.CandidatesVersion == _gridVersion && m.CandidateCells == cells
@@ -161,17 +186,18 @@ public sealed partial class PhysicsWorld
         _sweepOrderCount = count;
         for (var i = 0; i < count; i++)
         {
-            ref readonly var a = ref entries[_sweepOrder[i]];
+            var ia = _sweepOrder[i];
+            ref readonly var a = ref entries[ia];
             for (var j = i + 1; j < count; j++)
             {
                 if (_sweepKeys[j] > a.Max.X) break;
-                ref readonly var b = ref entries[_sweepOrder[j]];
+                var ib = _sweepOrder[j];
+                ref readonly var b = ref entries[ib];
                 if (b.Min.Z > a.Max.Z || b.Max.Z < a.Min.Z || b.Min.Y > a.Max.Y || b.Max.Y < a.Min.Y) continue;
-                if (!MayMeet(a.Collider, b.Collider)) continue;
-                if (OrientedBox.Overlap(a.Box, b.Box)) Overlapping(a.Collider, b.Collider);
+                if (!MayMeet(moving[ia], moving[ib])) continue;
+                if (OrientedBox.Overlap(a.Box, b.Box)) Overlapping(moving[ia], moving[ib]);
             }
         }
-        for (var i = 0; i < count; i++) entries[i].Collider = null!;
     }
 
     /// Sorts the left edges into <paramref name="keys"/> with the entries' indices in <paramref name="order"/>,

@@ -104,7 +104,8 @@ public sealed class TrackCart : Component
 
     public GameObject? Guide => _guide;
 
-    internal Vector3 WorldVelocity => IsOnTrack ? _currentTrack!.TangentAt(_distance) * TrackVelocity : Vector3.Zero;
+    // Read by behaviours every step (damping each car, crossings): through the direction kept from the last pose.
+    internal Vector3 WorldVelocity => IsOnTrack ? TangentHere() * TrackVelocity : Vector3.Zero;
 
     /// Puts the cart at a distance along a segment and poses it there. A distance past either end carries on
     /// along the linked segments (up to the end of the line).
@@ -125,7 +126,7 @@ public sealed class TrackCart : Component
 
     internal void SetWorldVelocity(Vector3 velocity)
     {
-        if (IsOnTrack) _velocity = Vector3.Dot(velocity, _currentTrack!.TangentAt(_distance));
+        if (IsOnTrack) _velocity = Vector3.Dot(velocity, TangentHere());
     }
 
     internal void StopQuietly()

@@ -64,6 +64,12 @@ public sealed class DistanceController : Behaviour, IJourneyStations
     static readonly Color WithinLimit = new(1, 1, 1, 1);
 
     static int Units => Progress.GetInt(ProgressKeys.KMTOMILE);
+
+    // What the physics step reads every time, read again only after a store write; and the host it is read from.
+    readonly StoreIntReading _units = new(ProgressKeys.KMTOMILE), _playReverse = new(ProgressKeys.PLAY_REVERSE);
+    Host? _host;
+
+    int UnitsNow => _units.Read(_host ??= Host.Current);
     static bool IsMission => Progress.GetString(ProgressKeys.MODE_NAME) == GameConstants.MODE_MISSION;
 
     protected override void Awake()
@@ -124,7 +130,7 @@ public sealed class DistanceController : Behaviour, IJourneyStations
 
     protected override void FixedUpdate()
     {
-        var reverse = Progress.GetInt(ProgressKeys.PLAY_REVERSE) == 1;
+        var reverse = _playReverse.Read(_host ??= Host.Current) == 1;
         if (counterCountOn)
         {
             CountRevolution(reverse);
@@ -217,14 +223,14 @@ public sealed class DistanceController : Behaviour, IJourneyStations
     /// driver braking for the platform sees more than "0.4".
     void ShowNextStop(float distance)
     {
-        var metres = Units == 0 && distance > 0 && distance < 1;
+        var metres = UnitsNow == 0 && distance > 0 && distance < 1;
         nextStopDisTxt.Content = metres ? Metres(distance) : _nextTenths.Of(distance);
         ShowNextStopUnit(metres);
     }
 
     void ShowNextStopUnit(bool metres)
     {
-        if (NextstopDist != null) NextstopDist.Content = metres ? "m" : Units == 0 ? "km" : "mi";
+        if (NextstopDist != null) NextstopDist.Content = metres ? "m" : UnitsNow == 0 ? "km" : "mi";
     }
 
     internal static string Metres(float kilometres) => Whole((int)MathF.Round(kilometres * 100f) * 10);

@@ -23,7 +23,8 @@ public sealed class SignalsAhead
     readonly record struct Post(MeshRenderer Head, Vector3 Position, Vector3 Facing);
 
     readonly List<Post> _posts;
-    readonly Dictionary<Track, List<(Post Post, float At, float Facing)>> _byTrack = new();
+    // By reference (segments have no equality of their own): the same look-ups without the virtual hash and compare.
+    readonly Dictionary<Track, List<(Post Post, float At, float Facing)>> _byTrack = new(ReferenceEqualityComparer.Instance);
 
     public SignalsAhead(IEnumerable<MeshRenderer> heads)
     {

@@ -15,6 +15,10 @@ public sealed partial class SpeedController
     (int Units, float Value) _shownSpeed = (-1, float.NaN);
 
     /// The speedometer follows the train's speed smoothly, at the rate of the driving state.
+    // The unit setting, read again only after a store write; and the host it is read from (it never changes).
+    readonly StoreIntReading _units = new(ProgressKeys.KMTOMILE);
+    Host? _host;
+
     void ShowSpeed()
     {
         var dt = Time.DeltaTime;
@@ -26,7 +30,7 @@ public sealed partial class SpeedController
             case Braking: SmoothDown(dt * divederInterval * _breakDecreaseRate); break;
             case ChangingDirection: SmoothDown(dt * divederInterval * _ReverseDecreaseRate); break;
         }
-        var units = Progress.GetInt(ProgressKeys.KMTOMILE);
+        var units = _units.Read(_host ??= Host.Current);
         // The figure is formatted only when its shown value changes: this runs every frame.
         var shown = (units, MathF.Round(units == 1 ? _storeMagnitude * SpeedReadout.KmhToMph : _storeMagnitude));
         if (shown != _shownSpeed && SpeedReadout.Text(_storeMagnitude, units) is { } text)

@@ -69,6 +69,10 @@ public sealed class LevelTimer : Behaviour
     // The shown time, formatted again only when its whole second changes.
     readonly JourneyClockReading _clock = new();
 
+    // The unit setting, read again only after a store write; and the host it is read from (it never changes).
+    readonly StoreIntReading _units = new(ProgressKeys.KMTOMILE);
+    Host? _host;
+
     protected override void LateUpdate()
     {
         if (!LevelFailNewScript.JourneyOver)
@@ -77,7 +81,7 @@ public sealed class LevelTimer : Behaviour
             _LevelShowTimeValue.Content = _clock.Of(_Notime);
         }
         TrackNextStop();
-        if (NextStopText(_nextStop, Progress.GetInt(ProgressKeys.KMTOMILE)) is { } text) _levelShowNextStop.Content = text;
+        if (NextStopText(_nextStop, _units.Read(_host ??= Host.Current)) is { } text) _levelShowNextStop.Content = text;
     }
 
     string? _lastMarkerText;

@@ -93,7 +93,39 @@ public sealed class SoundManager : Behaviour
 
     protected override void Update()
     {
-        if (InLocomotiveChangeAfterHandover()) FollowSecondLocomotive();
+        if (HandedOver()) FollowSecondLocomotive();
+    }
+
+    // The store's answers read every frame, read again only once the store has been written since (and, for the
+    // sound kind, while the journey's numbered flow it depends on is the same): the same keys, read the same way.
+    Host? _host;
+    MemoryStore? _kindStore, _handoverStore;
+    int _kindWrites, _handoverWrites;
+    bool _kindNumbered;
+    LocomotiveSoundKind _kind;
+    bool _handedOver;
+
+    /// <see cref="SoundChoice.KindFromStore"/>, kept while nothing was written to the store.
+    LocomotiveSoundKind SoundKind()
+    {
+        var host = _host ??= Host.Current;
+        var numbered = JourneyState.For(host).NumberedFlow;
+        if (host.Store is MemoryStore store && store == _kindStore && store.WriteCount == _kindWrites && numbered == _kindNumbered) return _kind;
+        _kind = SoundChoice.KindFromStore();
+        _kindStore = host.Store as MemoryStore;
+        (_kindWrites, _kindNumbered) = (_kindStore?.WriteCount ?? 0, numbered);
+        return _kind;
+    }
+
+    /// <see cref="InLocomotiveChangeAfterHandover"/>, kept while nothing was written to the store.
+    bool HandedOver()
+    {
+        var host = _host ??= Host.Current;
+        if (host.Store is MemoryStore store && store == _handoverStore && store.WriteCount == _handoverWrites) return _handedOver;
+        _handedOver = InLocomotiveChangeAfterHandover();
+        _handoverStore = host.Store as MemoryStore;
+        _handoverWrites = _handoverStore?.WriteCount ?? 0;
+        return _handedOver;
     }
 
     protected override void LateUpdate()
@@ -158,7 +190,7 @@ public sealed class SoundManager : Behaviour
     public void SpeedClipChange(int band)
     {
         if (_playerSound == null) return;
-        var clips = SoundChoice.KindFromStore() switch
+        var clips = SoundKind() switch
         {
             LocomotiveSoundKind.Diesel => _DiseleAudioClips,
             LocomotiveSoundKind.Electric => _EngineAudioClips,
@@ -241,7 +273,7 @@ public sealed class SoundManager : Behaviour
     void GiveIdleClip()
     {
         if (_engineAudioSourceObject is not { Clip: null } idle) return;
-        idle.Clip = SoundChoice.KindFromStore() switch
+        idle.Clip = SoundKind() switch
         {
             LocomotiveSoundKind.Diesel => dieselIdleClip,
             LocomotiveSoundKind.Electric => electricIdleClip,

@@ -121,6 +121,33 @@ public sealed class TrackGeometryTests : IDisposable
         Assert.True(Vector3.Distance(track.TangentAt(cart.Distance), cart.Transform.Forward) < 1e-4f);
     }
 
+    // A body's velocity is read between steps through the cart's kept direction: a change to the segment since the
+    // last read, with no step between, is in the next one.
+    [Theory]
+    [InlineData("turn the segment")]
+    [InlineData("edit the arc")]
+    [InlineData("new curve")]
+    [InlineData("move the cart")]
+    public void A_carts_velocity_runs_along_its_segment_as_it_is_now(string change)
+    {
+        var go = new GameObject("arc");
+        var track = go.AddComponent<Track>();
+        var arc = new ArcCurve(Vector3.Zero, 0f, 400f, 30f);
+        track.Curve = arc;
+        var cart = Tracks.TrackFixture.Cart(track, 100f);
+        cart.SetForwardVelocity(10f);
+        _host.StepFrames(3);
+        _ = cart.Body.Velocity;
+        switch (change)
+        {
+            case "turn the segment": go.Transform.Rotation = Rotations.YawDegrees(70f); break;
+            case "edit the arc": arc.StartHeading = -50f; break;
+            case "new curve": track.Curve = new StraightCurve(Vector3.Zero, new Vector3(100, 0, 0)); break;
+            case "move the cart": cart.Place(track, 150f); break;
+        }
+        Assert.Equal(track.TangentAt(cart.Distance) * cart.TrackVelocity, cart.Body.Velocity);
+    }
+
     [Fact]
     public void A_segment_follows_its_object_transform()
     {

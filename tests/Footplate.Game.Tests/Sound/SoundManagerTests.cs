@@ -88,6 +88,32 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Equal(SoundBands.Count, heard.Distinct().Count());
     }
 
+    /// The manager keeps the locomotive's sound kind while nothing is written to the store: every change of what it
+    /// depends on must bring the other kind's running clip on the next frame.
+    [Theory]
+    [InlineData("CAREER", 1, 0, 0, "DEFAULT_SELECT_TRAIN_ENGINE 3", LocomotiveSoundKind.Diesel, LocomotiveSoundKind.Electric)]
+    [InlineData("CUSTOM", 0, 3, 0, "SELECTED_TRAIN 7", LocomotiveSoundKind.Electric, LocomotiveSoundKind.Diesel)]
+    [InlineData("MISSION", 0, 0, 8, "DeselToElectric 1", LocomotiveSoundKind.Diesel, LocomotiveSoundKind.Electric)]
+    [InlineData("MISSION", 0, 0, 8, "SELECTED_MISSION 2", LocomotiveSoundKind.Diesel, LocomotiveSoundKind.Electric)]
+    [InlineData("CAREER", 1, 0, 0, "MODE_NAME QUICKPLAY", LocomotiveSoundKind.Diesel, LocomotiveSoundKind.Electric)]
+    [InlineData("CAREER", 1, 3, 0, "numbered flow", LocomotiveSoundKind.Diesel, LocomotiveSoundKind.Electric)]
+    public void The_running_clip_follows_every_change_of_the_locomotive_kind(string mode, int career, int custom, int mission, string change, LocomotiveSoundKind before, LocomotiveSoundKind after)
+    {
+        Progress.SetInt(ProgressKeys.QUICK_PLAY, 1);
+        Journey(mode, career, custom, mission);
+        AudioClip Clip(LocomotiveSoundKind kind) => (kind == LocomotiveSoundKind.Diesel ? _library.DieselRunning : _library.ElectricRunning)[1];
+        Drive(10);
+        Assert.Same(Clip(before), Running.Clip);
+        if (change == "numbered flow") JourneyState.Current.NumberedFlow = true;
+        else if (change.Split(' ') is [var key, var value])
+        {
+            if (int.TryParse(value, out var n)) Progress.SetInt(key, n);
+            else Progress.SetString(key, value);
+        }
+        Drive(10);
+        Assert.Same(Clip(after), Running.Clip);
+    }
+
     [Fact]
     public void A_standing_train_has_no_running_sound()
     {
