@@ -43,6 +43,7 @@ public sealed class AudioSource : Component
         _playing = true;
         _paused = false;
         PlayCount++;
+        System?.Running(this);
     }
 
     /// Starts after a delay in scaled seconds.
@@ -50,7 +51,15 @@ public sealed class AudioSource : Component
     {
         _playing = false;
         _startAt = Host.Current.Clock.TimeExact + Math.Max(0f, delaySeconds);
+        System?.Running(this);
     }
+
+    /// The audio system this source is registered with, and whether it is in that system's running list.
+    internal AudioSystem? System;
+    internal bool InRunning;
+
+    /// Whether the playback clock may run: playing (paused or not) or waiting for a delayed play.
+    internal bool MayRun => _playing || !double.IsNaN(_startAt);
 
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f) =>
         Host.Current.GetSystem<AudioSystem>()?.PlayOneShot(clip, volumeScale * Volume, SpatialBlend > 0 ? WorldPosition : null);

@@ -34,12 +34,34 @@ public sealed class AudioSystem : IEngineSystem
 
     public IReadOnlyList<AudioSource> Sources => _sources;
 
+    // The registered sources whose clocks may run (playing, paused while playing, or waiting for a delayed play),
+    // kept apart so a frame advances those without walking every source; advancing a source touches only itself.
+    readonly List<AudioSource> _running = new();
+
+    // The host's destruction count when destroyed sources were last dropped: while it stands, none has gone.
+    int _destroysSwept = -1;
+
     internal void Register(AudioSource source)
     {
-        if (!_sources.Contains(source)) _sources.Add(source);
+        if (_sources.Contains(source)) return;
+        _sources.Add(source);
+        source.System = this;
+        if (source.MayRun) Running(source);
     }
 
-    internal void Unregister(AudioSource source) => _sources.Remove(source);
+    internal void Unregister(AudioSource source)
+    {
+        _sources.Remove(source);
+        if (source.System == this) source.System = null;
+    }
+
+    /// A registered source that may run from now on.
+    internal void Running(AudioSource source)
+    {
+        if (source.InRunning || source.System != this) return;
+        source.InRunning = true;
+        _running.Add(source);
+    }
 
     internal void PlayOneShot(AudioClip clip, float volume, Vector3? position)
     {
@@ -51,16 +73,28 @@ public sealed class AudioSystem : IEngineSystem
         var host = Host.Current;
         var dt = Paused ? 0f : host.Clock.UnscaledDeltaTime;
         var now = host.Clock.TimeExact;
-        // Destroyed sources drop out in the same pass that runs the others' clocks (advancing touches nothing else).
-        var kept = 0;
-        for (var i = 0; i < _sources.Count; i++)
+        if (host.Lifecycle.DestroyCount != _destroysSwept)
         {
-            var s = _sources[i];
-            if (s.IsDestroyed) continue;
-            _sources[kept++] = s;
+            var kept = 0;
+            for (var i = 0; i < _sources.Count; i++)
+                if (_sources[i] is { IsDestroyed: false } live) _sources[kept++] = live;
+            _sources.RemoveRange(kept, _sources.Count - kept);
+            _destroysSwept = host.Lifecycle.DestroyCount;
+        }
+        // Only running sources have a clock to advance; one that has stopped (or gone) leaves the list.
+        var still = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var s = _running[i];
+            if (s.IsDestroyed || s.System != this || !s.MayRun)
+            {
+                s.InRunning = false;
+                continue;
+            }
+            _running[still++] = s;
             if (s.GameObject.ActiveInHierarchy) s.Advance(dt, now);
         }
-        _sources.RemoveRange(kept, _sources.Count - kept);
+        _running.RemoveRange(still, _running.Count - still);
         Backend?.Update(_sources, new AudioListenerState(Paused, Volume, ListenerPosition, ListenerRotation), host.Clock.UnscaledDeltaTime);
     }
 }

@@ -287,40 +287,65 @@ public sealed class Transform : Component
         }
     }
 
+    // What the last recompute worked out from the local rotation and scale (the local matrix's rotation rows) and
+    // from them and the parent's pose (the world rotation), kept while those have the same bits and the parent the
+    // same version: a car on a straight keeps its rotation from step to step while its position moves.
+    bool _keysKnown;
+    Quaternion _keyRotation;
+    Vector3 _keyScale;
+    Transform? _keyParent;
+    int _keyParentVersion;
+    Matrix4x4 _local;
+
     void Recompute()
     {
-        var local = LocalMatrix(_localScale, _localRotation, _localPosition);
+        var sameRotation = _keysKnown && Same(_localRotation, _keyRotation);
+        if (!sameRotation || !Same(_localScale, _keyScale))
+        {
+            // Scale, then rotation, then translation, written out: the same numbers as multiplying the three
+            // matrices (adding +0 gives a zero the sign the products give it), without the two full multiplications.
+            var r = Matrix4x4.CreateFromQuaternion(_localRotation);
+            var scale = _localScale;
+            _local.M11 = scale.X * r.M11 + 0f; _local.M12 = scale.X * r.M12 + 0f; _local.M13 = scale.X * r.M13 + 0f; _local.M14 = 0f;
+            _local.M21 = scale.Y * r.M21 + 0f; _local.M22 = scale.Y * r.M22 + 0f; _local.M23 = scale.Y * r.M23 + 0f; _local.M24 = 0f;
+            _local.M31 = scale.Z * r.M31 + 0f; _local.M32 = scale.Z * r.M32 + 0f; _local.M33 = scale.Z * r.M33 + 0f; _local.M34 = 0f;
+            _local.M44 = 1f;
+        }
+        var p = _localPosition;
+        _local.M41 = p.X + 0f; _local.M42 = p.Y + 0f; _local.M43 = p.Z + 0f;
         var parent = _parent;
+        var parentVersion = 0;
         if (parent == null)
         {
-            _localToWorld = local;
+            _localToWorld = _local;
             _worldRotation = _localRotation;
             _lossyScale = _localScale;
+            _inverseRotationValid = false;
         }
         else
         {
             // The parent's pose read once, from its fields.
             if (parent._worldDirty) parent.Recompute();
-            _localToWorld = local * parent._localToWorld;
-            _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
+            _localToWorld = _local * parent._localToWorld;
+            parentVersion = parent.Version;
+            if (!sameRotation || !ReferenceEquals(parent, _keyParent) || parentVersion != _keyParentVersion)
+            {
+                _worldRotation = Quaternion.Normalize(parent._worldRotation * _localRotation);
+                _inverseRotationValid = false;
+            }
             _lossyScale = parent._lossyScale * _localScale;
         }
+        (_keysKnown, _keyRotation, _keyScale, _keyParent, _keyParentVersion) = (true, _localRotation, _localScale, parent, parentVersion);
         _worldDirty = false;
         _inverseValid = false;
-        _inverseRotationValid = false;
     }
 
-    /// Scale, then rotation, then translation, written out: the same numbers as multiplying the three matrices
-    /// (adding +0 gives a zero the sign the products give it), without the two full multiplications. Filled field
-    /// by field: the sixteen-value constructor is not inlined.
-    static Matrix4x4 LocalMatrix(Vector3 scale, Quaternion rotation, Vector3 position)
-    {
-        var r = Matrix4x4.CreateFromQuaternion(rotation);
-        Matrix4x4 m;
-        m.M11 = scale.X * r.M11 + 0f; m.M12 = scale.X * r.M12 + 0f; m.M13 = scale.X * r.M13 + 0f; m.M14 = 0f;
-        m.M21 = scale.Y * r.M21 + 0f; m.M22 = scale.Y * r.M22 + 0f; m.M23 = scale.Y * r.M23 + 0f; m.M24 = 0f;
-        m.M31 = scale.Z * r.M31 + 0f; m.M32 = scale.Z * r.M32 + 0f; m.M33 = scale.Z * r.M33 + 0f; m.M34 = 0f;
-        m.M41 = position.X + 0f; m.M42 = position.Y + 0f; m.M43 = position.Z + 0f; m.M44 = 1f;
-        return m;
-    }
+    // Bits, not values: a negative zero or a NaN works out as it did.
+    static bool Same(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+
+    static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 }

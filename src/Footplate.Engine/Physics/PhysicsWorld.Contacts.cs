@@ -10,7 +10,6 @@ public sealed partial class PhysicsWorld
     readonly List<ContactPair> _stayed = new();
     readonly List<ContactPair> _exited = new();
     readonly List<(TrackCart A, TrackCart B)> _cartContacts = new();
-    readonly List<Behaviour> _recipients = new();
     readonly Action<Behaviour>[] _handlers;
     Behaviour[] _recipientBuffer = new Behaviour[8];
     Collider? _eventOther;
@@ -71,17 +70,13 @@ public sealed partial class PhysicsWorld
 
     void SendTo(Collider self, Collider other, Vector3 relativeVelocity, EventKind kind)
     {
-        _recipients.Clear();
-        CollectBehaviours(self.GameObject);
-        if (self.Body is { } body && body.GameObject != self.GameObject) CollectBehaviours(body.GameObject);
-        if (_recipients.Count == 0) return;
+        // Handlers may add or remove components: the receivers are gathered first, into a buffer no handler can reach.
+        var count = CollectBehaviours(self.GameObject, 0);
+        if (self.Body is { } body && body.GameObject != self.GameObject) count = CollectBehaviours(body.GameObject, count);
+        if (count == 0) return;
         _eventOther = other;
         _eventCollision = kind is EventKind.CollisionEnter or EventKind.CollisionExit ? new Collision(other, relativeVelocity) : null;
         var handler = _handlers[(int)kind];
-        // Handlers may add or remove components: walk a copy of the list that no handler can reach.
-        var count = _recipients.Count;
-        if (_recipientBuffer.Length < count) _recipientBuffer = new Behaviour[Math.Max(count, _recipientBuffer.Length * 2)];
-        _recipients.CopyTo(_recipientBuffer);
         for (var i = 0; i < count; i++)
         {
             var b = _recipientBuffer[i];
@@ -103,10 +98,16 @@ public sealed partial class PhysicsWorld
 
     enum EventKind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionExit }
 
-    void CollectBehaviours(GameObject go)
+    /// Adds the object's active behaviours to the receivers after the first <paramref name="count"/>; the new count.
+    int CollectBehaviours(GameObject go, int count)
     {
         foreach (var b in go.Behaviours)
-            if (b.IsActiveAndEnabled) _recipients.Add(b);
+            if (b.IsActiveAndEnabled)
+            {
+                if (count == _recipientBuffer.Length) Array.Resize(ref _recipientBuffer, count * 2);
+                _recipientBuffer[count++] = b;
+            }
+        return count;
     }
 
     internal readonly record struct CartMove(TrackCart Cart, Track FromTrack, float FromDistance);

@@ -82,7 +82,8 @@ public sealed class LevelCrossingGates : Behaviour
 
     protected override void Update()
     {
-        var wanted = WantClosed(out var nearest) || TrafficTrainNear();
+        var journey = JourneyState.For(_host!);
+        var wanted = WantClosed(journey, out var nearest) || TrafficTrainNear(journey);
         if (wanted != _closed)
         {
             _closed = wanted;
@@ -97,17 +98,17 @@ public sealed class LevelCrossingGates : Behaviour
 
     bool BoomsDown()
     {
-        foreach (var b in booms)
-            if (EngineObject.IsAlive(b) && b.Factor > RoadOpenFactor) return true;
+        for (var i = 0; i < booms.Count; i++)
+            if (booms[i] is { IsDestroyed: false } b && b.Factor > RoadOpenFactor) return true;
         return false;
     }
 
-    bool WantClosed(out float nearest)
+    bool WantClosed(JourneyState journey, out float nearest)
     {
         nearest = float.PositiveInfinity;
         if (!FindTrain()) return false;
         var (first, last) = (_cars[0], _cars[^1]);
-        var odometer = JourneyState.For(_host!).TrainEnds;
+        var odometer = journey.TrainEnds;
         var travelled = odometer.Read(first, last);
         var far = maxWarningDistance + 1500f;
         if (SleepAllowed && Asleep(odometer, travelled, far))
@@ -166,9 +167,9 @@ public sealed class LevelCrossingGates : Behaviour
 
     /// A traffic train on either line closes the crossing as the player's train does: while any of its cars is on
     /// the crossing, or one comes on within the warning distance.
-    bool TrafficTrainNear()
+    bool TrafficTrainNear(JourneyState journey)
     {
-        var scan = TrafficCarPositions(_host!);
+        var scan = TrafficCarPositions(journey, _host!.Clock);
         if (scan.Positions.Count == 0) return false;
         var centre = Transform.Position;
         // No car counts from beyond the clearance and the longest warning distance: a crossing that far from the
@@ -217,10 +218,9 @@ public sealed class LevelCrossingGates : Behaviour
 
     /// The traffic cars with where they stand this frame, read once for all crossings (the cars move only in
     /// the physics step, before the crossings look; the frame's time does not change while they look).
-    static TrafficCarScan TrafficCarPositions(Host host)
+    static TrafficCarScan TrafficCarPositions(JourneyState journey, GameClock clock)
     {
-        var scan = JourneyState.For(host).TrafficCarScan;
-        var clock = host.Clock;
+        var scan = journey.TrafficCarScan;
         var frame = clock.FrameCount;
         if (scan.PositionsFrame != frame)
         {
@@ -305,8 +305,8 @@ public sealed class LevelCrossingGates : Behaviour
 
     void StandDownTraffic()
     {
-        foreach (var patch in trafficPatches)
-            if (EngineObject.IsAlive(patch) && patch.ActiveSelf) patch.SetActive(false);
+        for (var i = 0; i < trafficPatches.Count; i++)
+            if (trafficPatches[i] is { IsDestroyed: false, ActiveSelf: true } patch) patch.SetActive(false);
     }
 
     /// Half the length of car <paramref name="i"/> by its first live box. A box once found stays the first while it

@@ -119,8 +119,9 @@ public sealed class TransformTests : IDisposable
         Assert.True(Vector3.Distance(new Vector3(4, 5, 6), child.Position) < 1e-4f, $"{turned}: {child.Position}");
     }
 
-    // However a change reaches a transform (its own, an ancestor's, a new parent), the world pose read afterwards is
-    // the very one a freshly built chain gives.
+    // A world pose keeps what it worked out from the local rotation and scale and the parent's pose while those stay
+    // the same: however a change reaches it (its own, an ancestor's, a new parent), the pose read afterwards is the
+    // very one a freshly built chain gives.
     [Theory]
     [InlineData("move")]
     [InlineData("rotate")]

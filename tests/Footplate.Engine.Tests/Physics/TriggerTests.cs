@@ -196,6 +196,7 @@ public sealed class TriggerTests : IDisposable
     // at that step, however its components changed since the last.
     [Theory]
     [InlineData("add to trigger")]
+    [InlineData("add twelve to car")]                 // more receivers than the first buffer holds
     [InlineData("add to car")]
     [InlineData("destroy on trigger")]
     [InlineData("destroy at once on car")]
@@ -213,9 +214,13 @@ public sealed class TriggerTests : IDisposable
         var target = words[^1] == "car" ? cart.GameObject : onTrigger.GameObject;
         var existing = target == cart.GameObject ? onCar : onTrigger;
         Recorder? added = null, gone = null;
+        var many = new List<Recorder>();
         var existingHears = true;
         switch (words[0])
         {
+            case "add" when words[1] == "twelve":
+                for (var i = 0; i < 12; i++) many.Add(target.AddComponent<Recorder>());
+                break;
             case "add":
                 added = target.AddComponent<Recorder>();
                 if (words[1] == "and")
@@ -236,12 +241,17 @@ public sealed class TriggerTests : IDisposable
                 break;
         }
         _host.StepFrames(1);
-        foreach (var r in new[] { onCar, onTrigger, added, gone }) r?.Events.Clear();
+        foreach (var r in many.Append(onCar).Append(onTrigger).Append(added).Append(gone)) r?.Events.Clear();
         _host.StepFrames(3);
         var other = existing == onCar ? onTrigger : onCar;
         Assert.Contains(other == onCar ? "stay platform" : "stay loco", other.Events);
         Assert.Equal(existingHears, existing.Events.Count > 0);
         if (added != null) Assert.Contains(target == cart.GameObject ? "stay platform" : "stay loco", added.Events);
+        Assert.All(many, r =>
+        {
+            Assert.Contains("stay platform", r.Events);
+            Assert.Equal(onCar.Events, r.Events);
+        });
         if (gone != null) Assert.Empty(gone.Events);
     }
 }
