@@ -25,6 +25,10 @@ public sealed class Lifecycle
     /// are: objects are handled with their own host current.)
     public int TweenJumps { get; internal set; }
 
+    /// Bumped whenever an object of this host is switched on or off or re-parented (its own flag or what lies
+    /// above it): a holder that found objects switched off knows they still are while this is unchanged.
+    public int ActivationChanges { get; private set; }
+
     /// Bumped, in every host alike, whenever an object is re-parented, activated or deactivated, gains a component
     /// through the lifecycle or loses anything by destruction: a cache of what lies on an object and above it holds
     /// while this is unchanged.
@@ -144,6 +148,7 @@ public sealed class Lifecycle
     internal static void RefreshActivation(GameObject go)
     {
         Interlocked.Increment(ref TreeVersion);
+        if (Host.CurrentOrNull is { } host) host.Lifecycle.ActivationChanges++;
         var parentActive = go.Transform.Parent?.GameObject.ActiveInHierarchy ?? go.Scene is { IsBuilding: false };
         Propagate(go, parentActive && go.ActiveSelf && go.Scene is { IsBuilding: false });
     }

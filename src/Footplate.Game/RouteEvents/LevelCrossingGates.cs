@@ -62,6 +62,10 @@ public sealed class LevelCrossingGates : Behaviour
     [NotCopied] TweenAnimation[] _boomsSeen = [];
     bool _boomsStill, _boomsDown;
     int _boomsJumps, _boomsDestroys;
+    // The traffic patches StandDownTraffic left all off, with the host's activation count then.
+    [NotCopied] GameObject[] _patchesSeen = [];
+    bool _patchesDown;
+    int _patchesActivations;
     int _childCount = -1;
     bool _closed;
     bool _roadClosed;
@@ -336,8 +340,26 @@ public sealed class LevelCrossingGates : Behaviour
 
     void StandDownTraffic()
     {
+        var lifecycle = _host!.Lifecycle;
+        if (_patchesDown && lifecycle.ActivationChanges == _patchesActivations && SamePatches()) return;
         for (var i = 0; i < trafficPatches.Count; i++)
             if (trafficPatches[i] is { IsDestroyed: false, ActiveSelf: true } patch) patch.SetActive(false);
+        // Patches left all off (or gone) stay so until something is switched on or off, or the list holds others.
+        _patchesActivations = lifecycle.ActivationChanges;
+        _patchesDown = true;
+        for (var i = 0; i < trafficPatches.Count; i++)
+            if (trafficPatches[i] is { IsDestroyed: false, ActiveSelf: true }) _patchesDown = false;
+        if (!_patchesDown) return;
+        if (_patchesSeen.Length != trafficPatches.Count) _patchesSeen = new GameObject[trafficPatches.Count];
+        trafficPatches.CopyTo(_patchesSeen);
+    }
+
+    bool SamePatches()
+    {
+        if (_patchesSeen.Length != trafficPatches.Count) return false;
+        for (var i = 0; i < _patchesSeen.Length; i++)
+            if (!ReferenceEquals(_patchesSeen[i], trafficPatches[i])) return false;
+        return true;
     }
 
     /// Half the length of car <paramref name="i"/> by its first live box. A box once found stays the first while it

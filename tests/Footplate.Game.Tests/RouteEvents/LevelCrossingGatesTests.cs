@@ -247,6 +247,51 @@ public sealed class LevelCrossingGatesTests : IDisposable
         Assert.False(gates.Closed);
     }
 
+    /// With the train far off, the crossing's road traffic stays switched off: the crossing knows its patches are
+    /// off while nothing is switched on or off, and every change here must make it look again.
+    [Theory]
+    [InlineData("patch switched on again")]
+    [InlineData("patch switched on again under a parent that is off")]
+    [InlineData("patch switched on and off, another on")]
+    [InlineData("switched-on patch put in the list")]
+    [InlineData("switched-on patch added to the list")]
+    [InlineData("nothing")]
+    public void Road_traffic_stays_off_while_the_train_is_far_whatever_switches_it_on(string change)
+    {
+        var scene = Crossing(crossingZ: 9000f, cruise: false);
+        var gates = scene.Gates;
+        GameObject Patch(string name)
+        {
+            var patch = new GameObject(name);
+            patch.Transform.SetParent(gates.Transform);
+            return patch;
+        }
+        gates.trafficPatches.Add(Patch("first traffic"));
+        gates.trafficPatches.Add(Patch("second traffic"));
+        var spare = Patch("spare traffic");
+        Host.StepFrames(3);
+        Assert.All(gates.trafficPatches, p => Assert.False(p.ActiveSelf));
+        switch (change)
+        {
+            case "patch switched on again": gates.trafficPatches[1].SetActive(true); break;
+            case "patch switched on again under a parent that is off":
+                var parent = Patch("off parent");
+                parent.SetActive(false);
+                gates.trafficPatches[1].Transform.SetParent(parent.Transform);
+                gates.trafficPatches[1].SetActive(true);
+                break;
+            case "patch switched on and off, another on":
+                gates.trafficPatches[0].SetActive(true);
+                gates.trafficPatches[0].SetActive(false);
+                gates.trafficPatches[1].SetActive(true);
+                break;
+            case "switched-on patch put in the list": gates.trafficPatches[1] = spare; break;
+            case "switched-on patch added to the list": gates.trafficPatches.Add(spare); break;
+        }
+        Host.StepFrames(1);
+        Assert.All(gates.trafficPatches, p => Assert.False(p.ActiveSelf));
+    }
+
     [Fact]
     public void A_train_that_stops_and_moves_again_short_of_a_ringing_crossing_keeps_the_booms_down()
     {
