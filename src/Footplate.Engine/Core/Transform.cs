@@ -302,7 +302,7 @@ public sealed class Transform : Component
     void Recompute()
     {
         var sameRotation = _keysKnown && Same(_localRotation, _keyRotation);
-        if (!sameRotation || !Same(_localScale, _keyScale))
+        if (!sameRotation || !Same(in _localScale, in _keyScale))
         {
             // Scale, then rotation, then translation, written out: the same numbers as multiplying the three
             // matrices (adding +0 gives a zero the sign the products give it), without the two full multiplications.
@@ -348,7 +348,7 @@ public sealed class Transform : Component
     static bool Same(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static bool Same(Vector3 a, Vector3 b) =>
+    static bool Same(ref readonly Vector3 a, ref readonly Vector3 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
         && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 }
