@@ -338,7 +338,9 @@ public sealed class Transform : Component
             }
             _lossyScale = parent._lossyScale * _localScale;
         }
-        (_keysKnown, _keyRotation, _keyScale, _keyParent, _keyParentVersion) = (true, _localRotation, _localScale, parent, parentVersion);
+        // The parent is stored only when it changes (a reference stored is a write barrier).
+        if (!ReferenceEquals(parent, _keyParent)) _keyParent = parent;
+        (_keysKnown, _keyRotation, _keyScale, _keyParentVersion) = (true, _localRotation, _localScale, parentVersion);
         _worldDirty = false;
         _inverseValid = false;
     }
