@@ -45,6 +45,11 @@ public sealed class UndrawnWorldTests
             Assert.Null(undrawn.World.Root.Transform.Find(Scenery.GroundRootName));
             Assert.Empty(undrawn.World.Root.Transform.Find(WorldBuilder.StaticRootName)!.GameObject.GetComponentsInChildren<MeshRenderer>());
 
+            // The boards' lettering is painted only where it is seen.
+            var station = WorldBuilder.MainRoute.Stations[0].Station;
+            Assert.NotNull(drawn.World.Materials.NameBoard(station).MainTexture);
+            Assert.Null(undrawn.World.Materials.NameBoard(station).MainTexture);
+
             // The patches are still installed, for the streamer to place and remove; they are built empty.
             var patch = drawn.World.Scenery.PatchNames[3];
             Assert.NotEmpty(drawnGame.Host.Resources.Load<EnvironmentPatchTemplate>(ObjectNames.EnvPatchPrefix + patch)!.Build().Pieces);

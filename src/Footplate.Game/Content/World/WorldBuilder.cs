@@ -57,13 +57,13 @@ public sealed class WorldBuilder
         w.Root = new GameObject(route.Definition.Scene);
         w.Track = TrackLayer.Lay(route, w.Root.Transform);
 
-        var materials = w.Materials = new WorldMaterials();
+        // Headless, nothing is drawn: the painted geometry, the ground, the patches' scenery, the permanent way and
+        // the boards' lettering are left out; every component the journey runs on is built as ever.
+        var visuals = RenderWorld.For(Host.Current).VisualsWanted;
+        var materials = w.Materials = new WorldMaterials { Drawn = visuals };
         w.NightLights = new GameObject(NightLightsRootName);
         w.NightLights.Transform.SetParent(w.Root.Transform, worldPositionStays: false);
         w.NightLights.SetActive(false);
-        // Headless, nothing is drawn: the painted geometry, the ground, the patches' scenery and the permanent way
-        // are left out; every component the journey runs on is built as ever.
-        var visuals = RenderWorld.For(Host.Current).VisualsWanted;
         var meshes = new PaintedMeshes { Discard = !visuals };
         var side = new Trackside(route);
         var signals = new SignalBuilder(side, materials, meshes);

@@ -9,6 +9,9 @@ public sealed class WorldMaterials
     readonly Dictionary<string, Material> _nameBoards = new(StringComparer.Ordinal);
     readonly Dictionary<int, Material> _limitBoards = new();
 
+    /// False for a world nothing draws: its boards' lettering (only ever seen) is not painted.
+    public bool Drawn { get; init; } = true;
+
     public Material Painted { get; } = new("World Painted", Color.White);
 
     /// Water reflects the sky a little, so it keeps a colour of its own through the fog.
@@ -55,11 +58,15 @@ public sealed class WorldMaterials
     public Material NameBoard(string station)
     {
         if (_nameBoards.TryGetValue(station, out var m)) return m;
-        var (ink, paper) = (new Color(0.05f, 0.05f, 0.05f), new Color(0.98f, 0.82f, 0.12f));
-        var texture = PixelFont.Board(station, ink, paper, 4, 6, station + " board");
-        // Drawn in the interface's font where the renderer has it: the pixel letters are hard to read from a cab.
-        texture.Text = new TextPicture(station, ink, paper);
-        m = new Material(station + " Name Board", Color.White) { MainTexture = texture };
+        m = new Material(station + " Name Board", Color.White);
+        if (Drawn)
+        {
+            var (ink, paper) = (new Color(0.05f, 0.05f, 0.05f), new Color(0.98f, 0.82f, 0.12f));
+            var texture = PixelFont.Board(station, ink, paper, 4, 6, station + " board");
+            // Drawn in the interface's font where the renderer has it: the pixel letters are hard to read from a cab.
+            texture.Text = new TextPicture(station, ink, paper);
+            m.MainTexture = texture;
+        }
         return _nameBoards[station] = m;
     }
 
@@ -69,13 +76,13 @@ public sealed class WorldMaterials
     /// "STOP" in white on red: where a stopping train's locomotive stands.
     public Material StopBoard => _stopBoard ??= new Material("Stop Board", Color.White)
     {
-        MainTexture = PixelFont.Board("STOP", new Color(0.98f, 0.98f, 0.96f), new Color(0.78f, 0.08f, 0.06f), 6, 4, "stop board"),
+        MainTexture = Drawn ? PixelFont.Board("STOP", new Color(0.98f, 0.98f, 0.96f), new Color(0.78f, 0.08f, 0.06f), 6, 4, "stop board") : null,
     };
 
     public Material LimitBoard(int limit)
     {
         if (_limitBoards.TryGetValue(limit, out var m)) return m;
-        var texture = PixelFont.Board(limit.ToString(), new Color(0.05f, 0.05f, 0.05f), new Color(0.97f, 0.97f, 0.95f), 6, 4, "limit " + limit);
+        var texture = Drawn ? PixelFont.Board(limit.ToString(), new Color(0.05f, 0.05f, 0.05f), new Color(0.97f, 0.97f, 0.95f), 6, 4, "limit " + limit) : null;
         m = new Material("Speed Limit " + limit, Color.White) { MainTexture = texture };
         return _limitBoards[limit] = m;
     }
