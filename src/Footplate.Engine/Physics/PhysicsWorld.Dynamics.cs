@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Footplate.Engine.Physics;
 
@@ -20,6 +21,7 @@ public sealed partial class PhysicsWorld
     readonly List<bool> _groupAnchored = new();
     float[] _groupMomentum = [], _groupMass = [];   // by group number, summed while the groups are filled
     bool[] _groupHeld = [];
+    bool[] _onTrack = [];            // by cart index: takes part in this step
     int[] _groupOfRoot = [];         // by root index: the group number, or −1
     readonly List<CartMove> _moves = new();
     // Each car's advance, answered before any car moves: the segment only where it hopped to another (a reference
@@ -42,10 +44,16 @@ public sealed partial class PhysicsWorld
             _groupMomentum = new float[_parent.Length];
             _groupMass = new float[_parent.Length];
             _groupHeld = new bool[_parent.Length];
+            _onTrack = new bool[_parent.Length];
         }
+        // Nothing below changes the cart list or a cart's line: each cart's part is read once.
+        var carts = CollectionsMarshal.AsSpan(_carts);
+        var onTrack = _onTrack;
         for (var i = 0; i < count; i++)
         {
-            _carts[i].StepIndex = i;
+            var cart = carts[i];
+            cart.StepIndex = i;
+            onTrack[i] = Participates(cart);
             _parent[i] = i;
         }
         foreach (var joint in _joints)
@@ -53,7 +61,7 @@ public sealed partial class PhysicsWorld
             if (!joint.IsLocked) continue;
             var a = joint.OwnCart;
             var b = joint.ConnectedBody!.Cart;
-            if (!IsListed(a) || !IsListed(b) || !Participates(a!) || !Participates(b!)) continue;
+            if (!IsListed(a) || !IsListed(b) || !onTrack[a!.StepIndex] || !onTrack[b!.StepIndex]) continue;
             Union(a!.StepIndex, b!.StepIndex);
         }
 
@@ -66,8 +74,8 @@ public sealed partial class PhysicsWorld
         // same order; a cart that takes no part is left out with no group.
         for (var i = 0; i < count; i++)
         {
-            var cart = _carts[i];
-            if (!Participates(cart))
+            var cart = carts[i];
+            if (!onTrack[i])
             {
                 cart.StepIndex = -1;
                 continue;
