@@ -34,8 +34,6 @@ public sealed class ArcCurve : TrackCurve
         Rise = rise;
     }
 
-    float HorizontalLength => Shape()._horizontalLength;
-
     public override float Length => Shape()._length;
 
     internal override int ShapeStamp => Shape()._shapeStamp;
@@ -45,7 +43,7 @@ public sealed class ArcCurve : TrackCurve
     public override Vector3 PointAt(float distance)
     {
         var shape = Shape();
-        var f = Fraction(distance);
+        var f = shape.FractionOfShape(distance);
         var h0 = shape._startAngle;
         var h = h0 + shape._turnPerFraction * f;
         var side = MathF.Sign(TurnDegrees);
@@ -56,14 +54,17 @@ public sealed class ArcCurve : TrackCurve
 
     public override Vector3 TangentAt(float distance)
     {
-        var h = (StartHeading + TurnDegrees * Fraction(distance)) * MathF.PI / 180f;
-        var along = Direction(h) * HorizontalLength + new Vector3(0, Rise, 0);
+        // The shape checked once for both of its figures.
+        var shape = Shape();
+        var h = (StartHeading + TurnDegrees * shape.FractionOfShape(distance)) * MathF.PI / 180f;
+        var along = Direction(h) * shape._horizontalLength + new Vector3(0, Rise, 0);
         return along.LengthSquared() > 0f ? Vector3.Normalize(along) : Direction(h);
     }
 
-    float Fraction(float distance)
+    // Of the shape already checked by the caller.
+    float FractionOfShape(float distance)
     {
-        var length = Length;
+        var length = _length;
         return length <= 0f ? 0f : Math.Clamp(distance / length, 0f, 1f);
     }
 
