@@ -321,8 +321,26 @@ public sealed class DistanceController : Behaviour, IJourneyStations
         var key = (int)MathF.Round(value * 10f);
         if (TenthsCache.TryGetValue(key, out var text)) return text;
         if (TenthsCache.Count > 50000) TenthsCache.Clear();
-        // "0.7" and "0" rather than ".7" and nothing: a bare point or an empty figure reads as a fault.
-        return TenthsCache[key] = (key / 10.0).ToString("0.#", CultureInfo.InvariantCulture);
+        return TenthsCache[key] = TenthsOf(key);
+    }
+
+    /// A whole number of tenths written as <c>(key / 10.0).ToString("0.#")</c> writes it, from its digits: "0.7" and
+    /// "0" rather than ".7" and nothing (a bare point or an empty figure reads as a fault), "-0.3", "12". A journey
+    /// formats a new tenth every few metres; this spares the floating-point formatter.
+    internal static string TenthsOf(int key)
+    {
+        Span<char> text = stackalloc char[16];
+        var n = 0;
+        if (key < 0) text[n++] = '-';
+        var magnitude = Math.Abs((long)key);
+        (magnitude / 10).TryFormat(text[n..], out var written, default, CultureInfo.InvariantCulture);
+        n += written;
+        if (magnitude % 10 != 0)
+        {
+            text[n++] = '.';
+            text[n++] = (char)('0' + magnitude % 10);
+        }
+        return new string(text[..n]);
     }
 
     // Each figure's last text, looked up again only when its tenth changes.

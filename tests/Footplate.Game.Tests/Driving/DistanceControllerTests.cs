@@ -1,3 +1,4 @@
+using System.Globalization;
 using Footplate.Engine;
 using Footplate.Game.Catalogue;
 using Footplate.Game.Driving;
@@ -69,6 +70,18 @@ public sealed class DistanceControllerTests : IDisposable
     [InlineData(27.000002f, "27")]
     public void Distances_show_to_a_tenth_with_a_leading_zero(float value, string shown) =>
         Assert.Equal(shown, DistanceController.Tenths(value));
+
+    [Theory]
+    // Ranges of whole tenths, each written as the floating-point formatter writes a tenth of it.
+    [InlineData(-200_000, 200_000, 1)]
+    [InlineData(int.MinValue, int.MinValue + 1000, 1)]
+    [InlineData(int.MaxValue - 1000, int.MaxValue, 1)]
+    [InlineData(int.MinValue, int.MaxValue - 7919, 7919)]
+    public void Tenths_are_written_as_the_formatter_writes_them(int from, int to, int stride)
+    {
+        for (var key = (long)from; key <= to; key += stride)
+            Assert.Equal(((int)key / 10.0).ToString("0.#", CultureInfo.InvariantCulture), DistanceController.TenthsOf((int)key));
+    }
 
     /// A figure keeps its text while its tenth reads the same; every change of the tenth, either way, shows.
     [Theory]
