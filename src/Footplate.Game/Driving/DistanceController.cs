@@ -144,7 +144,8 @@ public sealed class DistanceController : Behaviour, IJourneyStations
 
     protected override void Update()
     {
-        if (!IsMission || _HealthBarRedimg == null || !HealthBarProcess) return;
+        // The fields first: the mode is a store read, and every frame asks.
+        if (_HealthBarRedimg == null || !HealthBarProcess || !IsMission) return;
         if (Array.IndexOf(MeterMissions, Progress.GetInt(ProgressKeys.SELECTED_MISSION)) < 0) return;
         _HealthBarRedimg.FillAmount += 0.01f * Time.DeltaTime;
     }
