@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Catalogue;
 using Footplate.Game.Foundation;
@@ -196,15 +197,27 @@ public sealed class DistanceController : Behaviour, IJourneyStations
     {
         if (rotatingWheel == null) return;
         // One count per turn: the angle passes (0, 90) once and (270, 360) once each revolution.
-        var a = rotatingWheel.LocalEulerAngles.X;
+        var (firstQuarter, lastQuarter) = Quarters(rotatingWheel.LocalRotation);
         var sign = reverse ? -1 : 1;
-        if (a > 0 && a < 90 && first == 0)
+        if (firstQuarter && first == 0)
         {
             counter += sign;
             speedLimitCounter += sign;
             first = 1;
         }
-        else if (a > 270 && a < 360 && first == 1) first = 0;
+        else if (lastQuarter && first == 1) first = 0;
+    }
+
+    /// Whether a wheel's local Euler X angle lies in (0, 90) and in (270, 360). Well inside a quarter the sine of
+    /// the pitch alone tells, without the arcsine and the other two angles; near a quarter's ends (where rounding
+    /// decides) the angle is worked out as <see cref="Transform.LocalEulerAngles"/> reads it.
+    internal static (bool First, bool Last) Quarters(Quaternion localRotation)
+    {
+        var sine = -Vector3.Transform(Vector3.UnitZ, localRotation).Y;
+        if (sine > 1e-3f && sine < 0.99f) return (true, false);
+        if (sine < -1e-3f && sine > -0.99f) return (false, true);
+        var a = Rotations.ToEuler(localRotation).X;
+        return (a > 0 && a < 90, a > 270 && a < 360);
     }
 
     void ShowHopProgress(bool reverse)
