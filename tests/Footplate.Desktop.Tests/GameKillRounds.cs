@@ -46,6 +46,25 @@ public sealed class GameKillRounds
         Check();
     }
 
+    /// A round that kills the game at a random moment after its first save (or when it has not saved within the
+    /// limit): on a loaded machine the game may still be starting when a plain round's time is up.
+    public void RunRoundOnceSaved(double minSeconds, double maxSeconds, TimeSpan limit)
+    {
+        Rounds++;
+        var main = Path.Combine(_dataDir, JsonFileStore.FileName);
+        var before = File.Exists(main) ? File.GetLastWriteTimeUtc(main) : DateTime.MinValue;
+        using (var process = Start())
+        {
+            var waited = Stopwatch.StartNew();
+            while (!process.HasExited && waited.Elapsed < limit && !(File.Exists(main) && File.GetLastWriteTimeUtc(main) > before))
+                Thread.Sleep(50);
+            Thread.Sleep(TimeSpan.FromSeconds(minSeconds + _random.NextDouble() * (maxSeconds - minSeconds)));
+            if (!process.HasExited) process.Kill();
+            process.WaitForExit();
+        }
+        Check();
+    }
+
     Process Start()
     {
         var info = new ProcessStartInfo("dotnet")

@@ -16,6 +16,8 @@ public sealed class GameKillTests : IDisposable
     {
         var rounds = new GameKillRounds(GameKillRounds.GameNextTo(AppContext.BaseDirectory), _folder, seed: 18);
         for (var i = 0; i < 6; i++) rounds.RunRound(1.0, 4.0);
+        // However slow the machine, one round is killed while the game is saving its journey.
+        rounds.RunRoundOnceSaved(0.5, 2.0, TimeSpan.FromSeconds(60));
 
         Assert.Empty(rounds.Problems);
         Assert.True(rounds.KeyCount > 10, "the game saved nothing before it was killed");

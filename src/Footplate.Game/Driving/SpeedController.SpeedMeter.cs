@@ -19,6 +19,9 @@ public sealed partial class SpeedController
     readonly StoreIntReading _units = new(ProgressKeys.KMTOMILE);
     Host? _host;
 
+    float _needleFill = float.NaN;
+    System.Numerics.Quaternion _needleTurn;
+
     void ShowSpeed()
     {
         var dt = Time.DeltaTime;
@@ -41,7 +44,14 @@ public sealed partial class SpeedController
         if (SpeedReadout.MeterFill(_storeMagnitude, units) is { } fill)
         {
             MeterSpeedColor.FillAmount = fill;
-            MeterNeedle.Transform.LocalRotation = Rotations.Euler(0, 0, SpeedReadout.NeedleDegrees(fill));
+            // The needle is turned again only when its fill has changed or it stands otherwise than it was left
+            // (another needle, or turned by something else): the same pose, without the turn and the tree walk.
+            var needle = MeterNeedle.Transform;
+            if (fill != _needleFill || needle.LocalRotation != _needleTurn)
+            {
+                needle.LocalRotation = Rotations.Euler(0, 0, SpeedReadout.NeedleDegrees(fill));
+                (_needleFill, _needleTurn) = (fill, needle.LocalRotation);
+            }
         }
     }
 

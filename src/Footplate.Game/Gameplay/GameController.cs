@@ -333,7 +333,26 @@ public sealed class GameController : Behaviour, INumberedJourneyPanels
     protected override void OnGui()
     {
         if (_percentageLoadingTxt != null && _fillImage != null)
-            _percentageLoadingTxt.Content = (_fillImage.FillAmount * 100).ToString("0", CultureInfo.InvariantCulture) + "%";
+            _percentageLoadingTxt.Content = _percentage.Of(_fillImage.FillAmount);
+    }
+
+    // The loading percentage, formatted again only when the fill changes (it stands still for a whole journey).
+    readonly PercentageText _percentage = new();
+
+    /// A fill's percentage text ("42%"), kept while the fill keeps its bits.
+    internal sealed class PercentageText
+    {
+        int _bits;
+        string? _text;
+
+        public string Of(float fill)
+        {
+            var bits = BitConverter.SingleToInt32Bits(fill);
+            if (_text == null || bits != _bits) (_text, _bits) = (Format(fill), bits);
+            return _text;
+        }
+
+        public static string Format(float fill) => (fill * 100).ToString("0", CultureInfo.InvariantCulture) + "%";
     }
 
     public void LoadingScreenFillData()

@@ -13,6 +13,30 @@ public sealed class GameControllerTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
+    /// The loading percentage keeps its text while the fill keeps its bits; every change of the fill, either way
+    /// and to the other zero, shows at once.
+    [Theory]
+    [InlineData(new[] { 0f, 0f, 0.004f, 0.005f, 0.42f, 0.42f, 1f, 0.3f })]
+    [InlineData(new[] { -0f, 0f, -0f, 0.999f, 0.9949f })]
+    public void The_loading_percentage_reads_what_the_fill_formats_at_every_step(float[] fills)
+    {
+        var text = new GameController.PercentageText();
+        foreach (var fill in fills) Assert.Equal(GameController.PercentageText.Format(fill), text.Of(fill));
+    }
+
+    [Fact]
+    public void The_loading_percentage_follows_the_fill()
+    {
+        var c = Controller();
+        c._fillImage = new GameObject("fill").AddComponent<Image>();
+        c._percentageLoadingTxt = new GameObject("percentage").AddComponent<Text>();
+        Host.StepFrames(1);
+        Assert.Equal("100%", c._percentageLoadingTxt.Content);
+        c._fillImage.FillAmount = 0.42f;
+        Host.StepFrames(1);
+        Assert.Equal("42%", c._percentageLoadingTxt.Content);
+    }
+
     GameController Controller(float elapsed = 0, float xp = 0)
     {
         var go = new GameObject(ObjectNames.GameController);

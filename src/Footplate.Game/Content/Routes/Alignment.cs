@@ -65,7 +65,8 @@ internal sealed class Alignment
         for (var k = 0; k < n - 1; k++)
         {
             var leg = vertices[k + 1] - vertices[k];
-            var heading = leg.Heading;
+            // Only the segments need the heading; a search that wants the length alone asks it thousands of times.
+            var heading = lengthOnly ? 0 : leg.Heading;
             var direction = leg.Normalized();
             var straight = leg.Length - tangent[k] - tangent[k + 1];
             if (straight < -1e-6 && shortLeg < 0)
