@@ -16,7 +16,10 @@ public sealed partial class PhysicsWorld
     bool[] _groupHeld = [];
     int[] _groupOfRoot = [];         // by root index: the group number, or −1
     readonly List<CartMove> _moves = new();
-    (Track Track, float Distance, float Moved)[] _advanced = [];
+    // Each car's advance, answered before any car moves: the segment only where it hopped to another (a reference
+    // stored is a write barrier, and a car hops only now and then).
+    (float Distance, float Moved, bool Hopped)[] _advanced = [];
+    Track[] _advancedTrack = [];
 
     // The cars of a train turn their wheels through the same angle: the last turn is kept for the next car.
     bool _wheelTurnKnown;
@@ -239,7 +242,11 @@ public sealed partial class PhysicsWorld
         if (members.Count == 0) return;
         var delta = v * dt;
         var blocked = false;
-        if (_advanced.Length < members.Count) _advanced = new (Track, float, float)[Math.Max(members.Count, _advanced.Length * 2)];
+        if (_advanced.Length < members.Count)
+        {
+            _advanced = new (float, float, bool)[Math.Max(members.Count, _advanced.Length * 2)];
+            _advancedTrack = new Track[_advanced.Length];
+        }
         if (delta != 0f)
             for (var i = 0; i < members.Count; i++)
             {
@@ -247,7 +254,9 @@ public sealed partial class PhysicsWorld
                 var track = cart.CurrentTrack!;
                 var distance = cart.Distance;
                 var moved = Advance(ref track, ref distance, delta, out var stop);
-                _advanced[i] = (track, distance, moved);
+                var hopped = !ReferenceEquals(track, cart.CurrentTrack);
+                _advanced[i] = (distance, moved, hopped);
+                if (hopped) _advancedTrack[i] = track;
                 if (stop)
                 {
                     blocked = true;
@@ -266,7 +275,11 @@ public sealed partial class PhysicsWorld
             if (tellStations) _moves.Add(new CartMove(cart, track, distance));
             var moved = 0f;
             // Unblocked, each car moves by the distance it was just advanced by: that answer is taken as it stands.
-            if (delta != 0f && !blocked) (track, distance, moved) = _advanced[i];
+            if (delta != 0f && !blocked)
+            {
+                (distance, moved, var hopped) = _advanced[i];
+                if (hopped) track = _advancedTrack[i];
+            }
             else if (delta != 0f) moved = Advance(ref track, ref distance, delta, out _);
             cart.SetPosition(track, distance);
             cart.FinishStep(moved, this);

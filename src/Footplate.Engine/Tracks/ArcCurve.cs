@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Footplate.Engine.Tracks;
 
@@ -68,8 +69,8 @@ public sealed class ArcCurve : TrackCurve
 
     ArcCurve Shape()
     {
-        if (_shapeKnown && Same(_keyStart.X, Start.X) && Same(_keyStart.Y, Start.Y) && Same(_keyStart.Z, Start.Z)
-            && Same(_keyHeading, StartHeading) && Same(_keyRadius, Radius) && Same(_keyTurn, TurnDegrees) && Same(_keyRise, Rise))
+        if (_shapeKnown && Same(in _keyStart.X, in Start.X) && Same(in _keyStart.Y, in Start.Y) && Same(in _keyStart.Z, in Start.Z)
+            && Same(in _keyHeading, in StartHeading) && Same(in _keyRadius, in Radius) && Same(in _keyTurn, in TurnDegrees) && Same(in _keyRise, in Rise))
             return this;
         (_keyStart, _keyHeading, _keyRadius, _keyTurn, _keyRise) = (Start, StartHeading, Radius, TurnDegrees, Rise);
         var h = MathF.Abs(Radius * TurnDegrees * MathF.PI / 180f);
@@ -83,8 +84,10 @@ public sealed class ArcCurve : TrackCurve
         return this;
     }
 
-    // Bits, not values: a negative zero or a NaN works out as it did.
-    static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+    // Bits, not values: a negative zero or a NaN works out as it did. The fields are compared where they lie, as
+    // integers: every question asks first.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool Same(ref readonly float a, ref readonly float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     static Vector3 Direction(float heading) => new(MathF.Sin(heading), 0, MathF.Cos(heading));
 
