@@ -20,6 +20,11 @@ public sealed class Lifecycle
     /// them has gone without looking at each.
     public int DestroyCount { get; private set; }
 
+    /// Bumped by every play, seek and rewind of a tween, and every factor a tween sets itself: a tween that was not
+    /// playing still stands where it stood while this is unchanged. (Counted in the current host, as destructions
+    /// are: objects are handled with their own host current.)
+    public int TweenJumps { get; internal set; }
+
     /// Bumped, in every host alike, whenever an object is re-parented, activated or deactivated, gains a component
     /// through the lifecycle or loses anything by destruction: a cache of what lies on an object and above it holds
     /// while this is unchanged.

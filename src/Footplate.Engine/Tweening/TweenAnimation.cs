@@ -18,7 +18,25 @@ public abstract class TweenAnimation : Behaviour
     /// Fires when a play that does not loop reaches its end (either end, by direction).
     public UiEvent OnFinished = new();
 
-    [NotCopied] public float Factor;
+    /// Where it stands: 0 at the start, 1 at the end. It moves only while playing, or by a play, seek or rewind.
+    /// A subclass may set where it starts (that counts as a jump, see <see cref="Lifecycle.TweenJumps"/>).
+    public float Factor
+    {
+        get => _factor;
+        protected set
+        {
+            Jumped();
+            _factor = value;
+        }
+    }
+
+    float _factor;
+
+    // Only these calls move a tween that is not playing, or set one playing: see Lifecycle.TweenJumps.
+    static void Jumped()
+    {
+        if (Host.CurrentOrNull is { } host) host.Lifecycle.TweenJumps++;
+    }
 
     bool _playing;
     bool _forward = true;
@@ -65,6 +83,7 @@ public abstract class TweenAnimation : Behaviour
     /// Plays forwards (true) or backwards from the current factor.
     public void Play(bool forward = true)
     {
+        Jumped();
         _forward = forward;
         Playing = true;
         _delayLeft = Delay;
@@ -91,15 +110,17 @@ public abstract class TweenAnimation : Behaviour
     /// Jumps to the start (factor 0), shows it, and stops.
     public void Rewind()
     {
+        Jumped();
         Playing = false;
-        Factor = 0f;
+        _factor = 0f;
         Sample(0f);
     }
 
     /// Jumps to a factor and shows it without playing.
     public void Seek(float factor)
     {
-        Factor = Math.Clamp(factor, 0f, 1f);
+        Jumped();
+        _factor = Math.Clamp(factor, 0f, 1f);
         Sample(Ease.Evaluate(Easing, Factor));
     }
 
@@ -109,28 +130,28 @@ public abstract class TweenAnimation : Behaviour
     void Step(float dt)
     {
         var change = Duration <= 0f ? 1f : dt / Duration;
-        Factor += _forward ? change : -change;
+        _factor += _forward ? change : -change;
         var finished = false;
         if (Factor > 1f || Factor < 0f)
         {
             switch (Loop)
             {
                 case TweenLoop.Loop:
-                    Factor = _forward ? Factor - MathF.Floor(Factor) : Factor - MathF.Floor(Factor);
-                    if (Duration <= 0f) Factor = _forward ? 1f : 0f;
+                    _factor = _forward ? Factor - MathF.Floor(Factor) : Factor - MathF.Floor(Factor);
+                    if (Duration <= 0f) _factor = _forward ? 1f : 0f;
                     break;
                 case TweenLoop.PingPong:
-                    Factor = Factor > 1f ? 2f - Factor : -Factor;
-                    Factor = Math.Clamp(Factor, 0f, 1f);
+                    _factor = Factor > 1f ? 2f - Factor : -Factor;
+                    _factor = Math.Clamp(_factor, 0f, 1f);
                     _forward = !_forward;
                     break;
                 default:
-                    Factor = Math.Clamp(Factor, 0f, 1f);
+                    _factor = Math.Clamp(_factor, 0f, 1f);
                     finished = true;
                     break;
             }
         }
-        else if (Loop == TweenLoop.Once && (Factor == 1f && _forward || Factor == 0f && !_forward))
+        else if (Loop == TweenLoop.Once && (_factor == 1f && _forward || _factor == 0f && !_forward))
             finished = true;
         Sample(Ease.Evaluate(Easing, Factor));
         if (!finished) return;

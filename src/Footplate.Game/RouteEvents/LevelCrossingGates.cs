@@ -58,6 +58,10 @@ public sealed class LevelCrossingGates : Behaviour
     int _sleepEpoch, _sleepCentre;
     double _sleepTravelled, _sleepEnds;
     [NotCopied] readonly List<TrackZone> _openZones = new();
+    // What BoomsDown found when every boom stood still, with the booms it looked at and the counts then.
+    [NotCopied] TweenAnimation[] _boomsSeen = [];
+    bool _boomsStill, _boomsDown;
+    int _boomsJumps, _boomsDestroys;
     int _childCount = -1;
     bool _closed;
     bool _roadClosed;
@@ -98,9 +102,36 @@ public sealed class LevelCrossingGates : Behaviour
 
     bool BoomsDown()
     {
+        var lifecycle = _host!.Lifecycle;
+        var jumps = lifecycle.TweenJumps;
+        var destroys = lifecycle.DestroyCount;
+        if (_boomsStill && jumps == _boomsJumps && destroys == _boomsDestroys && SameBooms()) return _boomsDown;
+        var down = false;
+        var still = true;
         for (var i = 0; i < booms.Count; i++)
-            if (booms[i] is { IsDestroyed: false } b && b.Factor > RoadOpenFactor) return true;
-        return false;
+            if (booms[i] is { IsDestroyed: false } b)
+            {
+                if (b.Factor > RoadOpenFactor) down = true;
+                if (b.IsPlaying) still = false;
+            }
+        // Booms that all stand still keep this answer until a tween is played, sought or rewound, something is
+        // destroyed, or the list holds other booms.
+        _boomsStill = still;
+        if (still)
+        {
+            (_boomsJumps, _boomsDestroys, _boomsDown) = (jumps, destroys, down);
+            if (_boomsSeen.Length != booms.Count) _boomsSeen = new TweenAnimation[booms.Count];
+            booms.CopyTo(_boomsSeen);
+        }
+        return down;
+    }
+
+    bool SameBooms()
+    {
+        if (_boomsSeen.Length != booms.Count) return false;
+        for (var i = 0; i < _boomsSeen.Length; i++)
+            if (!ReferenceEquals(_boomsSeen[i], booms[i])) return false;
+        return true;
     }
 
     bool WantClosed(JourneyState journey, out float nearest)

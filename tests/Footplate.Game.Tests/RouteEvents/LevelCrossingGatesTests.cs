@@ -220,6 +220,53 @@ public sealed class LevelCrossingGatesTests : IDisposable
         Assert.False(scene.Gates.Closed);
     }
 
+    /// A tween whose factor is set directly, as a subclass may (a pantograph starts where its pose stands).
+    sealed class SetTween : TweenAnimation
+    {
+        public void Set(float factor) => Factor = factor;
+        protected override void Sample(float progress) { }
+    }
+
+    /// With the train far off, the road shuts only while a boom stands lowered: the crossing keeps its look at the
+    /// booms while they stand still, and every change here must make it look again.
+    [Theory]
+    [InlineData("boom sought down", true)]
+    [InlineData("boom played down", true)]
+    [InlineData("boom's factor set down", true)]
+    [InlineData("lowered boom put in the list", true)]
+    [InlineData("lowered boom added to the list", true)]
+    [InlineData("the only lowered boom destroyed", false)]
+    [InlineData("the only lowered boom destroyed at once", false)]
+    [InlineData("lowered boom rewound", false)]
+    [InlineData("nothing", false)]
+    public void The_road_shuts_while_a_boom_stands_lowered_whatever_lowered_it(string change, bool roadClosed)
+    {
+        var scene = Crossing(crossingZ: 9000f, cruise: false);
+        var gates = scene.Gates;
+        var set = gates.GameObject.AddComponent<SetTween>();
+        gates.booms.Add(set);
+        var spare = CrossingBuilder.Boom(gates.Transform, Vector3.Zero, 1f);
+        spare.Seek(1f);
+        var lowered = change.StartsWith("the only lowered boom") || change == "lowered boom rewound";
+        if (lowered) gates.booms[0].Seek(1f);
+        Host.StepFrames(3);
+        Assert.Equal(lowered, gates.RoadClosed);
+        switch (change)
+        {
+            case "boom sought down": gates.booms[1].Seek(1f); break;
+            case "boom played down": gates.booms[1].Play(true); break;
+            case "boom's factor set down": set.Set(1f); break;
+            case "lowered boom put in the list": gates.booms[2] = spare; break;
+            case "lowered boom added to the list": gates.booms.Add(spare); break;
+            case "the only lowered boom destroyed": EngineObject.Destroy(gates.booms[0].GameObject); break;
+            case "the only lowered boom destroyed at once": EngineObject.DestroyImmediate(gates.booms[0]); break;
+            case "lowered boom rewound": gates.booms[0].Rewind(); break;
+        }
+        Host.StepSeconds(CrossingBuilder.BoomSeconds + 1f);
+        Assert.Equal(roadClosed, gates.RoadClosed);
+        Assert.False(gates.Closed);
+    }
+
     [Fact]
     public void A_train_that_stops_and_moves_again_short_of_a_ringing_crossing_keeps_the_booms_down()
     {
