@@ -51,11 +51,13 @@ public static class Rotations
         if (right.LengthSquared() < 1e-12f) right = Vector3.Cross(Vector3.UnitZ, forward);
         right = Vector3.Normalize(right);
         var trueUp = Vector3.Cross(forward, right);
-        var m = new Matrix4x4(
-            right.X, right.Y, right.Z, 0,
-            trueUp.X, trueUp.Y, trueUp.Z, 0,
-            forward.X, forward.Y, forward.Z, 0,
-            0, 0, 0, 1);
+        // The same matrix written field by field: the 16-value constructor is a call with its arguments on the stack,
+        // and a car on a curve turns every step.
+        var m = default(Matrix4x4);
+        m.M11 = right.X; m.M12 = right.Y; m.M13 = right.Z;
+        m.M21 = trueUp.X; m.M22 = trueUp.Y; m.M23 = trueUp.Z;
+        m.M31 = forward.X; m.M32 = forward.Y; m.M33 = forward.Z;
+        m.M44 = 1f;
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Footplate.Engine;
 
@@ -300,19 +302,20 @@ public sealed class Transform : Component
     void Recompute()
     {
         var sameRotation = _keysKnown && Same(_localRotation, _keyRotation);
-        if (!sameRotation || !Same(_localScale, _keyScale))
+        if (!sameRotation || !Same(in _localScale, in _keyScale))
         {
             // Scale, then rotation, then translation, written out: the same numbers as multiplying the three
             // matrices (adding +0 gives a zero the sign the products give it), without the two full multiplications.
+            // Each row is stored whole: the multiplication below loads rows, and a row load straight after
+            // separate stores of its values waits for them to reach the cache.
             var r = Matrix4x4.CreateFromQuaternion(_localRotation);
             var scale = _localScale;
-            _local.M11 = scale.X * r.M11 + 0f; _local.M12 = scale.X * r.M12 + 0f; _local.M13 = scale.X * r.M13 + 0f; _local.M14 = 0f;
-            _local.M21 = scale.Y * r.M21 + 0f; _local.M22 = scale.Y * r.M22 + 0f; _local.M23 = scale.Y * r.M23 + 0f; _local.M24 = 0f;
-            _local.M31 = scale.Z * r.M31 + 0f; _local.M32 = scale.Z * r.M32 + 0f; _local.M33 = scale.Z * r.M33 + 0f; _local.M34 = 0f;
-            _local.M44 = 1f;
+            Row(ref _local.M11) = new Vector4(scale.X * r.M11 + 0f, scale.X * r.M12 + 0f, scale.X * r.M13 + 0f, 0f);
+            Row(ref _local.M21) = new Vector4(scale.Y * r.M21 + 0f, scale.Y * r.M22 + 0f, scale.Y * r.M23 + 0f, 0f);
+            Row(ref _local.M31) = new Vector4(scale.Z * r.M31 + 0f, scale.Z * r.M32 + 0f, scale.Z * r.M33 + 0f, 0f);
         }
         var p = _localPosition;
-        _local.M41 = p.X + 0f; _local.M42 = p.Y + 0f; _local.M43 = p.Z + 0f;
+        Row(ref _local.M41) = new Vector4(p.X + 0f, p.Y + 0f, p.Z + 0f, 1f);
         var parent = _parent;
         var parentVersion = 0;
         if (parent == null)
@@ -335,17 +338,24 @@ public sealed class Transform : Component
             }
             _lossyScale = parent._lossyScale * _localScale;
         }
-        (_keysKnown, _keyRotation, _keyScale, _keyParent, _keyParentVersion) = (true, _localRotation, _localScale, parent, parentVersion);
+        // The parent is stored only when it changes (a reference stored is a write barrier).
+        if (!ReferenceEquals(parent, _keyParent)) _keyParent = parent;
+        (_keysKnown, _keyRotation, _keyScale, _keyParentVersion) = (true, _localRotation, _localScale, parentVersion);
         _worldDirty = false;
         _inverseValid = false;
     }
 
-    // Bits, not values: a negative zero or a NaN works out as it did.
-    static bool Same(Quaternion a, Quaternion b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+    // A matrix row (four values in a row of fields) as one value.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static ref Vector4 Row(ref float first) => ref Unsafe.As<float, Vector4>(ref first);
 
-    static bool Same(Vector3 a, Vector3 b) =>
+    // Bits, not values: a negative zero or a NaN works out as it did. Compared lane by lane as integers in one
+    // instruction, inlined (called for every recompute).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool Same(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool Same(ref readonly Vector3 a, ref readonly Vector3 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
         && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Footplate.Engine.Physics;
 
@@ -9,14 +10,24 @@ public sealed partial class PhysicsWorld
 
     // Coupled groups, rebuilt every step.
     int[] _parent = [];
-    readonly List<List<TrackCart>> _groups = new();
+    // By group number: its carts in cart order, the first _groupSize of each row. A row is written over in place
+    // and a cart stored only where another stood (a stored reference is a write barrier, and the groups are mostly
+    // the same from step to step); _groupFilled is how far a row holds carts, cleared back when a group shrinks so
+    // a row keeps no cart that left.
+    TrackCart[][] _groupCarts = [];
+    int[] _groupSize = [], _groupFilled = [];
+    int _groupRows;
     readonly List<float> _groupVelocity = new();
     readonly List<bool> _groupAnchored = new();
     float[] _groupMomentum = [], _groupMass = [];   // by group number, summed while the groups are filled
     bool[] _groupHeld = [];
+    bool[] _onTrack = [];            // by cart index: takes part in this step
     int[] _groupOfRoot = [];         // by root index: the group number, or −1
     readonly List<CartMove> _moves = new();
-    (Track Track, float Distance, float Moved)[] _advanced = [];
+    // Each car's advance, answered before any car moves: the segment only where it hopped to another (a reference
+    // stored is a write barrier, and a car hops only now and then).
+    (float Distance, float Moved, bool Hopped)[] _advanced = [];
+    Track[] _advancedTrack = [];
 
     // The cars of a train turn their wheels through the same angle: the last turn is kept for the next car.
     bool _wheelTurnKnown;
@@ -33,10 +44,16 @@ public sealed partial class PhysicsWorld
             _groupMomentum = new float[_parent.Length];
             _groupMass = new float[_parent.Length];
             _groupHeld = new bool[_parent.Length];
+            _onTrack = new bool[_parent.Length];
         }
+        // Nothing below changes the cart list or a cart's line: each cart's part is read once.
+        var carts = CollectionsMarshal.AsSpan(_carts);
+        var onTrack = _onTrack;
         for (var i = 0; i < count; i++)
         {
-            _carts[i].StepIndex = i;
+            var cart = carts[i];
+            cart.StepIndex = i;
+            onTrack[i] = Participates(cart);
             _parent[i] = i;
         }
         foreach (var joint in _joints)
@@ -44,11 +61,10 @@ public sealed partial class PhysicsWorld
             if (!joint.IsLocked) continue;
             var a = joint.OwnCart;
             var b = joint.ConnectedBody!.Cart;
-            if (!IsListed(a) || !IsListed(b) || !Participates(a!) || !Participates(b!)) continue;
+            if (!IsListed(a) || !IsListed(b) || !onTrack[a!.StepIndex] || !onTrack[b!.StepIndex]) continue;
             Union(a!.StepIndex, b!.StepIndex);
         }
 
-        foreach (var g in _groups) g.Clear();
         _groupVelocity.Clear();
         _groupAnchored.Clear();
         var groupCount = 0;
@@ -58,8 +74,8 @@ public sealed partial class PhysicsWorld
         // same order; a cart that takes no part is left out with no group.
         for (var i = 0; i < count; i++)
         {
-            var cart = _carts[i];
-            if (!Participates(cart))
+            var cart = carts[i];
+            if (!onTrack[i])
             {
                 cart.StepIndex = -1;
                 continue;
@@ -70,12 +86,20 @@ public sealed partial class PhysicsWorld
             {
                 g = groupCount++;
                 groupOf[root] = g;
-                if (_groups.Count <= g) _groups.Add(new List<TrackCart>());
+                if (_groupCarts.Length <= g)
+                {
+                    var rows = Math.Max(4, _groupCarts.Length * 2);
+                    Array.Resize(ref _groupCarts, rows);
+                    Array.Resize(ref _groupSize, rows);
+                    Array.Resize(ref _groupFilled, rows);
+                }
+                _groupCarts[g] ??= new TrackCart[4];
+                _groupSize[g] = 0;
                 _groupHeld[g] = false;
                 _groupMomentum[g] = 0f;
                 _groupMass[g] = 0f;
             }
-            _groups[g].Add(cart);
+            AddToGroup(g, cart);
             cart.StepIndex = g;
             var body = cart.Body;
             var mass = body.Mass;
@@ -83,6 +107,14 @@ public sealed partial class PhysicsWorld
             _groupMomentum[g] += cart.VelocityRaw * mass;
             _groupMass[g] += mass;
         }
+        for (var g = 0; g < _groupRows; g++)
+        {
+            var size = g < groupCount ? _groupSize[g] : 0;
+            if (_groupFilled[g] > size) Array.Clear(_groupCarts[g], size, _groupFilled[g] - size);
+            _groupFilled[g] = size;
+            if (g >= groupCount) _groupSize[g] = 0;
+        }
+        _groupRows = groupCount;
         for (var g = 0; g < groupCount; g++)
         {
             var anchored = _groupHeld[g];
@@ -93,6 +125,21 @@ public sealed partial class PhysicsWorld
     }
 
     static bool Participates(TrackCart cart) => cart.IsOnTrack;
+
+    void AddToGroup(int g, TrackCart cart)
+    {
+        var row = _groupCarts[g];
+        var k = _groupSize[g]++;
+        if (k == row.Length)
+        {
+            Array.Resize(ref row, row.Length * 2);
+            _groupCarts[g] = row;
+        }
+        if (!ReferenceEquals(row[k], cart)) row[k] = cart;
+        if (_groupFilled[g] <= k) _groupFilled[g] = k + 1;
+    }
+
+    ReadOnlySpan<TrackCart> Members(int g) => new(_groupCarts[g], 0, _groupSize[g]);
 
     // A joint may still point at a cart that was destroyed or switched off since.
     bool IsListed(TrackCart? cart) => EngineObject.IsAlive(cart) && cart!.StepIndex >= 0 && cart.StepIndex < _carts.Count && _carts[cart.StepIndex] == cart;
@@ -119,7 +166,7 @@ public sealed partial class PhysicsWorld
         var groupCount = _groupVelocity.Count;
         for (var g = 0; g < groupCount; g++)
         {
-            var members = _groups[g];
+            var members = Members(g);
             if (_groupAnchored[g])
             {
                 foreach (var cart in members)
@@ -134,7 +181,7 @@ public sealed partial class PhysicsWorld
 
         ResolveCartContacts();
 
-        for (var g = 0; g < groupCount; g++) MoveGroup(_groups[g], _groupAnchored[g] ? 0f : _groupVelocity[g], dt);
+        for (var g = 0; g < groupCount; g++) MoveGroup(Members(g), _groupAnchored[g] ? 0f : _groupVelocity[g], dt);
 
         // Carts off the track keep nothing of the forces added to them.
         foreach (var cart in _carts)
@@ -145,7 +192,7 @@ public sealed partial class PhysicsWorld
             }
     }
 
-    float DriveGroup(List<TrackCart> members, float v, float dt)
+    float DriveGroup(ReadOnlySpan<TrackCart> members, float v, float dt)
     {
         float mass = 0f, drive = 0f;
         foreach (var cart in members)
@@ -230,24 +277,30 @@ public sealed partial class PhysicsWorld
     float GroupMass(int g)
     {
         var mass = 0f;
-        foreach (var cart in _groups[g]) mass += cart.Body.Mass;
+        foreach (var cart in Members(g)) mass += cart.Body.Mass;
         return mass;
     }
 
-    void MoveGroup(List<TrackCart> members, float v, float dt)
+    void MoveGroup(ReadOnlySpan<TrackCart> members, float v, float dt)
     {
-        if (members.Count == 0) return;
+        if (members.Length == 0) return;
         var delta = v * dt;
         var blocked = false;
-        if (_advanced.Length < members.Count) _advanced = new (Track, float, float)[Math.Max(members.Count, _advanced.Length * 2)];
+        if (_advanced.Length < members.Length)
+        {
+            _advanced = new (float, float, bool)[Math.Max(members.Length, _advanced.Length * 2)];
+            _advancedTrack = new Track[_advanced.Length];
+        }
         if (delta != 0f)
-            for (var i = 0; i < members.Count; i++)
+            for (var i = 0; i < members.Length; i++)
             {
                 var cart = members[i];
                 var track = cart.CurrentTrack!;
                 var distance = cart.Distance;
                 var moved = Advance(ref track, ref distance, delta, out var stop);
-                _advanced[i] = (track, distance, moved);
+                var hopped = !ReferenceEquals(track, cart.CurrentTrack);
+                _advanced[i] = (distance, moved, hopped);
+                if (hopped) _advancedTrack[i] = track;
                 if (stop)
                 {
                     blocked = true;
@@ -257,7 +310,7 @@ public sealed partial class PhysicsWorld
         if (blocked) v = 0f;
         _moves.Clear();
         var tellStations = delta != 0f && _stations.Count > 0;
-        for (var i = 0; i < members.Count; i++)
+        for (var i = 0; i < members.Length; i++)
         {
             var cart = members[i];
             cart.VelocityRaw = v;
@@ -266,7 +319,11 @@ public sealed partial class PhysicsWorld
             if (tellStations) _moves.Add(new CartMove(cart, track, distance));
             var moved = 0f;
             // Unblocked, each car moves by the distance it was just advanced by: that answer is taken as it stands.
-            if (delta != 0f && !blocked) (track, distance, moved) = _advanced[i];
+            if (delta != 0f && !blocked)
+            {
+                (distance, moved, var hopped) = _advanced[i];
+                if (hopped) track = _advancedTrack[i];
+            }
             else if (delta != 0f) moved = Advance(ref track, ref distance, delta, out _);
             cart.SetPosition(track, distance);
             cart.FinishStep(moved, this);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Footplate.Engine.Tracks;
 
@@ -33,8 +34,6 @@ public sealed class ArcCurve : TrackCurve
         Rise = rise;
     }
 
-    float HorizontalLength => Shape()._horizontalLength;
-
     public override float Length => Shape()._length;
 
     internal override int ShapeStamp => Shape()._shapeStamp;
@@ -44,7 +43,7 @@ public sealed class ArcCurve : TrackCurve
     public override Vector3 PointAt(float distance)
     {
         var shape = Shape();
-        var f = Fraction(distance);
+        var f = shape.FractionOfShape(distance);
         var h0 = shape._startAngle;
         var h = h0 + shape._turnPerFraction * f;
         var side = MathF.Sign(TurnDegrees);
@@ -55,21 +54,24 @@ public sealed class ArcCurve : TrackCurve
 
     public override Vector3 TangentAt(float distance)
     {
-        var h = (StartHeading + TurnDegrees * Fraction(distance)) * MathF.PI / 180f;
-        var along = Direction(h) * HorizontalLength + new Vector3(0, Rise, 0);
+        // The shape checked once for both of its figures.
+        var shape = Shape();
+        var h = (StartHeading + TurnDegrees * shape.FractionOfShape(distance)) * MathF.PI / 180f;
+        var along = Direction(h) * shape._horizontalLength + new Vector3(0, Rise, 0);
         return along.LengthSquared() > 0f ? Vector3.Normalize(along) : Direction(h);
     }
 
-    float Fraction(float distance)
+    // Of the shape already checked by the caller.
+    float FractionOfShape(float distance)
     {
-        var length = Length;
+        var length = _length;
         return length <= 0f ? 0f : Math.Clamp(distance / length, 0f, 1f);
     }
 
     ArcCurve Shape()
     {
-        if (_shapeKnown && Same(_keyStart.X, Start.X) && Same(_keyStart.Y, Start.Y) && Same(_keyStart.Z, Start.Z)
-            && Same(_keyHeading, StartHeading) && Same(_keyRadius, Radius) && Same(_keyTurn, TurnDegrees) && Same(_keyRise, Rise))
+        if (_shapeKnown && Same(in _keyStart.X, in Start.X) && Same(in _keyStart.Y, in Start.Y) && Same(in _keyStart.Z, in Start.Z)
+            && Same(in _keyHeading, in StartHeading) && Same(in _keyRadius, in Radius) && Same(in _keyTurn, in TurnDegrees) && Same(in _keyRise, in Rise))
             return this;
         (_keyStart, _keyHeading, _keyRadius, _keyTurn, _keyRise) = (Start, StartHeading, Radius, TurnDegrees, Rise);
         var h = MathF.Abs(Radius * TurnDegrees * MathF.PI / 180f);
@@ -83,8 +85,10 @@ public sealed class ArcCurve : TrackCurve
         return this;
     }
 
-    // Bits, not values: a negative zero or a NaN works out as it did.
-    static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+    // Bits, not values: a negative zero or a NaN works out as it did. The fields are compared where they lie, as
+    // integers: every question asks first.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool Same(ref readonly float a, ref readonly float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     static Vector3 Direction(float heading) => new(MathF.Sin(heading), 0, MathF.Cos(heading));
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Footplate.Engine.Tracks;
 
@@ -39,7 +40,7 @@ public sealed class StraightCurve : TrackCurve
 
     StraightCurve Shape()
     {
-        if (_shapeKnown && Same(_keyStart, Start) && Same(_keyEnd, End)) return this;
+        if (_shapeKnown && Same(in _keyStart, in Start) && Same(in _keyEnd, in End)) return this;
         (_keyStart, _keyEnd) = (Start, End);
         _length = Vector3.Distance(Start, End);
         var delta = End - Start;
@@ -49,8 +50,10 @@ public sealed class StraightCurve : TrackCurve
         return this;
     }
 
-    // Bits, not values: a negative zero or a NaN works out as it did.
-    static bool Same(Vector3 a, Vector3 b) =>
+    // Bits, not values: a negative zero or a NaN works out as it did. The fields are compared where they lie (a copy
+    // into a vector register and out again lane by lane cost more than the compares): every question asks first.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool Same(ref readonly Vector3 a, ref readonly Vector3 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
         && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
         && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);

@@ -162,7 +162,8 @@ public sealed class TrackCart : Component
 
     internal void SetPosition(Track track, float distance)
     {
-        _currentTrack = track;
+        // A reference stored is a write barrier; a cart stays on its segment for many steps.
+        if (!ReferenceEquals(_currentTrack, track)) _currentTrack = track;
         _distance = distance;
     }
 
@@ -196,7 +197,10 @@ public sealed class TrackCart : Component
             && (curve is StraightCurve || BitConverter.SingleToInt32Bits(_distance) == BitConverter.SingleToInt32Bits(_tangentDistance)))
             return _tangent;
         var tangent = track.TangentAt(_distance);
-        (_tangentTrack, _tangentCurve, _tangentStamp, _tangentTrackVersion, _tangentDistance, _tangent) = (track, curve, stamp, version, _distance, tangent);
+        // On a curve only the distance changes from step to step: the references are stored only when they change.
+        if (!ReferenceEquals(track, _tangentTrack)) _tangentTrack = track;
+        if (!ReferenceEquals(curve, _tangentCurve)) _tangentCurve = curve;
+        (_tangentStamp, _tangentTrackVersion, _tangentDistance, _tangent) = (stamp, version, _distance, tangent);
         return tangent;
     }
 
@@ -216,7 +220,8 @@ public sealed class TrackCart : Component
             || BitConverter.SingleToInt32Bits(facing.Z) != BitConverter.SingleToInt32Bits(_poseFacing.Z))
         {
             _poseLocalRotation = transform.LocalRotationFor(Rotations.LookRotation(facing, Vector3.UnitY));
-            (_poseKnown, _poseParent, _poseParentVersion, _poseFacing) = (true, parent, parentVersion, facing);
+            if (!ReferenceEquals(parent, _poseParent)) _poseParent = parent;
+            (_poseKnown, _poseParentVersion, _poseFacing) = (true, parentVersion, facing);
         }
         transform.SetPositionAndLocalRotation(position, _poseLocalRotation);
     }

@@ -175,7 +175,8 @@ public sealed class Autopilot : Behaviour
     /// The fastest display speed that still obeys the first signal ahead.
     float SignalSpeed()
     {
-        if (ignoreStops || speedController._selectedTrainCart.FirstOrDefault() is not { } cart) return float.MaxValue;
+        var carts = speedController._selectedTrainCart;
+        if (ignoreStops || carts.Count == 0 || carts[0] is not { } cart) return float.MaxValue;
         if (_signals == null || (_signals.Count == 0 && Time.GameTime >= _nextSignalLookup))
         {
             _signals = SignalsAhead.InScene();

@@ -18,11 +18,13 @@ public sealed class CrossingSignalWatch
 
     public float StopSpeed(Vector3 engine, float deceleration)
     {
-        if (!JourneyState.Current.AiSignalRedFail || !JourneyState.Current.RedSignalFine || JourneyState.Current.SignalFine != 0) return float.MaxValue;
+        // One look-up of the host's journey state for the three flags: the autopilot asks every physics step.
+        var state = JourneyState.Current;
+        if (!state.AiSignalRedFail || !state.RedSignalFine || state.SignalFine != 0) return float.MaxValue;
         // The signals of a crossing come into play with its scenario; look again now and then, not every step.
         if (Time.GameTime >= _nextLookup)
         {
-            _signals = JourneyState.Current.CrossingSignals.Live();
+            _signals = state.CrossingSignals.Live();
             _nextLookup = Time.GameTime + 1f;
         }
         var nearest = float.MaxValue;

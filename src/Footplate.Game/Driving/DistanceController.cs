@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Catalogue;
 using Footplate.Game.Foundation;
@@ -144,7 +145,8 @@ public sealed class DistanceController : Behaviour, IJourneyStations
 
     protected override void Update()
     {
-        if (!IsMission || _HealthBarRedimg == null || !HealthBarProcess) return;
+        // The fields first: the mode is a store read, and every frame asks.
+        if (_HealthBarRedimg == null || !HealthBarProcess || !IsMission) return;
         if (Array.IndexOf(MeterMissions, Progress.GetInt(ProgressKeys.SELECTED_MISSION)) < 0) return;
         _HealthBarRedimg.FillAmount += 0.01f * Time.DeltaTime;
     }
@@ -195,15 +197,27 @@ public sealed class DistanceController : Behaviour, IJourneyStations
     {
         if (rotatingWheel == null) return;
         // One count per turn: the angle passes (0, 90) once and (270, 360) once each revolution.
-        var a = rotatingWheel.LocalEulerAngles.X;
+        var (firstQuarter, lastQuarter) = Quarters(rotatingWheel.LocalRotation);
         var sign = reverse ? -1 : 1;
-        if (a > 0 && a < 90 && first == 0)
+        if (firstQuarter && first == 0)
         {
             counter += sign;
             speedLimitCounter += sign;
             first = 1;
         }
-        else if (a > 270 && a < 360 && first == 1) first = 0;
+        else if (lastQuarter && first == 1) first = 0;
+    }
+
+    /// Whether a wheel's local Euler X angle lies in (0, 90) and in (270, 360). Well inside a quarter the sine of
+    /// the pitch alone tells, without the arcsine and the other two angles; near a quarter's ends (where rounding
+    /// decides) the angle is worked out as <see cref="Transform.LocalEulerAngles"/> reads it.
+    internal static (bool First, bool Last) Quarters(Quaternion localRotation)
+    {
+        var sine = -Vector3.Transform(Vector3.UnitZ, localRotation).Y;
+        if (sine > 1e-3f && sine < 0.99f) return (true, false);
+        if (sine < -1e-3f && sine > -0.99f) return (false, true);
+        var a = Rotations.ToEuler(localRotation).X;
+        return (a > 0 && a < 90, a > 270 && a < 360);
     }
 
     void ShowHopProgress(bool reverse)
@@ -321,8 +335,26 @@ public sealed class DistanceController : Behaviour, IJourneyStations
         var key = (int)MathF.Round(value * 10f);
         if (TenthsCache.TryGetValue(key, out var text)) return text;
         if (TenthsCache.Count > 50000) TenthsCache.Clear();
-        // "0.7" and "0" rather than ".7" and nothing: a bare point or an empty figure reads as a fault.
-        return TenthsCache[key] = (key / 10.0).ToString("0.#", CultureInfo.InvariantCulture);
+        return TenthsCache[key] = TenthsOf(key);
+    }
+
+    /// A whole number of tenths written as <c>(key / 10.0).ToString("0.#")</c> writes it, from its digits: "0.7" and
+    /// "0" rather than ".7" and nothing (a bare point or an empty figure reads as a fault), "-0.3", "12". A journey
+    /// formats a new tenth every few metres; this spares the floating-point formatter.
+    internal static string TenthsOf(int key)
+    {
+        Span<char> text = stackalloc char[16];
+        var n = 0;
+        if (key < 0) text[n++] = '-';
+        var magnitude = Math.Abs((long)key);
+        (magnitude / 10).TryFormat(text[n..], out var written, default, CultureInfo.InvariantCulture);
+        n += written;
+        if (magnitude % 10 != 0)
+        {
+            text[n++] = '.';
+            text[n++] = (char)('0' + magnitude % 10);
+        }
+        return new string(text[..n]);
     }
 
     // Each figure's last text, looked up again only when its tenth changes.

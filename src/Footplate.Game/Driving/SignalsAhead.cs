@@ -53,7 +53,7 @@ public sealed class SignalsAhead
         for (var guard = 0; guard < 64 && covered < SightDistance; guard++)
         {
             Sighting? nearest = null;
-            foreach (var (post, postAt, facing) in PostsOn(track))
+            foreach (var (post, postAt, facing) in PostsAlongWalk(guard, track))
             {
                 var along = dir > 0 ? postAt - at : at - postAt;
                 // A head faces the trains it protects.
@@ -68,6 +68,18 @@ public sealed class SignalsAhead
             at = dir > 0 ? 0 : track.Length;
         }
         return null;
+    }
+
+    // The segments of the last walk and their posts, by place in the walk: the train stays on the same few segments
+    // for many steps, so most look-ups are answered without the table. Entries of the table never change.
+    readonly (Track? Track, List<(Post Post, float At, float Facing)>? Posts)[] _lastWalk = new (Track?, List<(Post, float, float)>?)[4];
+
+    List<(Post Post, float At, float Facing)> PostsAlongWalk(int place, Track track)
+    {
+        if (place >= _lastWalk.Length) return PostsOn(track);
+        ref var last = ref _lastWalk[place];
+        if (!ReferenceEquals(last.Track, track)) last = (track, PostsOn(track));
+        return last.Posts!;
     }
 
     /// The posts standing on a segment, with where they stand along it and how their heads face its direction

@@ -76,7 +76,25 @@ public sealed partial class SpeedController : Behaviour, ITrain
 
     protected override void Update()
     {
-        if (Mode == GameConstants.MODE_MISSION) MissionFrame(Progress.GetInt(ProgressKeys.SELECTED_MISSION));
+        if (ModeNow() == GameConstants.MODE_MISSION) MissionFrame(Progress.GetInt(ProgressKeys.SELECTED_MISSION));
+    }
+
+    // The driving mode as the frame step last read it, read again only once the store has been written since or
+    // the journey's numbered flow it depends on has changed: the same keys, read the same way.
+    MemoryStore? _modeStore;
+    int _modeWrites;
+    bool _modeNumbered;
+    string? _mode;
+
+    string ModeNow()
+    {
+        var host = _host ??= Host.Current;
+        var numbered = JourneyState.For(host).NumberedFlow;
+        if (_mode != null && host.Store is MemoryStore store && store == _modeStore && store.WriteCount == _modeWrites && numbered == _modeNumbered) return _mode;
+        _mode = Mode;
+        _modeStore = host.Store as MemoryStore;
+        (_modeWrites, _modeNumbered) = (_modeStore?.WriteCount ?? 0, numbered);
+        return _mode;
     }
 
     protected override void FixedUpdate()

@@ -15,7 +15,21 @@ public static class JourneyClock
         var cache = _cache ??= new Dictionary<int, string>();
         if (cache.TryGetValue(whole, out var text)) return text;
         if (cache.Count > 20000) cache.Clear();
-        return cache[whole] = (whole / 60).ToString("00", CultureInfo.InvariantCulture) + " : " + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
+        return cache[whole] = Text(whole);
+    }
+
+    /// <c>(whole / 60).ToString("00") + " : " + (whole % 60).ToString("00")</c> for a whole number of seconds not
+    /// below zero, in one string: a journey's clock meets a new second every sixty frames.
+    internal static string Text(int whole)
+    {
+        Span<char> text = stackalloc char[24];
+        (whole / 60).TryFormat(text, out var n, "00", CultureInfo.InvariantCulture);
+        " : ".CopyTo(text[n..]);
+        n += 3;
+        var seconds = whole % 60;
+        text[n++] = (char)('0' + seconds / 10);
+        text[n++] = (char)('0' + seconds % 10);
+        return new string(text[..n]);
     }
 }
 

@@ -28,6 +28,7 @@ public sealed class RoadLane : Behaviour
     float[] _starts = [];
     float[] _front = [];
     int[] _order = [];
+    float[] _closedEnds = [];
 
     public IReadOnlyList<TrackCart> Vehicles => _vehicles;
 
@@ -47,11 +48,13 @@ public sealed class RoadLane : Behaviour
     protected override void FixedUpdate()
     {
         var count = Line();
+        if (count == 0) return;
+        var closed = ClosedEnds();
         for (var k = 0; k < count; k++)
         {
             var i = _order[k];
             var front = _front[i];
-            var limit = StopLineAhead(front) - stopMargin;
+            var limit = StopLineAhead(front, closed) - stopMargin;
             if (k > 0)
             {
                 var ahead = _order[k - 1];
@@ -95,11 +98,22 @@ public sealed class RoadLane : Behaviour
         return count;
     }
 
-    /// The end of the first closed segment that a front bumper has not yet passed.
-    float StopLineAhead(float front)
+    /// Where the closed segments end along the lane, in driving order; how many there are. Read once a step: moving
+    /// the vehicles opens or closes no segment.
+    int ClosedEnds()
     {
+        if (_closedEnds.Length < tracks.Count) _closedEnds = new float[tracks.Count];
+        var n = 0;
         for (var i = 0; i < tracks.Count; i++)
-            if (tracks[i].BrakeZone.IsActive && _starts[i + 1] > front - stopMargin) return _starts[i + 1];
+            if (tracks[i].BrakeZone.IsActive) _closedEnds[n++] = _starts[i + 1];
+        return n;
+    }
+
+    /// The end of the first closed segment that a front bumper has not yet passed.
+    float StopLineAhead(float front, int closed)
+    {
+        for (var j = 0; j < closed; j++)
+            if (_closedEnds[j] > front - stopMargin) return _closedEnds[j];
         return float.PositiveInfinity;
     }
 

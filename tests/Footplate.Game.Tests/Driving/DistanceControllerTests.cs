@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Catalogue;
 using Footplate.Game.Driving;
@@ -69,6 +71,47 @@ public sealed class DistanceControllerTests : IDisposable
     [InlineData(27.000002f, "27")]
     public void Distances_show_to_a_tenth_with_a_leading_zero(float value, string shown) =>
         Assert.Equal(shown, DistanceController.Tenths(value));
+
+    [Theory]
+    // Ranges of whole tenths, each written as the floating-point formatter writes a tenth of it.
+    [InlineData(-200_000, 200_000, 1)]
+    [InlineData(int.MinValue, int.MinValue + 1000, 1)]
+    [InlineData(int.MaxValue - 1000, int.MaxValue, 1)]
+    [InlineData(int.MinValue, int.MaxValue - 7919, 7919)]
+    public void Tenths_are_written_as_the_formatter_writes_them(int from, int to, int stride)
+    {
+        for (var key = (long)from; key <= to; key += stride)
+            Assert.Equal(((int)key / 10.0).ToString("0.#", CultureInfo.InvariantCulture), DistanceController.TenthsOf((int)key));
+    }
+
+    [Theory]
+    // Wheels turned about their axle by a sweep of angles (from, to, step in degrees), then tilted by a yaw and a
+    // roll; and random rotations. The quarters must be those of the Euler X angle the wheel reads.
+    [InlineData(-720f, 720f, 0.01f, 0f, 0f)]
+    [InlineData(-0.01f, 0.01f, 0.00001f, 0f, 0f)]
+    [InlineData(89.99f, 90.01f, 0.00001f, 0f, 0f)]
+    [InlineData(269.99f, 270.01f, 0.00001f, 0f, 0f)]
+    [InlineData(359.99f, 360.01f, 0.00001f, 0f, 0f)]
+    [InlineData(0.05f, 0.07f, 0.00001f, 0f, 0f)]        // a sine of 1e-3
+    [InlineData(81.8f, 82f, 0.00001f, 0f, 0f)]          // a sine of 0.99
+    [InlineData(-720f, 720f, 0.05f, 30f, 0f)]
+    [InlineData(-720f, 720f, 0.05f, 0f, 170f)]
+    [InlineData(-720f, 720f, 0.05f, 95f, -60f)]
+    public void The_quarters_of_a_wheel_turn_are_those_of_its_euler_angle(float from, float to, float step, float yaw, float roll)
+    {
+        var tilt = Rotations.Euler(new Vector3(0, yaw, roll));
+        for (var n = 0; from + n * step <= to; n++)
+            Check(Quaternion.Normalize(tilt * Rotations.Euler(new Vector3(from + n * step, 0, 0))));
+        var random = new Random(12);
+        for (var n = 0; n < 20000; n++)
+            Check(Quaternion.Normalize(new Quaternion(random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1)));
+
+        static void Check(Quaternion q)
+        {
+            var a = Rotations.ToEuler(q).X;
+            Assert.Equal((a > 0 && a < 90, a > 270 && a < 360), DistanceController.Quarters(q));
+        }
+    }
 
     /// A figure keeps its text while its tenth reads the same; every change of the tenth, either way, shows.
     [Theory]

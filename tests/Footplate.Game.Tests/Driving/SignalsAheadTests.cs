@@ -42,6 +42,59 @@ public sealed class SignalsAheadTests : IDisposable
         Assert.Equal(expected, seen?.Distance ?? -1f, 0.5f);
     }
 
+    [Theory]
+    // What changes between two readings by the same watcher; it must read what a new watcher reads.
+    [InlineData("placed further on")]
+    [InlineData("placed further back")]
+    [InlineData("placed on the next segment")]
+    [InlineData("points set for the branch")]
+    [InlineData("points set for nothing")]
+    [InlineData("points set back")]
+    [InlineData("turned round")]
+    [InlineData("placed on the branch")]
+    public void A_watcher_reads_what_a_new_one_reads_after_the_train_or_the_points_change(string change)
+    {
+        var drive = DrivingFixture.Build();
+        // A branch leaving the end of segment 1 and bending away from segment 2.
+        var branch = new GameObject("branch").AddComponent<Track>();
+        branch.Curve = new StraightCurve(new Vector3(0, 0, 2 * DrivingFixture.SegmentLength), new Vector3(200, 0, 3 * DrivingFixture.SegmentLength));
+        var heads = new List<MeshRenderer>();
+        void Add(float z, float x = 0, bool back = false)
+        {
+            var (go, head) = StationSignalTests.Post("post", z, SignalAspect.Red, x);
+            if (back) go.Transform.Rotation = Rotations.YawDegrees(180);
+            heads.Add(head);
+        }
+        Add(2 * DrivingFixture.SegmentLength + 300);                  // segment 2
+        Add(2 * DrivingFixture.SegmentLength + 100, 10);              // the branch, 100 along
+        Add(3 * DrivingFixture.SegmentLength + 400);                  // segment 3
+        Add(DrivingFixture.SegmentLength - 500, back: true);          // segment 0, for trains running back
+        Host.StepFrames(1);
+        var cart = drive.Cars[0];
+        var watcher = new SignalsAhead(heads);
+        Assert.NotNull(watcher.First(cart, Reach));
+
+        switch (change)
+        {
+            case "placed further on": cart.Place(drive.Line[1], 1900); break;
+            case "placed further back": cart.Place(drive.Line[1], 200); break;
+            case "placed on the next segment": cart.Place(drive.Line[2], 500); break;
+            case "points set for the branch": drive.Line[1].NextTrack = branch; break;
+            case "points set for nothing": drive.Line[1].NextTrack = null; break;
+            case "points set back":
+                drive.Line[1].NextTrack = branch;
+                watcher.First(cart, Reach);
+                drive.Line[1].NextTrack = drive.Line[2];
+                break;
+            case "turned round": cart.Reversed = true; break;
+            case "placed on the branch": cart.Place(branch, 50); break;
+        }
+        var fresh = new SignalsAhead(heads).First(cart, Reach);
+        var again = watcher.First(cart, Reach);
+        Assert.Equal(fresh?.Distance, again?.Distance);
+        Assert.Same(fresh?.Head, again?.Head);
+    }
+
     /// The fixture's train under the autopilot, running at a limit of 100 with a signal ahead.
     (DrivingFixture Drive, MeshRenderer Head) Piloted(SignalAspect aspect, float distance)
     {

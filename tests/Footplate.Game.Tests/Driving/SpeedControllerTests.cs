@@ -1,6 +1,7 @@
 using Footplate.Engine;
 using Footplate.Game.Driving;
 using Footplate.Game.Foundation;
+using Footplate.Game.Journey;
 
 namespace Footplate.Game.Tests.Driving;
 
@@ -16,6 +17,31 @@ public sealed class SpeedControllerTests : IDisposable
         var f = DrivingFixture.Build(mode, locomotive);
         Host.StepFrames(2);
         return f;
+    }
+
+    /// The frame step keeps the driving mode while nothing is written to the store: a mode written, or the numbered
+    /// flow switched without a write, must start the mission's frames on the next frame (mission 1 holds its
+    /// standing train).
+    [Theory]
+    [InlineData("mode written")]
+    [InlineData("numbered flow switched")]
+    public void Mission_frames_follow_a_change_of_the_driving_mode(string change)
+    {
+        Progress.SetInt(ProgressKeys.SELECTED_MISSION, 1);
+        Progress.SetInt(ProgressKeys.QUICK_PLAY, 0);
+        if (change == "numbered flow switched") JourneyState.Current.NumberedFlow = true;
+        var f = Start(change == "mode written" ? GameConstants.MODE_QUICKPLAY : GameConstants.MODE_MISSION);
+        var standing = new GameObject("standing coach");
+        standing.AddComponent<Rigidbody>();
+        var cart = standing.AddComponent<TrackCart>();
+        cart.Place(f.Line[5], 500f);
+        f.Controller._mission1TrackCart = [cart];
+        Host.StepFrames(2);
+        Assert.False(cart.Body.IsKinematic);
+        if (change == "mode written") Progress.SetString(ProgressKeys.MODE_NAME, GameConstants.MODE_MISSION);
+        else JourneyState.Current.NumberedFlow = false;
+        Host.StepFrames(1);
+        Assert.True(cart.Body.IsKinematic);
     }
 
     /// The meter's needle is turned only when its fill changes: turned by anything else, or replaced, it must still

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Footplate.Engine;
 using Footplate.Game.Foundation;
@@ -18,6 +19,20 @@ public sealed class JourneyClockTests : IDisposable
     [InlineData(59.6f, "00 : 59")]
     [InlineData(3600f, "60 : 00")]
     public void The_clock_reads_whole_minutes_and_seconds(float seconds, string text) => Assert.Equal(text, JourneyClock.Format(seconds));
+
+    [Theory]
+    // Ranges of whole seconds, each read as minutes and seconds formatted one by one.
+    [InlineData(0, 1_000_000, 1)]
+    [InlineData(int.MaxValue - 1000, int.MaxValue, 1)]
+    [InlineData(0, int.MaxValue - 7919, 7919)]
+    public void The_clock_text_is_what_formatting_minutes_and_seconds_gives(int from, int to, int stride)
+    {
+        for (var whole = (long)from; whole <= to; whole += stride)
+        {
+            var w = (int)whole;
+            Assert.Equal((w / 60).ToString("00", CultureInfo.InvariantCulture) + " : " + (w % 60).ToString("00", CultureInfo.InvariantCulture), JourneyClock.Text(w));
+        }
+    }
 
     /// A display keeps its text while the whole second reads the same; each change of it (on, back to a restart,
     /// below zero) must show at once.

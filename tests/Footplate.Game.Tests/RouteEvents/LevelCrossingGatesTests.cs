@@ -97,6 +97,26 @@ public sealed class LevelCrossingGatesTests : IDisposable
         for (var i = 0; i < cars.Count; i++) Assert.True(cars[i].TravelledDistance > stood[i] + 20, $"{cars[i].Name} did not move off: {string.Join("; ", cars.Select(c => $"{c.Name} x={c.Transform.Position.X:0.0} v={c.Speed:0.0} k={c.Body.IsKinematic} trk={c.CurrentTrack?.Name} d={c.TravelledDistance:0}"))}");
     }
 
+    [Theory]
+    // The queue closes up to the stop line, not short of it: the first front stands within a few metres of a stop
+    // margin before the end of the closed stretch (a light car pulls up a little early) and each vehicle a spacing
+    // behind the one in front.
+    [InlineData("car white")]
+    [InlineData("bus,car white,lorry,auto-rickshaw")]
+    [InlineData("car white,taxi,bus,car white,lorry,auto-rickshaw")]
+    public void A_waiting_queue_closes_up_to_the_stop_line(string vehicles)
+    {
+        var scene = Crossing(vehicles: vehicles);
+        const float stopLine = -(Span / 2 + 5f);
+        Host.StepSeconds(32f);
+        Assert.True(scene.Gates.RoadClosed);
+        var queue = scene.Lane.Vehicles.Select(c => (Front: c.Transform.Position.X + HalfLength(c), Back: c.Transform.Position.X - HalfLength(c)))
+            .OrderByDescending(v => v.Front).ToList();
+        Assert.InRange(queue[0].Front, stopLine - scene.Lane.stopMargin - 4f, stopLine - scene.Lane.stopMargin + 0.1f);
+        for (var i = 1; i < queue.Count; i++)
+            Assert.InRange(queue[i - 1].Back - queue[i].Front, scene.Lane.spacing - 0.5f, scene.Lane.spacing + 0.5f);
+    }
+
     [Fact]
     public void No_vehicle_is_on_the_line_while_the_train_runs_over_the_crossing()
     {
