@@ -285,6 +285,8 @@ public sealed class LevelCrossingGates : Behaviour
             _train = GameObject.FindWithTag(Tags.PlayerTrain)?.Transform;
             _cars.Clear();
             _boxes.Clear();
+            // A new train's cars are read whatever its count of children: one as long as the last would be missed.
+            _childCount = -1;
             if (_train == null) return false;
         }
         // The locomotive joins the consist after it is made, and cars can go: keep the list in step.

@@ -220,6 +220,30 @@ public sealed class LevelCrossingGatesTests : IDisposable
         Assert.False(scene.Gates.Closed);
     }
 
+    /// A player train put in place of the one the crossing knew, with as many cars, is looked at afresh: standing
+    /// over the crossing, it holds the booms down as the first one did.
+    [Theory]
+    [InlineData("replaced in one frame")]
+    [InlineData("replaced after a frame with no train")]
+    public void A_train_that_replaces_the_one_it_knew_with_as_many_cars_is_seen(string when)
+    {
+        var scene = Crossing(crossingZ: 2850f, cruise: false);
+        Host.StepSeconds(1f);
+        Assert.True(scene.Gates.Closed);
+        var first = scene.Drive.Cars[0].Transform.Parent!.GameObject;
+        var replacement = EngineObject.Instantiate(first);
+        if (when == "replaced after a frame with no train")
+        {
+            replacement.SetActive(false);
+            EngineObject.Destroy(first);
+            Host.StepFrames(2);
+            replacement.SetActive(true);
+        }
+        else EngineObject.Destroy(first);
+        Host.StepFrames(2);
+        Assert.True(scene.Gates.Closed);
+    }
+
     /// A tween whose factor is set directly, as a subclass may (a pantograph starts where its pose stands).
     sealed class SetTween : TweenAnimation
     {
