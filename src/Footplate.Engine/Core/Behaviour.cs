@@ -13,8 +13,10 @@ public abstract class Behaviour : Component
     internal List<Routine>? Routines;
     internal List<InvokeEntry>? Invokes;
 
-    /// Set by a behaviour whose Update would return at once: the frame step passes over it.
-    internal bool UpdateIdle;
+    /// Set by a behaviour whose Update would return at once, and cleared by the behaviour itself as soon as what it
+    /// waits for changes: the frame step passes over it where it stands in the order, so one woken mid-frame by a
+    /// behaviour before it still runs in that frame. Only exact if every wake-up cause clears it.
+    protected internal bool UpdateIdle { get; set; }
 
     public bool Enabled
     {

@@ -11,7 +11,21 @@ public abstract class TrafficTrainRemoval : Behaviour
 {
     [NotCopied] public GameObject? aiTrain;
     [NotCopied] public GameObject? playerTrain;
-    [NotCopied] public bool destroyOn;
+    bool _destroyOn;
+
+    // Update has nothing to do until a train runs in: the frame step passes over the removal till then (twenty
+    // of them on a traffic route, nearly always waiting). Tests set it directly, hence the property.
+    public bool destroyOn
+    {
+        get => _destroyOn;
+        set
+        {
+            _destroyOn = value;
+            UpdateIdle = !value;
+        }
+    }
+
+    protected TrafficTrainRemoval() => UpdateIdle = true;
 
     /// How far from the player's locomotive the measured part of the train must be before it goes.
     protected abstract float Distance { get; }

@@ -143,6 +143,37 @@ public sealed class TrafficTrainTests : IDisposable
         Assert.Equal(!removed, removal.destroyOn);
     }
 
+    public enum FirstTrainEnd { Removed, VanishedBeforehand, SwitchedOff }
+
+    // A removal with no train running in is passed over by the frame step; each of these puts it back to waiting,
+    // and the next train set on it must wake it again or it stays for ever.
+    [Theory]
+    [InlineData(FirstTrainEnd.Removed)]
+    [InlineData(FirstTrainEnd.VanishedBeforehand)]
+    [InlineData(FirstTrainEnd.SwitchedOff)]
+    public void A_removal_that_went_back_to_waiting_still_removes_the_next_train_that_runs_in(FirstTrainEnd end)
+    {
+        var (_, first, firstCart) = Apart(2400f, 0f, 0f, 0f);
+        var removal = new GameObject("removal").AddComponent<AITrainDestroy>();
+        Host.StepFrames(1);
+        (removal.aiTrain, removal.destroyOn) = (firstCart, true);
+        if (end == FirstTrainEnd.VanishedBeforehand) EngineObject.Destroy(first);
+        if (end == FirstTrainEnd.SwitchedOff) removal.destroyOn = false;
+        Host.StepFrames(3);
+        Assert.False(removal.destroyOn);
+        Assert.Equal(end != FirstTrainEnd.SwitchedOff, first.IsDestroyed);
+
+        var second = new GameObject("second traffic train") { Tag = Tags.AiTrain };
+        second.Transform.Position = new Vector3(16, 0, 0);
+        var secondCart = new GameObject("second traffic coach") { Tag = Tags.AiTrain };
+        secondCart.Transform.SetParent(second.Transform, false);
+        Host.StepFrames(3);
+        (removal.aiTrain, removal.destroyOn) = (secondCart, true);
+        Host.StepFrames(3);
+        Assert.True(second.IsDestroyed);
+        Assert.False(removal.destroyOn);
+    }
+
     public static TheoryData<float, float, float, float, bool> PassRemovalCases => new()
     {
         { 1200f, 0f, 0f, 0f, true },
