@@ -35,7 +35,21 @@ public sealed class ChooseDayNight : Behaviour
     /// The driving screen's clock of the automatic day, shown only while that day runs.
     public GameObject? dayClock;
 
-    bool? _headlight;
+    bool? _pendingHeadlight;
+
+    // The headlight a fixed choice still has to set; Update has nothing else to do, so the frame step passes over
+    // it while none is pending.
+    bool? _headlight
+    {
+        get => _pendingHeadlight;
+        set
+        {
+            _pendingHeadlight = value;
+            UpdateIdle = value == null;
+        }
+    }
+
+    public ChooseDayNight() => UpdateIdle = true;
 
     public const string AutoWeather = "autoWheather", DayWeather = "dayWheather", NightWeather = "nightWheather", CloudyWeather = "cloudyWheather";
 
