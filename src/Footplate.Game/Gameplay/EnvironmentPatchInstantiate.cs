@@ -55,6 +55,8 @@ public sealed class EnvironmentPatchInstantiate : Behaviour, ISceneryStreamer
         loadScreen?.SetActive(true);
     }
 
+    public EnvironmentPatchInstantiate() => UpdateIdle = true;
+
     protected override void Update() => PlaceFinishedPatches();
 
     /// Called by the distance tracker once it knows the journey's stations.
@@ -181,6 +183,7 @@ public sealed class EnvironmentPatchInstantiate : Behaviour, ISceneryStreamer
         }
         _fills.Add(new Fill(root, Task.Run(template.Build)));
         _filledSinceRelease = true;
+        UpdateIdle = false;
         return root;
     }
 
@@ -218,6 +221,8 @@ public sealed class EnvironmentPatchInstantiate : Behaviour, ISceneryStreamer
             else Host.CurrentOrNull?.RequestBackgroundMemoryRelease();
             _startReleased = true;
         }
+        // Nothing to place and nothing to hand back: Update has nothing to do till the next patch is created.
+        UpdateIdle = _fills.Count == 0 && !_filledSinceRelease;
     }
 
     void SetSignalGroup(int index, bool on)
