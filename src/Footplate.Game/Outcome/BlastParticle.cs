@@ -8,13 +8,27 @@ namespace Footplate.Game.Outcome;
 public sealed class BlastParticle : Behaviour
 {
     public int count = 48;
-    public float lifetime = 2.2f;
+    [SerializeField] float _lifetime = 2.2f;
     public float speed = 22f;
 
     readonly List<(Transform Piece, Vector3 Velocity, float Size)> _pieces = new();
     float _age = float.PositiveInfinity;
     Mesh? _cube;
     Material[]? _materials;
+
+    // Between blasts Update has nothing to do, so the frame step passes over it; a play or a longer lifetime
+    // wakes it.
+    public BlastParticle() => UpdateIdle = true;
+
+    public float lifetime
+    {
+        get => _lifetime;
+        set
+        {
+            _lifetime = value;
+            UpdateIdle = !IsPlaying;
+        }
+    }
 
     public bool IsPlaying => _age < lifetime;
 
@@ -44,6 +58,7 @@ public sealed class BlastParticle : Behaviour
             _pieces.Add((piece.Transform, direction * speed * GameRandom.Range(0.4f, 1f), size));
         }
         _age = 0;
+        UpdateIdle = !IsPlaying;
     }
 
     protected override void Update()
@@ -63,6 +78,9 @@ public sealed class BlastParticle : Behaviour
             _pieces[i] = (piece, velocity, size);
         }
         if (!IsPlaying)
+        {
             foreach (var (piece, _, _) in _pieces) piece.GameObject.SetActive(false);
+            UpdateIdle = true;
+        }
     }
 }
