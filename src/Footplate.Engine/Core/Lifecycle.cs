@@ -67,59 +67,58 @@ public sealed class Lifecycle
     }
 
     // The per-frame steps call each behaviour directly, each call guarded as Guard does: a delegate per call
-    // cost as much as many a behaviour's own step.
+    // cost as much as many a behaviour's own step. One loop serves the four steps; a step is a struct type so the
+    // loop is compiled for each with its call in place.
 
     /// The frame step, passing over behaviours that say their Update has nothing to do.
-    internal void RunUpdates()
+    internal void RunUpdates() => RunStep<UpdateStep>(Updaters);
+
+    internal void RunFixedUpdates() => RunStep<FixedUpdateStep>(FixedUpdaters);
+
+    internal void RunLateUpdates() => RunStep<LateUpdateStep>(LateUpdaters);
+
+    internal void RunGuiDrawers() => RunStep<GuiStep>(GuiDrawers);
+
+    void RunStep<TStep>(BehaviourList list) where TStep : struct, IBehaviourStep
     {
-        var list = Updaters;
         for (var i = 0; i < list.Count; i++)
         {
             var b = list[i];
-            if (b == null || !b.Started || b.UpdateIdle) continue;
-            try { b.Update(); }
+            if (b == null || !b.Started || TStep.PassesOver(b)) continue;
+            try { TStep.Call(b); }
             catch (Exception e) { _host.ReportException(e, b); }
         }
         list.Compact();
     }
 
-    internal void RunFixedUpdates()
+    interface IBehaviourStep
     {
-        var list = FixedUpdaters;
-        for (var i = 0; i < list.Count; i++)
-        {
-            var b = list[i];
-            if (b == null || !b.Started) continue;
-            try { b.FixedUpdate(); }
-            catch (Exception e) { _host.ReportException(e, b); }
-        }
-        list.Compact();
+        static abstract bool PassesOver(Behaviour b);
+        static abstract void Call(Behaviour b);
     }
 
-    internal void RunLateUpdates()
+    readonly struct UpdateStep : IBehaviourStep
     {
-        var list = LateUpdaters;
-        for (var i = 0; i < list.Count; i++)
-        {
-            var b = list[i];
-            if (b == null || !b.Started) continue;
-            try { b.LateUpdate(); }
-            catch (Exception e) { _host.ReportException(e, b); }
-        }
-        list.Compact();
+        public static bool PassesOver(Behaviour b) => b.UpdateIdle;
+        public static void Call(Behaviour b) => b.Update();
     }
 
-    internal void RunGuiDrawers()
+    readonly struct FixedUpdateStep : IBehaviourStep
     {
-        var list = GuiDrawers;
-        for (var i = 0; i < list.Count; i++)
-        {
-            var b = list[i];
-            if (b == null || !b.Started) continue;
-            try { b.OnGui(); }
-            catch (Exception e) { _host.ReportException(e, b); }
-        }
-        list.Compact();
+        public static bool PassesOver(Behaviour b) => false;
+        public static void Call(Behaviour b) => b.FixedUpdate();
+    }
+
+    readonly struct LateUpdateStep : IBehaviourStep
+    {
+        public static bool PassesOver(Behaviour b) => false;
+        public static void Call(Behaviour b) => b.LateUpdate();
+    }
+
+    readonly struct GuiStep : IBehaviourStep
+    {
+        public static bool PassesOver(Behaviour b) => false;
+        public static void Call(Behaviour b) => b.OnGui();
     }
 
     /// A failing callback ends that callback only; the loop goes on with the next component.
