@@ -363,16 +363,9 @@ public sealed class DistanceController : Behaviour, IJourneyStations
     /// One figure's last reading of <see cref="Tenths"/>.
     internal sealed class TenthsText
     {
-        bool _read;
-        int _key;
-        string _text = "";
+        readonly KeptText _text = new();
 
-        public string Of(float value)
-        {
-            var key = (int)MathF.Round(value * 10f);
-            if (!_read || key != _key) (_text, _key, _read) = (Tenths(value), key, true);
-            return _text;
-        }
+        public string Of(float value) => _text.Of((int)MathF.Round(value * 10f), value, static v => Tenths(v));
     }
 
     [ThreadStatic] static Dictionary<int, string>? _tenthsCache;

@@ -342,15 +342,9 @@ public sealed class GameController : Behaviour, INumberedJourneyPanels
     /// A fill's percentage text ("42%"), kept while the fill keeps its bits.
     internal sealed class PercentageText
     {
-        int _bits;
-        string? _text;
+        readonly KeptText _text = new();
 
-        public string Of(float fill)
-        {
-            var bits = BitConverter.SingleToInt32Bits(fill);
-            if (_text == null || bits != _bits) (_text, _bits) = (Format(fill), bits);
-            return _text;
-        }
+        public string Of(float fill) => _text.Of(BitConverter.SingleToInt32Bits(fill), fill, static f => Format(f));
 
         public static string Format(float fill) => (fill * 100).ToString("0", CultureInfo.InvariantCulture) + "%";
     }

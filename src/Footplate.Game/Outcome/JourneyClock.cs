@@ -1,4 +1,5 @@
 using System.Globalization;
+using Footplate.Game.Foundation;
 
 namespace Footplate.Game.Outcome;
 
@@ -36,18 +37,9 @@ public static class JourneyClock
 /// One clock display's last reading: the text is looked up again only when the whole second it shows changes.
 public sealed class JourneyClockReading
 {
-    int _whole = -1;
-    string _text = "";
+    readonly KeptText _text = new();
 
     /// The same text as <see cref="JourneyClock.Format"/>.
-    public string Of(float elapsedSeconds)
-    {
-        var whole = (int)MathF.Floor(Math.Max(0f, elapsedSeconds));
-        if (whole != _whole)
-        {
-            _text = JourneyClock.Format(elapsedSeconds);
-            _whole = whole;
-        }
-        return _text;
-    }
+    public string Of(float elapsedSeconds) =>
+        _text.Of((int)MathF.Floor(Math.Max(0f, elapsedSeconds)), elapsedSeconds, static s => JourneyClock.Format(s));
 }
