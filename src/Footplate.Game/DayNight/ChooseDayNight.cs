@@ -39,7 +39,7 @@ public sealed class ChooseDayNight : Behaviour
 
     // The headlight a fixed choice still has to set; Update has nothing else to do, so the frame step passes over
     // it while none is pending.
-    bool? _headlight
+    bool? PendingHeadlight
     {
         get => _pendingHeadlight;
         set
@@ -67,7 +67,7 @@ public sealed class ChooseDayNight : Behaviour
     // The train is placed by the consist generator, which may start after this component.
     protected override void Update()
     {
-        if (_headlight is { } on && cycle != null && cycle.SetHeadlight(on)) _headlight = null;
+        if (PendingHeadlight is { } on && cycle != null && cycle.SetHeadlight(on)) PendingHeadlight = null;
     }
 
     /// The stored choice; in a custom journey the weather buttons of its set-up are the player's latest word.
@@ -128,7 +128,7 @@ public sealed class ChooseDayNight : Behaviour
         if (night) nightLook?.AllEmissionON();
         else nightLook?.AllEmissionOFF();
         nightLights?.SetActive(night);
-        _headlight = night;
+        PendingHeadlight = night;
         Chosen(choice, symbol);
     }
 
